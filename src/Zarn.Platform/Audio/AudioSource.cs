@@ -1,0 +1,58 @@
+using Zarn.Platform.Core;
+
+namespace Zarn.Platform.Audio;
+
+/// <summary>Plays a clip on its object. Playing is recorded by the engine's audio system; hosts mix it.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+
+    public float Volume { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    /// <summary>Starts the clip when the source joins the scene.</summary>
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> or the clip's end (hosts report the end).</summary>
+    public bool IsPlaying { get; internal set; }
+
+    /// <summary>Plays the source's own clip from the start (restarts it if playing).</summary>
+    public void Play()
+    {
+        if (!IsActiveAndEnabled || Clip is null) return;
+        IsPlaying = true;
+        Engine.Audio.Record(new AudioPlay(this, Clip, Volume, Loop, AudioPlayKind.Play));
+    }
+
+    /// <summary>Plays a clip once on top of whatever the source plays.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        if (!IsActiveAndEnabled) return;
+        Engine.Audio.Record(new AudioPlay(this, clip, Volume * volumeScale, false, AudioPlayKind.OneShot));
+    }
+
+    public void Stop()
+    {
+        if (!IsPlaying) return;
+        IsPlaying = false;
+        Engine.Audio.Record(new AudioPlay(this, Clip, 0f, false, AudioPlayKind.Stop));
+    }
+
+    protected internal override void OnAddedToScene()
+    {
+        GameObject.Scene.Track(this);
+        if (PlayOnAwake && GameObject.ActiveInHierarchy) Play();
+    }
+
+    protected internal override void OnRemovedFromScene()
+    {
+        GameObject.Scene.Untrack(this);
+        if (IsPlaying) Engine.Audio.Record(new AudioPlay(this, Clip, 0f, false, AudioPlayKind.Stop));
+    }
+
+    protected override void OnEnabledChanged()
+    {
+        if (!Enabled && IsPlaying) Stop();
+    }
+}

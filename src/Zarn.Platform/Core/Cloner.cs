@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Zarn.Platform.Core;
+
+/// <summary>
+/// Deep copy of an object tree: every object and component is copied with its field values;
+/// references that point inside the copied tree are redirected to the copies, the rest stay.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RefFields = new();
+
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public static GameObject CloneTree(Scene scene, GameObject template)
+    {
+        var objects = new Dictionary<GameObject, GameObject>();
+        var components = new Dictionary<Component, Component>();
+        var root = CopyObjects(scene, template, null, objects, components);
+
+        foreach (var (original, copy) in components)
+        {
+            Remap(copy, objects, components);
+            copy.OnCloned(original);
+        }
+        return root;
+    }
+
+    /// <summary>Joins the copied components to the scene; creation steps of active objects run now.</summary>
+    public static void Register(Scene scene, GameObject root)
+    {
+        Announce(scene, root);
+        scene.OnBecameActive(root);
+    }
+
+    private static void Announce(Scene scene, GameObject o)
+    {
+        foreach (var c in o.Components) scene.OnComponentAdded(c, createNow: false);
+        foreach (var child in o.Transform.Children) Announce(scene, child.GameObject);
+    }
+
+    private static GameObject CopyObjects(Scene scene, GameObject source, GameObject? parent,
+        Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components)
+    {
+        var copy = new GameObject(scene, source.Name, null, template: false, activeSelf: source.ActiveSelf)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        if (parent is not null) copy.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotationZ = source.Transform.LocalRotationZ;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        objects[source] = copy;
+
+        foreach (var c in source.Components)
+        {
+            if (c.IsDestroyed) continue;
+            var cc = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+            cc.IsDestroyed = false;
+            if (cc is Behaviour b) { b.Created = false; b.Started = false; }
+            cc.GameObject = copy;
+            copy.AddCopied(cc);
+            components[c] = cc;
+        }
+
+        foreach (var child in source.Transform.Children)
+            CopyObjects(scene, child.GameObject, copy, objects, components);
+        return copy;
+    }
+
+    private static void Remap(Component copy, Dictionary<GameObject, GameObject> objects,
+        Dictionary<Component, Component> components)
+    {
+        foreach (var f in FieldsOf(copy.GetType()))
+        {
+            var value = f.GetValue(copy);
+            if (value is null) continue;
+            var mapped = MapValue(value, objects, components);
+            if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
+        }
+    }
+
+    private static object MapValue(object value, Dictionary<GameObject, GameObject> objects,
+        Dictionary<Component, Component> components)
+    {
+        switch (value)
+        {
+            case GameObject o:
+                return objects.TryGetValue(o, out var no) ? no : o;
+            case Component c:
+                return components.TryGetValue(c, out var nc) ? nc : c;
+            case Transform t:
+                return objects.TryGetValue(t.GameObject, out var nt) ? nt.Transform : t;
+            case Array a:
+            {
+                var copy = (Array)a.Clone();
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    var item = copy.GetValue(i);
+                    if (item is not null) copy.SetValue(MapValue(item, objects, components), i);
+                }
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType:
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list) copy.Add(item is null ? null : MapValue(item, objects, components));
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => RefFields.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var cur = t; cur is not null && cur != typeof(EngineObject); cur = cur.BaseType)
+        {
+            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (MayHoldReference(f.FieldType)) fields.Add(f);
+        }
+        return fields.ToArray();
+    });
+
+    private static bool MayHoldReference(Type t)
+    {
+        if (typeof(EngineObject).IsAssignableFrom(t) || t == typeof(Transform)) return true;
+        if (t.IsArray) return MayHoldReference(t.GetElementType()!);
+        if (t.IsGenericType && typeof(IList).IsAssignableFrom(t))
+            return t.GetGenericArguments().Any(MayHoldReference);
+        return false;
+    }
+}

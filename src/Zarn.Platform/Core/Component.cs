@@ -1,0 +1,57 @@
+namespace Zarn.Platform.Core;
+
+/// <summary>Something attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Tag => GameObject.Tag;
+
+    public string Name => GameObject.Name;
+
+    public Engine Engine => GameObject.Scene.Engine;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            OnEnabledChanged();
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T RequireComponent<T>() where T : class => GameObject.RequireComponent<T>();
+
+    protected virtual void OnEnabledChanged()
+    {
+    }
+
+    /// <summary>Called once the component belongs to a live scene (not for templates).</summary>
+    protected internal virtual void OnAddedToScene()
+    {
+    }
+
+    /// <summary>Called when the component is destroyed or its scene unloads.</summary>
+    protected internal virtual void OnRemovedFromScene()
+    {
+    }
+
+    /// <summary>
+    /// A spawned copy starts as a field-by-field copy of its template; components with mutable
+    /// state of their own (lists, dictionaries) give the copy fresh instances here.
+    /// </summary>
+    protected internal virtual void OnCloned(Component template)
+    {
+    }
+}

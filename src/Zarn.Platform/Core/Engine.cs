@@ -1,0 +1,218 @@
+using System.Collections;
+using Zarn.Platform.Animation;
+using Zarn.Platform.Audio;
+using Zarn.Platform.Physics;
+using Zarn.Platform.UI;
+
+namespace Zarn.Platform.Core;
+
+/// <summary>
+/// Holds the current scene and runs one frame at a time in a fixed order: input, physics ticks
+/// with their step and contacts, frame ticks, animators, end-of-frame routines, destroys, scene load.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<(Button Button, bool Down)> _input = new();
+    private readonly List<(Behaviour Owner, IEnumerator Routine)> _routines = new();
+    private Scene? _scene;
+    private double _accumulator;
+
+    public Engine(EngineServices services)
+    {
+        Services = services;
+        Time = new GameTime(services.Clock);
+        SceneManager = new SceneManager(this);
+        Audio = new AudioSystem();
+    }
+
+    public EngineServices Services { get; }
+
+    public GameTime Time { get; }
+
+    public SceneManager SceneManager { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>Which layers touch; shared by every scene.</summary>
+    public LayerMatrix Layers { get; } = new();
+
+    public Scene Scene => _scene ?? throw new InvalidOperationException("No scene is loaded");
+
+    public bool HasScene => _scene is not null;
+
+    public PhysicsWorld Physics => Scene.Physics;
+
+    /// <summary>Physics ticks run by the last frame (the developer overlay shows it).</summary>
+    public int LastPhysicsTicks { get; private set; }
+
+    /// <summary>Raised after a scene has been built and its creation steps have run.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Replaces the current scene at once (start-up, tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!SceneManager.Exists(name)) throw new ArgumentException($"No scene named \"{name}\"", nameof(name));
+        _scene?.Unload();
+        _routines.Clear();
+        _input.Clear();
+        _accumulator = 0;
+        var scene = new Scene(this, name);
+        _scene = scene;
+        SceneManager.BuilderOf(name)(scene);
+        scene.Begin();
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Queues a button press; handlers run in the input phase of the next frame.</summary>
+    public void Press(Button button) => _input.Add((button, true));
+
+    public void Release(Button button) => _input.Add((button, false));
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    public void Frame(float realSeconds)
+    {
+        var scene = Scene;
+        var real = Math.Clamp(realSeconds, 0f, GameTime.MaxRealFrame);
+        var dt = real * Time.TimeScale;
+        Time.RealDeltaTime = real;
+        Time.DeltaTime = dt;
+        Time.FrameCount++;
+        Audio.BeginFrame();
+
+        // 1. input
+        RunInput();
+        scene.FlushDestroys();
+
+        // 2. physics
+        _accumulator += dt;
+        var ticks = 0;
+        while (_accumulator >= GameTime.FixedStep - 1e-7)
+        {
+            _accumulator -= GameTime.FixedStep;
+            ticks++;
+            Time.InPhysicsTick = true;
+            Time.DeltaTime = GameTime.FixedStep;
+            scene.RunPendingStarts();
+            scene.RunPhysicsTicks();
+            scene.FlushDestroys();
+            scene.Physics.Step(GameTime.FixedStep);
+            DispatchContacts(scene);
+            scene.FlushDestroys();
+            if (SceneManager.PendingLoad is not null) break;
+        }
+        if (_accumulator < 0) _accumulator = 0;
+        LastPhysicsTicks = ticks;
+        Time.InPhysicsTick = false;
+        Time.DeltaTime = dt;
+
+        // 3. frame ticks
+        scene.RunPendingStarts();
+        scene.RunFrameTicks();
+        scene.AdvanceDelayedDestroys(dt);
+        scene.FlushDestroys();
+
+        // 4. animators
+        var animators = scene.Tracked<Animator>();
+        for (var i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (a.IsActiveAndEnabled) Guard(a, dt, static (x, d) => x.Advance(d));
+        }
+        scene.FlushDestroys();
+
+        // 5. end-of-frame routines
+        RunRoutines();
+
+        // 6. destroys, then a pending load
+        scene.FlushDestroys();
+        Time.TimeSinceStart += dt;
+        var next = SceneManager.TakePending();
+        if (next is not null) LoadSceneNow(next);
+    }
+
+    private void RunInput()
+    {
+        if (_input.Count == 0) return;
+        // Handlers may queue more input (none do); take what was there at the start.
+        var n = _input.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var (button, down) = _input[i];
+            if (button.IsDestroyed) continue;
+            if (down) button.Press(this);
+            else button.Release(this);
+        }
+        _input.RemoveRange(0, n);
+    }
+
+    private void DispatchContacts(Scene scene)
+    {
+        var events = scene.Physics.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            var self = e.Self;
+            if (self.IsDestroyed || self.GameObject.IsDestroyed) continue;
+            var comps = self.GameObject.Components;
+            for (var j = 0; j < comps.Count; j++)
+            {
+                if (comps[j] is not Behaviour b || b.IsDestroyed) continue;
+                switch (e.Kind)
+                {
+                    case ContactKind.TriggerEnter: Guard(b, e.Other, static (x, o) => x.OnTriggerEnter(o)); break;
+                    case ContactKind.TriggerExit: Guard(b, e.Other, static (x, o) => x.OnTriggerExit(o)); break;
+                    case ContactKind.CollisionEnter: Guard(b, e.Other, static (x, o) => x.OnCollisionEnter(o)); break;
+                    case ContactKind.CollisionExit: Guard(b, e.Other, static (x, o) => x.OnCollisionExit(o)); break;
+                }
+            }
+        }
+    }
+
+    internal void StartRoutine(Behaviour owner, IEnumerator routine)
+    {
+        try
+        {
+            if (routine.MoveNext()) _routines.Add((owner, routine));
+        }
+        catch (Exception e)
+        {
+            Report(owner, e);
+        }
+    }
+
+    private void RunRoutines()
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var (owner, routine) = _routines[i];
+            bool more;
+            if (owner.IsDestroyed) more = false;
+            else
+            {
+                try { more = routine.MoveNext(); }
+                catch (Exception e) { Report(owner, e); more = false; }
+            }
+            if (!more) _routines.RemoveAt(i--);
+        }
+    }
+
+    /// <summary>Runs one call into game code; an exception is logged with the object's name.</summary>
+    internal void Guard<T>(T target, Action<T> call) where T : Component
+    {
+        try { call(target); }
+        catch (Exception e) { Report(target, e); }
+    }
+
+    internal void Guard<T, TArg>(T target, TArg arg, Action<T, TArg> call) where T : Component
+    {
+        try { call(target, arg); }
+        catch (Exception e) { Report(target, e); }
+    }
+
+    internal void Report(Component where, Exception e)
+        => Services.Log.Error($"Exception in {where.GetType().Name} on '{where.GameObject.Name}': {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    /// <summary>Reports an exception of a handler that is not tied to a component (button wiring).</summary>
+    internal void Report(string where, Exception e)
+        => Services.Log.Error($"Exception in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Zarn.Platform.Core;
+
+/// <summary>A named, tagged object of a scene with a transform and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    public const string DefaultTag = "Untagged";
+
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Creates an object in a scene, optionally under a parent.</summary>
+    public GameObject(Scene scene, string name, GameObject? parent = null)
+        : this(scene, name, parent, template: false)
+    {
+    }
+
+    internal GameObject(Scene scene, string name, GameObject? parent, bool template, bool activeSelf = true)
+    {
+        _activeSelf = activeSelf;
+        Scene = scene;
+        Name = name;
+        IsTemplate = template;
+        Transform = new Transform(this);
+        scene.Register(this);
+        if (parent is not null) Transform.SetParent(parent.Transform, worldPositionStays: false);
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>Compared exactly and case-sensitively by the game.</summary>
+    public string Tag { get; set; } = DefaultTag;
+
+    /// <summary>Physics layer, 0..31.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>
+    /// A template is kept by its scene for spawning copies; it never takes part in the scene itself
+    /// (no creation, ticks, physics or drawing). Its children are templates too.
+    /// </summary>
+    public bool IsTemplate { get; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    internal bool IsTemplateTree()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (t.GameObject.IsTemplate) return true;
+        return false;
+    }
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (IsDestroyed || IsTemplate) return false;
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf || t.GameObject.IsTemplate) return false;
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public Engine Engine => Scene.Engine;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        var was = ActiveInHierarchy;
+        _activeSelf = value;
+        OnHierarchyChanged(was);
+    }
+
+    internal void OnHierarchyChanged(bool wasActiveInHierarchy)
+    {
+        if (!wasActiveInHierarchy && ActiveInHierarchy) Scene.OnBecameActive(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    internal void Attach(Component c)
+    {
+        c.GameObject = this;
+        _components.Add(c);
+        Scene.OnComponentAdded(c);
+    }
+
+    /// <summary>Adds a copied component without announcing it; the cloner registers the tree at the end.</summary>
+    internal void AddCopied(Component c) => _components.Add(c);
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    /// <summary>Like <see cref="GetComponent{T}"/> but fails loudly when wiring is missing.</summary>
+    public T RequireComponent<T>() where T : class
+        => GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}");
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own is not null) return own;
+        }
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Convenience for builders: world position.</summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,51 @@
+namespace Zarn.Platform.Core;
+
+/// <summary>Game time as behaviours see it.</summary>
+public sealed class GameTime
+{
+    public const float FixedStep = 0.02f;
+
+    /// <summary>Real frame times are capped here so that a stall does not explode the simulation.</summary>
+    public const float MaxRealFrame = 1f / 3f;
+
+    private readonly IClock _clock;
+    private float _timeScale = 1f;
+
+    internal GameTime(IClock clock) => _clock = clock;
+
+    /// <summary>Frame time in seconds; inside a physics tick it is the fixed step.</summary>
+    public float DeltaTime { get; internal set; }
+
+    /// <summary>Unscaled length of the current frame.</summary>
+    public float RealDeltaTime { get; internal set; }
+
+    public float FixedDeltaTime => FixedStep;
+
+    /// <summary>Scaled game time since start-up.</summary>
+    public float TimeSinceStart { get; internal set; }
+
+    public int FrameCount { get; internal set; }
+
+    /// <summary>Global; keeps its value across scene loads.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    public bool InPhysicsTick { get; internal set; }
+
+    /// <summary>Real seconds since start-up (simulated in headless runs).</summary>
+    public float RealTimeSinceStartup => (float)_clock.Now;
+
+    /// <summary>Blocks the main thread (the frame pacer uses it).</summary>
+    public void Sleep(int milliseconds)
+    {
+        if (milliseconds > 0) _clock.Sleep(milliseconds);
+    }
+
+    /// <summary>Frames per second the host aims for; -1 lets the host choose.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool VSync { get; set; } = true;
+}

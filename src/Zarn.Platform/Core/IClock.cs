@@ -1,0 +1,30 @@
+namespace Zarn.Platform.Core;
+
+/// <summary>Real time as the host measures it.</summary>
+public interface IClock
+{
+    /// <summary>Seconds since start-up.</summary>
+    double Now { get; }
+
+    void Sleep(int milliseconds);
+}
+
+/// <summary>The machine's monotonic clock.</summary>
+public sealed class SystemClock : IClock
+{
+    private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
+
+    public double Now => _watch.Elapsed.TotalSeconds;
+
+    public void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
+}
+
+/// <summary>A clock that only moves when told to, for deterministic runs.</summary>
+public sealed class SimulatedClock : IClock
+{
+    public double Now { get; private set; }
+
+    public void Advance(double seconds) => Now += seconds;
+
+    public void Sleep(int milliseconds) => Now += milliseconds / 1000.0;
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Zarn.Platform.Physics;
+
+namespace Zarn.Platform.Core;
+
+/// <summary>
+/// One loaded scene: its objects in creation order, its behaviours, its physics world and the
+/// per-kind component lists that the engine and hosts walk every frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _frameTickers = new();
+    private readonly List<Behaviour> _physicsTickers = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject Target, float Remaining)> _delayedDestroy = new();
+    private readonly Dictionary<Type, object> _tracked = new();
+
+    internal Scene(Engine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Physics = new PhysicsWorld(engine.Layers);
+    }
+
+    public Engine Engine { get; }
+
+    public string Name { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>False while the builder runs: creation steps wait until it is done.</summary>
+    public bool IsLive { get; private set; }
+
+    /// <summary>Every object of the scene (templates included) in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>Creates a template: an object kept for spawning copies that never runs itself.</summary>
+    public GameObject CreateTemplate(string name) => new(this, name, null, template: true);
+
+    public GameObject Create(string name, GameObject? parent = null) => new(this, name, parent);
+
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && !o.IsTemplate && o.Name == name) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    /// <summary>The live components of one kind, in the order they joined the scene.</summary>
+    public List<T> Tracked<T>() where T : Component
+    {
+        if (_tracked.TryGetValue(typeof(T), out var list)) return (List<T>)list;
+        var created = new List<T>();
+        _tracked[typeof(T)] = created;
+        return created;
+    }
+
+    internal void Track<T>(T component) where T : Component => Tracked<T>().Add(component);
+
+    internal void Untrack<T>(T component) where T : Component => Tracked<T>().Remove(component);
+
+    internal void Register(GameObject o) => _objects.Add(o);
+
+    internal void OnComponentAdded(Component c, bool createNow = true)
+    {
+        if (c.GameObject.IsTemplateTree()) return;
+        c.OnAddedToScene();
+        if (c is not Behaviour b) return;
+        _behaviours.Add(b);
+        var kind = BehaviourKinds.Of(b.GetType());
+        if (kind.FrameTick) _frameTickers.Add(b);
+        if (kind.PhysicsTick) _physicsTickers.Add(b);
+        if (createNow && IsLive && b.GameObject.ActiveInHierarchy) Create(b);
+    }
+
+    internal void OnBecameActive(GameObject root)
+    {
+        if (!IsLive) return;
+        CreateInTree(root);
+    }
+
+    private void CreateInTree(GameObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        // Copy first: a creation step may add components or children.
+        var comps = o.Components.ToArray();
+        foreach (var c in comps)
+            if (c is Behaviour { Created: false } b && !b.IsDestroyed) Create(b);
+        var children = o.Transform.Children.ToArray();
+        foreach (var child in children) CreateInTree(child.GameObject);
+    }
+
+    /// <summary>Ends the build: every creation step runs, in creation order, before any start step.</summary>
+    internal void Begin()
+    {
+        IsLive = true;
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Created && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Create(b);
+        }
+    }
+
+    private void Create(Behaviour b)
+    {
+        b.Created = true;
+        _pendingStart.Add(b);
+        Engine.Guard(b, static x => x.OnCreate());
+    }
+
+    internal void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.IsDestroyed) { _pendingStart.RemoveAt(i--); continue; }
+            if (!b.IsActiveAndEnabled) continue;
+            _pendingStart.RemoveAt(i--);
+            b.Started = true;
+            Engine.Guard(b, static x => x.OnStart());
+        }
+    }
+
+    internal void RunFrameTicks()
+    {
+        var n = _frameTickers.Count;
+        for (var i = 0; i < n && i < _frameTickers.Count; i++)
+        {
+            var b = _frameTickers[i];
+            if (b.Started && b.IsActiveAndEnabled) Engine.Guard(b, static x => x.FrameTick());
+        }
+    }
+
+    internal void RunPhysicsTicks()
+    {
+        var n = _physicsTickers.Count;
+        for (var i = 0; i < n && i < _physicsTickers.Count; i++)
+        {
+            var b = _physicsTickers[i];
+            if (b.Started && b.IsActiveAndEnabled) Engine.Guard(b, static x => x.PhysicsTick());
+        }
+    }
+
+    // ---- spawning ----------------------------------------------------------------------------
+
+    public GameObject Instantiate(GameObject template, Vector3 position, float rotationZ)
+    {
+        var copy = Cloner.CloneTree(this, template);
+        copy.Transform.Position = position;
+        copy.Transform.RotationZ = rotationZ;
+        Cloner.Register(this, copy);
+        return copy;
+    }
+
+    // ---- destroying --------------------------------------------------------------------------
+
+    public void Destroy(EngineObject target)
+    {
+        if (target is null || target.IsDestroyed || _pendingDestroy.Contains(target)) return;
+        _pendingDestroy.Add(target);
+    }
+
+    public void Destroy(EngineObject target, float delaySeconds)
+    {
+        if (delaySeconds <= 0f) Destroy(target);
+        else _delayedDestroy.Add((target, delaySeconds));
+    }
+
+    internal void AdvanceDelayedDestroys(float dt)
+    {
+        for (var i = 0; i < _delayedDestroy.Count; i++)
+        {
+            var (target, remaining) = _delayedDestroy[i];
+            remaining -= dt;
+            if (remaining <= 0f || target.IsDestroyed)
+            {
+                _delayedDestroy.RemoveAt(i--);
+                Destroy(target);
+            }
+            else _delayedDestroy[i] = (target, remaining);
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        // A destroy can queue more (none do today), so drain until empty.
+        while (_pendingDestroy.Count > 0)
+        {
+            var target = _pendingDestroy[0];
+            _pendingDestroy.RemoveAt(0);
+            switch (target)
+            {
+                case GameObject o:
+                    o.Transform.DetachChildrenForDestroy();
+                    DestroyTree(o);
+                    break;
+                case Component c:
+                    DestroyComponent(c);
+                    c.GameObject.RemoveComponent(c);
+                    break;
+            }
+        }
+    }
+
+    private void DestroyTree(GameObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var c in o.Components) DestroyComponent(c);
+        o.IsDestroyed = true;
+        _objects.Remove(o);
+        foreach (var child in o.Transform.Children) DestroyTree(child.GameObject);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        if (c.GameObject.IsTemplateTree()) return;
+        c.OnRemovedFromScene();
+        if (c is Behaviour b)
+        {
+            _behaviours.Remove(b);
+            _frameTickers.Remove(b);
+            _physicsTickers.Remove(b);
+            _pendingStart.Remove(b);
+        }
+    }
+
+    /// <summary>Unloading: every object and component of the scene tests as destroyed from now on.</summary>
+    internal void Unload()
+    {
+        foreach (var o in _objects)
+        {
+            foreach (var c in o.Components) c.IsDestroyed = true;
+            o.IsDestroyed = true;
+        }
+        IsLive = false;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Zarn.Platform.Core;
+
+/// <summary>
+/// Position, z-rotation (degrees) and scale of an object, local to its parent.
+/// World values are derived through the parent chain on demand.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation about z in degrees, relative to the parent.</summary>
+    public float LocalRotationZ { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Transform? Parent => _parent;
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector3 Position
+    {
+        get => _parent is null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public float RotationZ
+    {
+        get => _parent is null ? LocalRotationZ : _parent.RotationZ + LocalRotationZ;
+        set => LocalRotationZ = _parent is null ? value : value - _parent.RotationZ;
+    }
+
+    /// <summary>Scale in world space (product of the chain; rotation is ignored for scale).</summary>
+    public Vector3 LossyScale => _parent is null ? LocalScale : _parent.LossyScale * LocalScale;
+
+    /// <summary>The object's own x axis in world space.</summary>
+    public Vector3 Right => Rotate(Vector3.UnitX, RotationZ);
+
+    public Vector3 Up => Rotate(Vector3.UnitY, RotationZ);
+
+    /// <summary>Moves in the object's own space: the offset follows the world rotation.</summary>
+    public void Translate(Vector3 offset) => Position += Rotate(offset, RotationZ);
+
+    /// <summary>Moves along world axes.</summary>
+    public void TranslateWorld(Vector3 offset) => Position += offset;
+
+    public Vector3 TransformPoint(Vector3 local) => Position + Rotate(LossyScale * local, RotationZ);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = LossyScale;
+        var d = Rotate(world - Position, -RotationZ);
+        return new Vector3(Div(d.X, scale.X), Div(d.Y, scale.Y), Div(d.Z, scale.Z));
+    }
+
+    /// <summary>
+    /// Attaches to a new parent (or detaches with null). With worldPositionStays the object keeps
+    /// its world position and rotation; otherwise its local values are kept.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot be its own ancestor");
+
+        var wasActive = GameObject.ActiveInHierarchy;
+        var worldPos = Position;
+        var worldRot = RotationZ;
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            RotationZ = worldRot;
+        }
+        GameObject.OnHierarchyChanged(wasActive);
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public Transform? Find(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.GameObject.Name == name) return c;
+            var deep = c.Find(name);
+            if (deep is not null) return deep;
+        }
+        return null;
+    }
+
+    internal void DetachChildrenForDestroy() => _parent?._children.Remove(this);
+
+    internal static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        var (s, c) = SinCosDegrees(degrees);
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+    }
+
+    // Quarter turns are exact so that a bullet rotated by 180 flies exactly along -x.
+    private static (float Sin, float Cos) SinCosDegrees(float degrees)
+    {
+        var d = degrees % 360f;
+        if (d < 0f) d += 360f;
+        return d switch
+        {
+            0f => (0f, 1f),
+            90f => (1f, 0f),
+            180f => (0f, -1f),
+            270f => (-1f, 0f),
+            _ => MathF.SinCos(d * (MathF.PI / 180f)),
+        };
+    }
+
+    private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+}

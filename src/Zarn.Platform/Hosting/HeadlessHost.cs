@@ -1,0 +1,137 @@
+using Zarn.Platform.Audio;
+using Zarn.Platform.Core;
+using Zarn.Platform.Services;
+using Zarn.Platform.UI;
+
+namespace Zarn.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine with no window on a simulated clock: frame by frame at a fixed rate, with
+/// button presses and releases by object name at given times. Records what was played and logged.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly List<(double Time, string Button, bool Down)> _script = new();
+    private readonly List<AudioPlay> _plays = new();
+    private readonly List<AudioPlay> _frameBuffer = new();
+
+    public HeadlessHost(Action<SceneManager> registerScenes, IPreferences? preferences = null,
+        Settings? settings = null, int fps = 60, ILog? forwardLog = null)
+    {
+        if (fps <= 0) throw new ArgumentOutOfRangeException(nameof(fps), "frames per second must be positive");
+        Fps = fps;
+        Clock = new SimulatedClock();
+        Log = new MemoryLog(forwardLog);
+        Application = new RecordingApplication();
+        Preferences = preferences ?? new MemoryPreferences();
+        Engine = new Engine(new EngineServices
+        {
+            Clock = Clock,
+            Preferences = Preferences,
+            Log = Log,
+            Settings = settings ?? Settings.Defaults(),
+            Application = Application,
+        });
+        registerScenes(Engine.SceneManager);
+    }
+
+    public Engine Engine { get; }
+
+    public SimulatedClock Clock { get; }
+
+    public MemoryLog Log { get; }
+
+    public RecordingApplication Application { get; }
+
+    public IPreferences Preferences { get; }
+
+    public int Fps { get; }
+
+    public float FrameSeconds => 1f / Fps;
+
+    /// <summary>Seconds of real (simulated) time run so far.</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>Every play request so far, in order.</summary>
+    public IReadOnlyList<AudioPlay> Plays => _plays;
+
+    public Scene Scene => Engine.Scene;
+
+    public void Load(string scene) => Engine.LoadSceneNow(scene);
+
+    /// <summary>Queues a press at a time from the start of the run (seconds of real time).</summary>
+    public void PressAt(double time, string button) => _script.Add((time, button, true));
+
+    public void ReleaseAt(double time, string button) => _script.Add((time, button, false));
+
+    /// <summary>Presses a button by its object's name in the next frame's input phase.</summary>
+    public void Press(string buttonObject) => Engine.Press(FindButton(buttonObject));
+
+    public void Release(string buttonObject) => Engine.Release(FindButton(buttonObject));
+
+    /// <summary>Presses and releases in one go: both run in the next frame.</summary>
+    public void Tap(string buttonObject)
+    {
+        var b = FindButton(buttonObject);
+        Engine.Press(b);
+        Engine.Release(b);
+    }
+
+    public Button FindButton(string objectName)
+    {
+        var o = Engine.Scene.Find(objectName) ?? throw new ArgumentException($"No object named \"{objectName}\" in scene \"{Engine.Scene.Name}\"");
+        return o.GetComponent<Button>() ?? throw new ArgumentException($"\"{objectName}\" is not a button");
+    }
+
+    public GameObject Find(string name)
+        => Engine.Scene.Find(name) ?? throw new ArgumentException($"No object named \"{name}\" in scene \"{Engine.Scene.Name}\"");
+
+    public T Get<T>(string objectName) where T : class => Find(objectName).RequireComponent<T>();
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) RunFrame();
+    }
+
+    public void RunSeconds(double seconds)
+    {
+        var frames = (int)Math.Round(seconds * Fps);
+        RunFrames(frames);
+    }
+
+    /// <summary>Runs frames until the condition holds or the time limit (real seconds) runs out.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        var end = Elapsed + maxSeconds;
+        while (Elapsed < end)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    public void RunFrame()
+    {
+        for (var i = 0; i < _script.Count; i++)
+        {
+            var (time, name, down) = _script[i];
+            if (time > Elapsed + 1e-9) continue;
+            _script.RemoveAt(i--);
+            var b = FindButton(name);
+            if (down) Engine.Press(b);
+            else Engine.Release(b);
+        }
+
+        var before = Clock.Now;
+        Engine.Frame(FrameSeconds);
+        // A frame pacer may have slept; otherwise the frame took exactly its share.
+        var spent = Clock.Now - before;
+        if (spent < FrameSeconds) Clock.Advance(FrameSeconds - spent);
+        Elapsed += FrameSeconds;
+
+        _frameBuffer.Clear();
+        Engine.Audio.Drain(_frameBuffer);
+        _plays.AddRange(_frameBuffer);
+    }
+}
