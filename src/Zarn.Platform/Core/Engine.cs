@@ -33,6 +33,9 @@ public sealed class Engine
 
     public AudioSystem Audio { get; }
 
+    /// <summary>Screen overlays and real-time pumps (SDK stand-ins); they outlive scene loads.</summary>
+    public OverlayHost Overlays { get; } = new();
+
     /// <summary>Which layers touch; shared by every scene.</summary>
     public LayerMatrix Layers { get; } = new();
 

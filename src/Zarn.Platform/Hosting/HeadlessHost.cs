@@ -64,6 +64,13 @@ public sealed class HeadlessHost
 
     public void ReleaseAt(double time, string button) => _script.Add((time, button, false));
 
+    /// <summary>Clicks an overlay (an ad's close button, a consent choice) at a canvas point.</summary>
+    public void ClickOverlay(System.Numerics.Vector2 canvasPoint)
+    {
+        Engine.Overlays.HandlePointer(canvasPoint, true);
+        Engine.Overlays.HandlePointer(canvasPoint, false);
+    }
+
     /// <summary>Presses a button by its object's name in the next frame's input phase.</summary>
     public void Press(string buttonObject) => Engine.Press(FindButton(buttonObject));
 
@@ -124,7 +131,9 @@ public sealed class HeadlessHost
         }
 
         var before = Clock.Now;
-        Engine.Frame(FrameSeconds);
+        Engine.Overlays.Pump(FrameSeconds);
+        // A full-screen overlay (a shown ad) suspends the game as the app behind it would be.
+        if (!Engine.Overlays.GameSuspended) Engine.Frame(FrameSeconds);
         // A frame pacer may have slept; otherwise the frame took exactly its share.
         var spent = Clock.Now - before;
         if (spent < FrameSeconds) Clock.Advance(FrameSeconds - spent);

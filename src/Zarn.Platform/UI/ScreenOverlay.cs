@@ -1,0 +1,101 @@
+using System.Numerics;
+using Zarn.Platform.Graphics;
+
+namespace Zarn.Platform.UI;
+
+/// <summary>
+/// Something the host draws above the game's canvas and feeds input to first: a shown ad, a
+/// banner, the consent dialog. Coordinates are reference-canvas pixels (1920×1080, top-left origin).
+/// </summary>
+public interface IScreenOverlay
+{
+    bool Visible { get; }
+
+    /// <summary>While true the game behind is suspended (its clock stops) and input goes only to overlays.</summary>
+    bool SuspendsGame { get; }
+
+    /// <summary>Higher layers are drawn later and asked first for input.</summary>
+    int Layer { get; }
+
+    void Draw(IOverlayCanvas canvas);
+
+    /// <summary>A pointer press or release; true when the overlay took it.</summary>
+    bool HandlePointer(Vector2 canvasPoint, bool down);
+
+    /// <summary>A key of the host's confirm (Enter/Space) or back (Escape) kind; true when taken.</summary>
+    bool HandleKey(OverlayKey key);
+}
+
+public enum OverlayKey
+{
+    Confirm,
+    Back,
+    Next,
+}
+
+/// <summary>The drawing calls an overlay may make; the host implements them.</summary>
+public interface IOverlayCanvas
+{
+    void FillRect(Vector2 center, Vector2 size, Rgba color);
+
+    void Text(string text, Vector2 center, float size, Rgba color, TextAlign align = TextAlign.Center);
+}
+
+/// <summary>
+/// Overlays and real-time pumps that hosts run every frame, also while the game is suspended
+/// (SDK answers arrive on the main thread through a pump).
+/// </summary>
+public sealed class OverlayHost
+{
+    private readonly List<IScreenOverlay> _overlays = new();
+    private readonly List<Action<float>> _pumps = new();
+
+    public IReadOnlyList<IScreenOverlay> Overlays => _overlays;
+
+    public void Add(IScreenOverlay overlay)
+    {
+        if (!_overlays.Contains(overlay)) _overlays.Add(overlay);
+        _overlays.Sort((a, b) => a.Layer.CompareTo(b.Layer));
+    }
+
+    public void Remove(IScreenOverlay overlay) => _overlays.Remove(overlay);
+
+    /// <summary>Registers a routine run every host frame with the real seconds that passed.</summary>
+    public void AddPump(Action<float> pump) => _pumps.Add(pump);
+
+    public void Pump(float realSeconds)
+    {
+        for (var i = 0; i < _pumps.Count; i++) _pumps[i](realSeconds);
+    }
+
+    public bool GameSuspended
+    {
+        get
+        {
+            foreach (var o in _overlays)
+                if (o.Visible && o.SuspendsGame) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Offers a pointer event to the visible overlays, topmost first.</summary>
+    public bool HandlePointer(Vector2 canvasPoint, bool down)
+    {
+        for (var i = _overlays.Count - 1; i >= 0; i--)
+        {
+            var o = _overlays[i];
+            if (o.Visible && o.HandlePointer(canvasPoint, down)) return true;
+        }
+        return GameSuspended;
+    }
+
+    public bool HandleKey(OverlayKey key)
+    {
+        for (var i = _overlays.Count - 1; i >= 0; i--)
+        {
+            var o = _overlays[i];
+            if (o.Visible && o.HandleKey(key)) return true;
+        }
+        return GameSuspended;
+    }
+}
