@@ -1,0 +1,15 @@
+using Zarn.Platform.Core;
+
+namespace Zarn.Content.Scenes;
+
+/// <summary>Every scene of the game by name, and the one the game starts in.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The scene shown at launch (moves to the message scene once the menus exist).</summary>
+    public static string FirstScene { get; } = "Sandbox";
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        // One line per scene; builders live in files of their own beside this one.
+    }
+}
