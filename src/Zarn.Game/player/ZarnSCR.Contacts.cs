@@ -8,7 +8,7 @@ namespace Zarn.Game.player;
 // Trigger contacts. Every test is independent of the others (no else-chain), in this order.
 public partial class ZarnSCR
 {
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var tag = other.GameObject.Tag;
 
@@ -70,7 +70,7 @@ public partial class ZarnSCR
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         var tag = other.GameObject.Tag;
         if (tag == Tags.Selm1) IsTrigeerSelm = false;

@@ -140,7 +140,7 @@ public partial class ZarnSCR : Behaviour
 
     private AdmobAdss Ads => AdmobAdsObj.RequireComponent<AdmobAdss>();
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Ads.LoadInterstialAd();
         Ads.LoadRewardedAd();
@@ -165,7 +165,7 @@ public partial class ZarnSCR : Behaviour
         if (Level4) SpeedZarn = 4.75f;
     }
 
-    protected internal override void FrameTick()
+    protected override void FrameTick()
     {
         if (HealthPlayer > 100f) HealthPlayer = 100f;
         JumpBoostTick();
@@ -173,7 +173,7 @@ public partial class ZarnSCR : Behaviour
         LadderBookkeeping();
     }
 
-    protected internal override void PhysicsTick()
+    protected override void PhysicsTick()
     {
         ShowCounters();
         DeathCheck();
