@@ -1,0 +1,35 @@
+using Zarn.Platform.Core;
+using Zarn.Platform.Physics;
+
+namespace Zarn.Game.player;
+
+/// <summary>The player's pistol bullet flying right.</summary>
+public class TheGunOfPislotRight : Behaviour
+{
+    public float SpeedGun = 20;
+    public float TimerOfDestroy;
+    public float TimerOfDestroyTriiger;
+    public bool Check;
+
+    protected override void OnCreate()
+    {
+        Check = false;
+    }
+
+    protected override void PhysicsTick()
+    {
+        PlayerShots.Fly(Transform, SpeedGun * Time.DeltaTime);
+        TimerOfDestroy += Time.DeltaTime;
+        if (TimerOfDestroy >= 0.95f) Destroy(GameObject);
+        if (Check)
+        {
+            TimerOfDestroyTriiger += Time.DeltaTime;
+            if (TimerOfDestroyTriiger > 0.05f) Destroy(GameObject);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (PlayerShots.StopsBullet(other.Tag)) Check = true;
+    }
+}

@@ -1,0 +1,17 @@
+using Zarn.Platform.Core;
+
+namespace Zarn.Game.player;
+
+/// <summary>The player's magic flying left; it passes through everything.</summary>
+public class TheMagicZarnLeft : Behaviour
+{
+    public float SpeedMagic = 12;
+    public float TimerOfDestroy;
+
+    protected override void PhysicsTick()
+    {
+        PlayerShots.Fly(Transform, -SpeedMagic * Time.DeltaTime);
+        TimerOfDestroy += Time.DeltaTime;
+        if (TimerOfDestroy >= 0.95f) Destroy(GameObject);
+    }
+}
