@@ -1,3 +1,4 @@
+using Zarn.Game.vocabulary;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
@@ -23,7 +24,7 @@ public class BarrelSCR : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "GunsZarn") return;
+        if (other.Tag != Tags.GunsZarn) return;
         The_Aduio.Play();
         Ckeck = true;
         anim.SetBool("BombTrue", true);

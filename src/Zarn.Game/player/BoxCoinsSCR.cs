@@ -1,3 +1,4 @@
+using Zarn.Game.vocabulary;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
@@ -24,9 +25,9 @@ public class BoxCoinsSCR : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == "SwordPlayer") Break();
-        if (other.Tag == "GunsZarn") Break();
-        if (other.Tag == "MagicZarn") Break();
+        if (other.Tag == Tags.SwordPlayer) Break();
+        if (other.Tag == Tags.GunsZarn) Break();
+        if (other.Tag == Tags.MagicZarn) Break();
     }
 
     protected override void PhysicsTick()

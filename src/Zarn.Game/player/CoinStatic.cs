@@ -1,3 +1,4 @@
+using Zarn.Game.vocabulary;
 using System.Numerics;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Audio;
@@ -47,7 +48,7 @@ public class CoinStatic : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "PlayerCoin") return;
+        if (other.Tag != Tags.PlayerCoin) return;
         rb.Constraints = BodyConstraints.None;
         The_Box.IsTrigger = true;
         The_Audio.Play();

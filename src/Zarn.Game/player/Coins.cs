@@ -1,3 +1,4 @@
+using Zarn.Game.vocabulary;
 using System.Numerics;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Audio;
@@ -49,7 +50,7 @@ public class Coins : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "PlayerCoin") return;
+        if (other.Tag != Tags.PlayerCoin) return;
         The_Box.IsTrigger = true;
         The_Audio.Play();
         Yes = true;

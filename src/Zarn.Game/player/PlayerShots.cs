@@ -1,3 +1,4 @@
+using Zarn.Game.vocabulary;
 using System.Numerics;
 using Zarn.Platform.Core;
 
@@ -15,5 +16,5 @@ internal static class PlayerShots
 
     /// <summary>The targets a pistol bullet dies on shortly after touching them.</summary>
     public static bool StopsBullet(string tag)
-        => tag == "BoxReward" || tag == "Barrel" || tag == "Yellow" || tag == "BigDog";
+        => tag == Tags.BoxReward || tag == Tags.Barrel || tag == Tags.Yellow || tag == Tags.BigDog;
 }
