@@ -1,0 +1,145 @@
+using Zarn.Platform.Services;
+
+namespace Zarn.Platform.Tests.Services;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private readonly MemoryLog _log = new();
+
+    private string SettingsPath => _dir.File("settings.json");
+
+    public void Dispose() => _dir.Dispose();
+
+    private Settings LoadText(string json)
+    {
+        File.WriteAllText(SettingsPath, json);
+        return SettingsStore.Load(_log, SettingsPath);
+    }
+
+    private static void AssertDefaults(Settings s)
+    {
+        var d = Settings.Defaults();
+        Assert.Equal((d.Window.Width, d.Window.Height, d.Window.Fullscreen, d.Window.VSync),
+            (s.Window.Width, s.Window.Height, s.Window.Fullscreen, s.Window.VSync));
+        Assert.Equal((d.Pages.FaceBook, d.Pages.Instagram), (s.Pages.FaceBook, s.Pages.Instagram));
+        Assert.Equal(d.Audio.MasterVolume, s.Audio.MasterVolume);
+    }
+
+    [Fact]
+    public void The_defaults_are_the_documented_ones()
+    {
+        var s = Settings.Defaults();
+        Assert.Equal((1280, 720, false, true), (s.Window.Width, s.Window.Height, s.Window.Fullscreen, s.Window.VSync));
+        Assert.Equal(1f, s.Audio.MasterVolume);
+        Assert.True(UrlPolicy.IsWebAddress(s.Pages.FaceBook));
+        Assert.True(UrlPolicy.IsWebAddress(s.Pages.Instagram));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_silently_and_writes_nothing()
+    {
+        AssertDefaults(SettingsStore.Load(_log, SettingsPath));
+        Assert.Empty(_log.All);
+        Assert.Empty(_dir.Entries());
+    }
+
+    [Fact]
+    public void Values_in_the_file_replace_their_defaults()
+    {
+        var s = LoadText("""
+            {
+              // comments and trailing commas are fine in a hand-edited file
+              "Window": { "Width": 1600, "Fullscreen": true, },
+              "Pages": { "Instagram": "https://example.org/zarn" },
+              "Audio": { "MasterVolume": 0.25 },
+              "Keys": { "Keyboard": { "Jump": ["Space", "W"] } }
+            }
+            """);
+
+        Assert.Equal((1600, 720, true), (s.Window.Width, s.Window.Height, s.Window.Fullscreen));
+        Assert.Equal("https://example.org/zarn", s.Pages.Instagram);
+        Assert.Equal(Settings.Defaults().Pages.FaceBook, s.Pages.FaceBook);
+        Assert.Equal(0.25f, s.Audio.MasterVolume);
+        Assert.Equal(["Space", "W"], s.Keys.Keyboard["Jump"]);
+        Assert.Empty(_log.All);
+    }
+
+    [Fact]
+    public void A_binding_table_adds_to_the_defaults_button_by_button()
+    {
+        File.WriteAllText(SettingsPath, """{ "Keys": { "Keyboard": { "Jump": ["Up"], "Fire": ["F"] } } }""");
+        var start = Settings.Defaults();
+        start.Keys.Keyboard["Jump"] = ["Space"];
+        start.Keys.Keyboard["Left"] = ["A"];
+
+        var s = SettingsStore.Load(_log, SettingsPath, start);
+
+        Assert.Equal(["Up"], s.Keys.Keyboard["Jump"]);
+        Assert.Equal(["F"], s.Keys.Keyboard["Fire"]);
+        Assert.Equal(["A"], s.Keys.Keyboard["Left"]);
+        Assert.Empty(_log.All);
+    }
+
+    [Fact]
+    public void Unknown_keys_are_ignored_with_one_line_each_naming_the_key()
+    {
+        var s = LoadText("""{ "Windw": { "Width": 1 }, "Window": { "Height": 900, "Colour": "red" }, "Extra": 5 }""");
+
+        Assert.Equal(900, s.Window.Height);
+        Assert.Equal(1280, s.Window.Width);
+        Assert.Equal(3, _log.All.Count);
+        Assert.Contains(_log.All, l => l.Text.Contains("\"Windw\""));
+        Assert.Contains(_log.All, l => l.Text.Contains("\"Window.Colour\""));
+        Assert.Contains(_log.All, l => l.Text.Contains("\"Extra\""));
+    }
+
+    [Theory]
+    [InlineData("""{ "Window": { "Width": "wide" } }""", "Window.Width")]
+    [InlineData("""{ "Window": { "Width": 1500.5 } }""", "Window.Width")]
+    [InlineData("""{ "Window": { "Width": 10 } }""", "Window.Width")]
+    [InlineData("""{ "Window": { "VSync": "yes" } }""", "Window.VSync")]
+    [InlineData("""{ "Audio": { "MasterVolume": 2 } }""", "Audio.MasterVolume")]
+    [InlineData("""{ "Audio": { "MasterVolume": -0.5 } }""", "Audio.MasterVolume")]
+    [InlineData("""{ "Pages": { "FaceBook": "javascript:alert(1)" } }""", "Pages.FaceBook")]
+    [InlineData("""{ "Pages": { "FaceBook": "file:///etc/passwd" } }""", "Pages.FaceBook")]
+    [InlineData("""{ "Pages": { "FaceBook": null } }""", "Pages.FaceBook")]
+    [InlineData("""{ "Keys": { "Keyboard": { "Jump": [null] } } }""", "Keys.Keyboard")]
+    [InlineData("""{ "Keys": { "Keyboard": ["Space"] } }""", "Keys.Keyboard")]
+    [InlineData("""{ "Window": 7 }""", "Window")]
+    public void A_bad_value_keeps_its_default_with_one_line_and_the_rest_is_read(string sections, string key)
+    {
+        var s = LoadText(sections);
+
+        AssertDefaults(s);
+        var bad = Assert.Single(_log.Errors);
+        Assert.Contains($"\"{key}\"", bad);
+        Assert.Contains(SettingsPath, bad);
+        Assert.DoesNotContain(s.Keys.Keyboard.Values, keys => keys.Any(k => k is null));
+    }
+
+    [Fact]
+    public void A_bad_value_does_not_spoil_its_neighbours()
+    {
+        var s = LoadText("""{ "Window": { "Width": -1, "Height": 900 }, "Audio": { "MasterVolume": 0.5 } }""");
+
+        Assert.Equal((1280, 900), (s.Window.Width, s.Window.Height));
+        Assert.Equal(0.5f, s.Audio.MasterVolume);
+        Assert.Single(_log.All);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"Window\": { \"Width\": 1600 ")]
+    [InlineData("Window.Width = 1600")]
+    [InlineData("[ { \"Window\": { \"Width\": 1600 } } ]")]
+    [InlineData("null")]
+    public void A_damaged_file_gives_all_defaults_with_one_line(string text)
+    {
+        var s = LoadText(text);
+
+        AssertDefaults(s);
+        var line = Assert.Single(_log.All);
+        Assert.Contains(SettingsPath, line.Text);
+    }
+}
