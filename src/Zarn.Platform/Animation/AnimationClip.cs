@@ -67,8 +67,6 @@ public sealed class AnimationClip
 
     internal Track<Rgba>? TintTrack { get; private set; }
 
-    internal bool HasTracks => OffsetTrack is not null || ScaleTrack is not null || AlphaTrack is not null || TintTrack is not null;
-
     /// <summary>Runs <paramref name="handler"/> when the clip passes <paramref name="time"/> seconds (once per pass).</summary>
     public AnimationClip At(float time, Action<Animator> handler)
     {

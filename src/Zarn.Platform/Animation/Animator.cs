@@ -45,7 +45,7 @@ public sealed class Animator : Component
     /// <summary>Passes of the current clip played in this state: 0.5 halfway through the first, 2 after two loops.</summary>
     public float NormalizedTime => _controller is null ? 0f : (float)(_time / _controller.States[_state].Clip.Length);
 
-    public bool IsPlaying(string state) => string.Equals(CurrentStateName, state, StringComparison.Ordinal);
+    public bool IsPlaying(string state) => _controller is not null && string.Equals(CurrentStateName, state, StringComparison.Ordinal);
 
     /// <summary>Sets a bool. A name the controller does not declare is kept but changes nothing.</summary>
     public void SetBool(string name, bool value)
@@ -91,11 +91,20 @@ public sealed class Animator : Component
     {
         foreach (var t in controller.AnyState)
         {
-            if (t.Target == _state && !t.CanReenter) continue;
-            if (Holds(t, controller)) { Take(t); return; }
+            var toSelf = t.Target == _state;
+            if (toSelf && t.IfAlreadyPlaying == IfAlreadyPlaying.Skip) continue;
+            if (!Holds(t, controller)) continue;
+            UseTriggers(t);
+            if (!toSelf || t.IfAlreadyPlaying == IfAlreadyPlaying.Restart) Enter(t.Target);
+            return;
         }
         foreach (var t in controller.States[_state].Transitions)
-            if (Holds(t, controller)) { Take(t); return; }
+        {
+            if (!Holds(t, controller)) continue;
+            UseTriggers(t);
+            Enter(t.Target);
+            return;
+        }
     }
 
     private bool Holds(AnimatorController.TransitionData t, AnimatorController controller)
@@ -109,11 +118,10 @@ public sealed class Animator : Component
         return true;
     }
 
-    private void Take(AnimatorController.TransitionData t)
+    private void UseTriggers(AnimatorController.TransitionData t)
     {
         foreach (var c in t.Checks)
             if (c.Test == When.Test.TriggerSet) _values[c.Parameter] = false;
-        Enter(t.Target);
     }
 
     private void Enter(int state)

@@ -84,20 +84,20 @@ public sealed class AnimatorController
             throw new ArgumentException($"{Name}: the transition \"{from}\" -> \"{to}\" needs conditions or an exit time");
         if (exitTime is { } e && (!float.IsFinite(e) || e < 0f))
             throw new ArgumentOutOfRangeException(nameof(exitTime), $"{Name}: the transition \"{from}\" -> \"{to}\" has exit time {e}");
-        _declared.Add(new Declared(from, to, when, exitTime ?? float.NaN, CanReenter: true));
+        _declared.Add(new Declared(from, to, when, exitTime ?? float.NaN, IfAlreadyPlaying.Restart));
         return this;
     }
 
     /// <summary>
-    /// A transition from whatever state plays. It does not restart the state it leads to when
-    /// that state is already playing, unless <paramref name="canReenter"/>.
+    /// A transition from whatever state plays. While the state it leads to is already playing it
+    /// is skipped (its triggers wait), unless <paramref name="ifAlreadyPlaying"/> says otherwise.
     /// </summary>
-    public AnimatorController FromAnyState(string to, When when, bool canReenter = false)
+    public AnimatorController FromAnyState(string to, When when, IfAlreadyPlaying ifAlreadyPlaying = IfAlreadyPlaying.Skip)
     {
         ArgumentException.ThrowIfNullOrEmpty(to);
         ArgumentNullException.ThrowIfNull(when);
         CheckOpen();
-        _declared.Add(new Declared(null, to, when, float.NaN, canReenter));
+        _declared.Add(new Declared(null, to, when, float.NaN, ifAlreadyPlaying));
         return this;
     }
 
@@ -113,7 +113,7 @@ public sealed class AnimatorController
         foreach (var d in _declared)
         {
             var target = StateIndex(d.To, d);
-            var t = new TransitionData(target, Compile(d), d.ExitTime, d.CanReenter);
+            var t = new TransitionData(target, Compile(d), d.ExitTime, d.IfAlreadyPlaying);
             if (d.From is null) any.Add(t);
             else perState[StateIndex(d.From, d)].Add(t);
         }
@@ -130,8 +130,6 @@ public sealed class AnimatorController
     }
 
     internal int FindParameter(string name) => _parameterIndex.TryGetValue(name, out var i) ? i : -1;
-
-    internal int FindState(string name) => _stateIndex.TryGetValue(name, out var i) ? i : -1;
 
     private AnimatorController AddParameter(string name, ParameterKind kind, bool defaultValue)
     {
@@ -194,7 +192,7 @@ public sealed class AnimatorController
     internal readonly record struct Check(int Parameter, When.Test Test);
 
     /// <summary>ExitTime is NaN when the transition does not wait for the clip.</summary>
-    internal sealed record TransitionData(int Target, Check[] Checks, float ExitTime, bool CanReenter);
+    internal sealed record TransitionData(int Target, Check[] Checks, float ExitTime, IfAlreadyPlaying IfAlreadyPlaying);
 
-    private sealed record Declared(string? From, string To, When? When, float ExitTime, bool CanReenter);
+    private sealed record Declared(string? From, string To, When? When, float ExitTime, IfAlreadyPlaying IfAlreadyPlaying);
 }

@@ -34,11 +34,4 @@ public sealed class When
         ArgumentException.ThrowIfNullOrEmpty(parameter);
         return new When([new Condition(parameter, test)]);
     }
-
-    public override string ToString() => string.Join(" & ", Conditions.Select(static c => c.Test switch
-    {
-        Test.IsTrue => c.Parameter,
-        Test.IsFalse => "!" + c.Parameter,
-        _ => c.Parameter + "(trigger)",
-    }));
 }

@@ -60,26 +60,28 @@ public class TransitionTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_any_state_transition_reenters_its_own_state_only_when_allowed(bool canReenter)
+    [InlineData(IfAlreadyPlaying.Skip, false, true)]
+    [InlineData(IfAlreadyPlaying.Restart, true, false)]
+    [InlineData(IfAlreadyPlaying.KeepPlaying, false, false)]
+    public void An_any_state_transition_into_the_playing_state_skips_restarts_or_keeps_playing(
+        IfAlreadyPlaying mode, bool restarted, bool triggerWaits)
     {
-        var host = Host(new AnimatorController("Zarn").Bool("RunZarn").Trigger("Die")
+        var host = Host(new AnimatorController("Zarn").Trigger("DeathZarn")
             .State("Run", Loop("run")).State("Dead", Once("dead"))
-            .FromAnyState("Dead", When.Trigger("Die"), canReenter));
+            .FromAnyState("Dead", When.Trigger("DeathZarn"), mode));
         var anim = host.Animator();
 
-        anim.SetTrigger("Die");
+        anim.SetTrigger("DeathZarn");
         host.RunFrame();
         Assert.True(anim.IsPlaying("Dead"));
-        Assert.False(anim.IsTriggerSet("Die"));
+        Assert.False(anim.IsTriggerSet("DeathZarn"));
         host.RunFrames(20);
 
-        anim.SetTrigger("Die");
+        anim.SetTrigger("DeathZarn");
         host.RunFrame();
         Assert.True(anim.IsPlaying("Dead"));
-        Assert.Equal(canReenter ? 1f / 60 / 0.5f : 22f / 60 / 0.5f, anim.NormalizedTime, 4);
-        Assert.Equal(!canReenter, anim.IsTriggerSet("Die"));
+        Assert.Equal(restarted ? 1f / 60 / 0.5f : 22f / 60 / 0.5f, anim.NormalizedTime, 4);
+        Assert.Equal(triggerWaits, anim.IsTriggerSet("DeathZarn"));
     }
 
     [Fact]
