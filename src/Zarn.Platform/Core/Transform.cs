@@ -10,17 +10,35 @@ public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private float _localRotationZ;
+    private Vector3 _localScale = Vector3.One;
+
+    /// <summary>Set while the scene's physics has this transform queued for a bounds refresh.</summary>
+    internal bool PhysicsQueued;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Moved(); }
+    }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
-    public float LocalRotationZ { get; set; }
+    public float LocalRotationZ
+    {
+        get => _localRotationZ;
+        set { _localRotationZ = value; Moved(); }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Moved(); }
+    }
 
     public Transform? Parent => _parent;
 
@@ -86,6 +104,7 @@ public sealed class Transform
             Position = worldPos;
             RotationZ = worldRot;
         }
+        Moved();
         GameObject.OnHierarchyChanged(wasActive);
     }
 
@@ -105,6 +124,12 @@ public sealed class Transform
             if (deep is not null) return deep;
         }
         return null;
+    }
+
+    // The physics refreshes the colliders of moved subtrees only, so that still scenery costs nothing.
+    private void Moved()
+    {
+        if (!PhysicsQueued) GameObject.Scene.Physics.NoteMoved(this);
     }
 
     internal void DetachChildrenForDestroy() => _parent?._children.Remove(this);

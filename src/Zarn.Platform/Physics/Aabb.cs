@@ -9,5 +9,13 @@ public readonly record struct Aabb(Vector2 Min, Vector2 Max)
 
     public Vector2 Size => Max - Min;
 
+    /// <summary>Strict overlap: boxes that only touch do not overlap.</summary>
     public bool Overlaps(in Aabb o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
+
+    public Aabb Translated(Vector2 d) => new(Min + d, Max + d);
+
+    public Aabb Grown(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));
+
+    /// <summary>The smallest box holding both.</summary>
+    public Aabb Union(in Aabb o) => new(Vector2.Min(Min, o.Min), Vector2.Max(Max, o.Max));
 }

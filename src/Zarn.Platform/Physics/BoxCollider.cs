@@ -4,7 +4,13 @@ namespace Zarn.Platform.Physics;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
 
     public override Aabb Bounds
     {
@@ -16,4 +22,6 @@ public sealed class BoxCollider : Collider
             return new Aabb(c - half, c + half);
         }
     }
+
+    public override bool OverlapsCircle(Vector2 center, float radius) => Shapes.BoxCircle(Bounds, center, radius);
 }

@@ -2,9 +2,19 @@ using System.Numerics;
 
 namespace Zarn.Platform.Physics;
 
+/// <summary>
+/// A circle. Triggers and queries use the true circle; when it blocks or is blocked, it acts as
+/// its bounding square, as the tiles it meets are boxes.
+/// </summary>
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
 
     /// <summary>Radius in world units (the larger of the x and y scale).</summary>
     public float WorldRadius
@@ -25,4 +35,6 @@ public sealed class CircleCollider : Collider
             return new Aabb(c - r, c + r);
         }
     }
+
+    public override bool OverlapsCircle(Vector2 center, float radius) => Shapes.CircleCircle(WorldCenter, WorldRadius, center, radius);
 }

@@ -9,21 +9,35 @@ namespace Zarn.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool _isTrigger;
+    private Vector2 _offset;
 
-    public Vector2 Offset { get; set; }
+    // Bookkeeping of the world this collider is registered with (reset on every registration,
+    // so a spawned copy never shares its template's).
+    internal PhysicsWorld? World;
+    internal int Seq;
+    internal Rigidbody? Body;
+    internal Aabb CachedBounds;
+    internal bool Dirty;
+    internal GridCells Cells;
+    internal int QueryStamp;
 
-    public bool IsTrigger
+    public Vector2 Offset
     {
-        get => _isTrigger;
-        set => _isTrigger = value;
+        get => _offset;
+        set { _offset = value; ShapeChanged(); }
     }
+
+    /// <summary>
+    /// A trigger reports overlaps and blocks nothing. Changing it while overlapping ends the old kind
+    /// of contact and begins the new one in the next step.
+    /// </summary>
+    public bool IsTrigger { get; set; }
 
     /// <summary>Friction of the collider's material (0 = ice).</summary>
     public float Friction { get; set; } = 0.4f;
 
     /// <summary>The body this collider moves with, or null for scenery.</summary>
-    public Rigidbody? AttachedBody => GameObject.GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedBody => World is not null ? Body : GameObject.GetComponentInParent<Rigidbody>();
 
     /// <summary>World-space axis-aligned bounds.</summary>
     public abstract Aabb Bounds { get; }
@@ -40,7 +54,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Whether the shape overlaps a circle (touching is not overlapping).</summary>
+    public abstract bool OverlapsCircle(Vector2 center, float radius);
+
     private static Vector3 Safe(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, 1f);
+
+    /// <summary>Size, radius or offset changed: the world re-reads the bounds before its next use.</summary>
+    protected void ShapeChanged() => World?.MarkDirty(this);
 
     protected internal override void OnAddedToScene() => GameObject.Scene.Physics.Add(this);
 

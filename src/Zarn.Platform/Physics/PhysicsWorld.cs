@@ -1,13 +1,26 @@
 using System.Numerics;
+using Zarn.Platform.Core;
 
 namespace Zarn.Platform.Physics;
 
-/// <summary>The arcade physics of one scene.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The arcade physics of one scene, made for tile platformers: bodies move axis by axis and stop at
+/// solids; contacts are reported after each step. See docs in PhysicsWorld.Motion.cs and
+/// PhysicsWorld.Contacts.cs for the rules.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
+    /// <summary>Overlaps shallower than this are float noise from resting and are left alone.</summary>
+    internal const float Epsilon = 1e-3f;
+
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<ContactEvent> _events = new();
+    private readonly List<Transform> _moved = new();
+    private readonly List<Collider> _dirty = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly SpatialGrid _grid = new();
+    private int _seq;
 
     public PhysicsWorld(LayerMatrix layers) => Layers = layers;
 
@@ -18,22 +31,185 @@ public sealed class PhysicsWorld
     /// <summary>The contact events of the last step, in a deterministic order.</summary>
     public IReadOnlyList<ContactEvent> Events => _events;
 
+    /// <summary>Registered colliders in creation order.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
-    internal void Add(Rigidbody body) => _bodies.Add(body);
-
-    internal void Remove(Rigidbody body) => _bodies.Remove(body);
-
-    internal void Add(Collider c) => _colliders.Add(c);
-
-    internal void Remove(Collider c) => _colliders.Remove(c);
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
     public void Step(float dt)
     {
         _events.Clear();
-        // filled in by the solver
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!IsLive(b)) continue;
+            Refresh();
+            switch (b.BodyType)
+            {
+                case BodyType.Static:
+                    b.Velocity = Vector2.Zero;
+                    b.PendingForce = Vector2.Zero;
+                    break;
+                case BodyType.Kinematic:
+                    b.PendingForce = Vector2.Zero;
+                    Translate(b, Frozen(b, b.Velocity) * dt);
+                    break;
+                default:
+                    MoveDynamic(b, dt);
+                    break;
+            }
+        }
+        Refresh();
+        UpdateContacts();
     }
 
-    /// <summary>The first collider (creation order) whose shape overlaps the circle, on a layer of the mask.</summary>
-    public Collider? OverlapCircle(Vector2 point, float radius, int layerMask) => null;
+    /// <summary>
+    /// The first collider (creation order) of an enabled, active object on a layer of the mask that
+    /// overlaps the circle. Triggers count; colliders of unsimulated bodies do not.
+    /// </summary>
+    public Collider? OverlapCircle(Vector2 point, float radius, int layerMask)
+    {
+        Refresh();
+        _candidates.Clear();
+        var r = new Vector2(radius);
+        _grid.Query(new Aabb(point - r, point + r), _candidates);
+        Collider? best = null;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (best is not null && c.Seq > best.Seq) continue;
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !IsLive(c)) continue;
+            if (c is CircleCollider
+                    ? Shapes.CircleCircle(c.CachedBounds.Center, c.CachedBounds.Size.X * 0.5f, point, radius)
+                    : Shapes.BoxCircle(c.CachedBounds, point, radius))
+                best = c;
+        }
+        _candidates.Clear();
+        return best;
+    }
+
+    // ---- registration ------------------------------------------------------------------------
+
+    internal void Add(Rigidbody body)
+    {
+        body.World = this;
+        body.Attached.Clear();
+        _bodies.Add(body);
+        ReattachSubtree(body.Transform);
+    }
+
+    internal void Remove(Rigidbody body)
+    {
+        _bodies.Remove(body);
+        body.World = null;
+        var list = body.Attached;
+        while (list.Count > 0)
+        {
+            var c = list[^1];
+            list.RemoveAt(list.Count - 1);
+            c.Body = null;
+            Attach(c);
+        }
+    }
+
+    internal void Add(Collider c)
+    {
+        c.World = this;
+        c.Seq = ++_seq;
+        c.Body = null;
+        c.Dirty = false;
+        c.Cells = default;
+        c.QueryStamp = 0;
+        _colliders.Add(c);
+        Attach(c);
+        c.CachedBounds = c.Bounds;
+        _grid.File(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        _grid.Unfile(c);
+        c.Body?.Attached.Remove(c);
+        _colliders.Remove(c);
+        c.World = null;
+    }
+
+    /// <summary>Called by transforms when they or their parent link change.</summary>
+    internal void NoteMoved(Transform t)
+    {
+        t.PhysicsQueued = true;
+        _moved.Add(t);
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.Dirty) return;
+        c.Dirty = true;
+        _dirty.Add(c);
+    }
+
+    /// <summary>Re-reads bounds (and owning body) of every collider whose transform chain moved since the last refresh.</summary>
+    private void Refresh()
+    {
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var t = _moved[i];
+            t.PhysicsQueued = false;
+            if (!t.GameObject.IsDestroyed) MarkSubtree(t);
+        }
+        _moved.Clear();
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            var c = _dirty[i];
+            c.Dirty = false;
+            if (c.World != this) continue;
+            Attach(c);
+            c.CachedBounds = c.Bounds;
+            _grid.File(c);
+        }
+        _dirty.Clear();
+    }
+
+    private void MarkSubtree(Transform t)
+    {
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c && c.World == this) MarkDirty(c);
+        for (var i = 0; i < t.ChildCount; i++) MarkSubtree(t.GetChild(i));
+    }
+
+    private void ReattachSubtree(Transform t)
+    {
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider c || c.World != this) continue;
+            c.Body?.Attached.Remove(c);
+            c.Body = null;
+            Attach(c);
+        }
+        for (var i = 0; i < t.ChildCount; i++) ReattachSubtree(t.GetChild(i));
+    }
+
+    /// <summary>Files the collider under the nearest body on its object or its parents (none: scenery).</summary>
+    private static void Attach(Collider c)
+    {
+        var body = c.GameObject.GetComponentInParent<Rigidbody>();
+        if (body == c.Body) return;
+        c.Body?.Attached.Remove(c);
+        c.Body = body;
+        if (body is null) return;
+        var list = body.Attached;
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Seq > c.Seq) at--;
+        list.Insert(at, c);
+    }
+
+    // ---- liveness ----------------------------------------------------------------------------
+
+    private bool IsLive(Rigidbody b) => b.World == this && b.Simulated && b.Enabled && b.GameObject.ActiveInHierarchy;
+
+    /// <summary>Takes part in this step: registered, enabled, on an active object, and its body (if any) simulated.</summary>
+    private bool IsLive(Collider c)
+        => c.World == this && c.Enabled && c.GameObject.ActiveInHierarchy && (c.Body is null || IsLive(c.Body));
 }

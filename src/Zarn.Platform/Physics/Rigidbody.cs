@@ -3,6 +3,11 @@ using Zarn.Platform.Core;
 
 namespace Zarn.Platform.Physics;
 
+/// <summary>
+/// How a body moves. Dynamic: gravity, forces and velocity, pushed out of solids. Kinematic: moves by
+/// its velocity alone, through everything, and pushes nothing (dynamic bodies are still blocked by
+/// it). Static: never moves; its velocity reads 0.
+/// </summary>
 public enum BodyType
 {
     Dynamic,
@@ -10,6 +15,7 @@ public enum BodyType
     Static,
 }
 
+/// <summary>Our bodies never rotate, so freezing rotation changes nothing but is kept as set.</summary>
 [Flags]
 public enum BodyConstraints
 {
@@ -22,17 +28,24 @@ public enum BodyConstraints
 /// <summary>A physics body. Colliders on its object and its children belong to it.</summary>
 public sealed class Rigidbody : Component
 {
+    internal const float MinMass = 1e-4f;
+
+    // The world's bookkeeping: the colliders that belong to this body, in creation order.
+    internal PhysicsWorld? World;
+    internal List<Collider> Attached = new();
+
     public BodyType BodyType { get; set; } = BodyType.Dynamic;
 
     public Vector2 Velocity { get; set; }
 
+    /// <summary>Divides forces; values below 0.0001 count as 0.0001.</summary>
     public float Mass { get; set; } = 1f;
 
     public float GravityScale { get; set; } = 1f;
 
     public BodyConstraints Constraints { get; set; } = BodyConstraints.None;
 
-    /// <summary>An unsimulated body neither moves nor touches anything.</summary>
+    /// <summary>An unsimulated body neither moves nor touches anything; its velocity is kept.</summary>
     public bool Simulated { get; set; } = true;
 
     /// <summary>Forces gathered since the last step; applied and cleared by the next one.</summary>
@@ -44,4 +57,6 @@ public sealed class Rigidbody : Component
     protected internal override void OnAddedToScene() => GameObject.Scene.Physics.Add(this);
 
     protected internal override void OnRemovedFromScene() => GameObject.Scene.Physics.Remove(this);
+
+    protected internal override void OnCloned(Component template) => Attached = new List<Collider>();
 }

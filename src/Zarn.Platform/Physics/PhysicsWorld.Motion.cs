@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Zarn.Platform.Physics;
+
+// How bodies move, one body at a time in creation order:
+// - Dynamic: velocity += (gravity × gravity scale + force / mass) × step; forces are cleared. Then the
+//   body is first pushed out of any solid it already overlaps (behaviours move objects directly),
+//   along the shallower axis of the deepest overlap. Then it moves by its velocity, y first, then x;
+//   each axis is swept against the solids in the way and stops flush against the first one, and the
+//   velocity on that axis becomes exactly 0 (no bounce). Resting on a floor therefore reads vy == 0
+//   after every step, and a runner never catches on the seam between two tiles, as tiles it only
+//   touches along the other axis are never in the way.
+// - Friction: a body that lands on or rests on a solid while moving sideways slows toward the
+//   support's horizontal velocity by sqrt(own friction × support friction) × |gravity × gravity
+//   scale| per second (Coulomb friction under its own weight). Walls and ceilings have no friction.
+// - Freeze X / freeze Y: that velocity component is held at 0 and the body is never moved along it.
+// - Other dynamic bodies are solids like any other, at their current place: the one moving stops.
+// - Kinematic bodies move by their velocity through everything; static bodies stay put.
+// Solids are non-trigger colliders of live objects on layers that collide with the body's collider.
+public sealed partial class PhysicsWorld
+{
+    private const int MaxDepenetrations = 4;
+
+    private readonly List<Collider> _own = new();
+
+    private void MoveDynamic(Rigidbody b, float dt)
+    {
+        var v = b.Velocity + (Gravity * b.GravityScale + b.PendingForce / MathF.Max(b.Mass, Rigidbody.MinMass)) * dt;
+        b.PendingForce = Vector2.Zero;
+        v = Frozen(b, v);
+
+        _own.Clear();
+        var attached = b.Attached;
+        for (var i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            if (!c.IsTrigger && c.Enabled && c.GameObject.ActiveInHierarchy) _own.Add(c);
+        }
+        if (_own.Count == 0)
+        {
+            b.Velocity = v;
+            Translate(b, v * dt);
+            return;
+        }
+
+        Depenetrate(b, ref v);
+
+        if (v.Y != 0f)
+        {
+            var dy = Sweep(b, v.Y * dt, vertical: true, out var own, out var hit);
+            Translate(b, new Vector2(0f, dy));
+            if (hit is not null)
+            {
+                if (v.Y < 0f) v.X = ApplyFriction(b, v.X, own!, hit, dt);
+                v.Y = 0f;
+            }
+        }
+        if (v.X != 0f)
+        {
+            var dx = Sweep(b, v.X * dt, vertical: false, out _, out var hit);
+            Translate(b, new Vector2(dx, 0f));
+            if (hit is not null) v.X = 0f;
+        }
+        b.Velocity = v;
+    }
+
+    /// <summary>
+    /// Moves along one axis by at most <paramref name="d"/>, stopping flush at the nearest solid ahead.
+    /// Returns the distance moved and the blocking pair (own collider, solid), if any.
+    /// </summary>
+    private float Sweep(Rigidbody b, float d, bool vertical, out Collider? ownHit, out Collider? hit)
+    {
+        var allowed = d;
+        ownHit = null;
+        hit = null;
+        for (var i = 0; i < _own.Count; i++)
+        {
+            var c = _own[i];
+            var box = c.CachedBounds;
+            var moved = box.Translated(vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
+            _candidates.Clear();
+            _grid.Query(box.Union(moved), _candidates);
+            for (var j = 0; j < _candidates.Count; j++)
+            {
+                var s = _candidates[j];
+                if (!Blocks(b, c, s)) continue;
+                ref readonly var sb = ref s.CachedBounds;
+                // Only solids beside the path along the other axis are in the way (this is what
+                // keeps tile seams from snagging).
+                if ((vertical ? Shapes.OverlapX(box, sb) : Shapes.OverlapY(box, sb)) <= Epsilon) continue;
+                float limit;
+                if (d < 0f)
+                {
+                    var face = vertical ? sb.Max.Y : sb.Max.X;
+                    var edge = vertical ? box.Min.Y : box.Min.X;
+                    if (face > edge + Epsilon) continue; // already inside it: not ahead
+                    limit = face - edge;
+                    if (limit < allowed || (limit == allowed && hit is not null && s.Seq > hit.Seq)) continue;
+                }
+                else
+                {
+                    var face = vertical ? sb.Min.Y : sb.Min.X;
+                    var edge = vertical ? box.Max.Y : box.Max.X;
+                    if (face < edge - Epsilon) continue;
+                    limit = face - edge;
+                    if (limit > allowed || (limit == allowed && hit is not null && s.Seq > hit.Seq)) continue;
+                }
+                allowed = limit;
+                ownHit = c;
+                hit = s;
+            }
+        }
+        _candidates.Clear();
+        return allowed;
+    }
+
+    /// <summary>
+    /// Pushes the body out of solids it overlaps before it moves (a behaviour walked it into a wall,
+    /// or something was placed on it): the deepest overlap first, along its shallower axis.
+    /// </summary>
+    private void Depenetrate(Rigidbody b, ref Vector2 v)
+    {
+        var freezeX = (b.Constraints & BodyConstraints.FreezePositionX) != 0;
+        var freezeY = (b.Constraints & BodyConstraints.FreezePositionY) != 0;
+        if (freezeX && freezeY) return;
+        for (var pass = 0; pass < MaxDepenetrations; pass++)
+        {
+            var bestArea = 0f;
+            var push = Vector2.Zero;
+            for (var i = 0; i < _own.Count; i++)
+            {
+                var c = _own[i];
+                var box = c.CachedBounds;
+                _candidates.Clear();
+                _grid.Query(box, _candidates);
+                for (var j = 0; j < _candidates.Count; j++)
+                {
+                    var s = _candidates[j];
+                    if (!Blocks(b, c, s)) continue;
+                    ref readonly var sb = ref s.CachedBounds;
+                    var ox = Shapes.OverlapX(box, sb);
+                    var oy = Shapes.OverlapY(box, sb);
+                    if (ox <= Epsilon || oy <= Epsilon || ox * oy <= bestArea) continue;
+                    bestArea = ox * oy;
+                    var alongX = freezeY || (!freezeX && ox < oy);
+                    push = alongX
+                        ? new Vector2(box.Center.X < sb.Center.X ? -ox : ox, 0f)
+                        : new Vector2(0f, box.Center.Y < sb.Center.Y ? -oy : oy);
+                }
+            }
+            _candidates.Clear();
+            if (bestArea == 0f) return;
+            Translate(b, push);
+            // Moving into the solid it was pushed out of: that motion stops.
+            if (push.X * v.X < 0f) v.X = 0f;
+            if (push.Y * v.Y < 0f) v.Y = 0f;
+        }
+    }
+
+    private float ApplyFriction(Rigidbody b, float vx, Collider own, Collider support, float dt)
+    {
+        var mu = MathF.Sqrt(MathF.Max(0f, own.Friction) * MathF.Max(0f, support.Friction));
+        var ground = support.Body is { BodyType: not BodyType.Static } sb ? sb.Velocity.X : 0f;
+        var slow = mu * MathF.Abs(Gravity.Y * b.GravityScale) * dt;
+        var rel = vx - ground;
+        return MathF.Abs(rel) <= slow ? ground : vx - MathF.CopySign(slow, rel);
+    }
+
+    /// <summary>Whether solid <paramref name="s"/> stops collider <paramref name="c"/> of body <paramref name="b"/>.</summary>
+    private bool Blocks(Rigidbody b, Collider c, Collider s)
+        => !s.IsTrigger && s.Body != b && Layers.Collide(c.GameObject.Layer, s.GameObject.Layer) && IsLive(s);
+
+    private static Vector2 Frozen(Rigidbody b, Vector2 v)
+    {
+        if ((b.Constraints & BodyConstraints.FreezePositionX) != 0) v.X = 0f;
+        if ((b.Constraints & BodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+        return v;
+    }
+
+    /// <summary>Moves the body's object and re-reads the bounds of everything that moved with it.</summary>
+    private void Translate(Rigidbody b, Vector2 d)
+    {
+        if (d == Vector2.Zero) return;
+        var t = b.Transform;
+        var p = t.Position;
+        t.Position = new Vector3(p.X + d.X, p.Y + d.Y, p.Z);
+        Refresh();
+    }
+}

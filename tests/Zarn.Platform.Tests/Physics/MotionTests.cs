@@ -1,0 +1,134 @@
+using System.Numerics;
+using Zarn.Platform.Physics;
+using static Zarn.Platform.Tests.Physics.PhysicsFixture;
+
+namespace Zarn.Platform.Tests.Physics;
+
+public class MotionTests
+{
+    [Fact]
+    public void Falling_box_lands_and_rests_with_vertical_velocity_exactly_zero()
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            TileFloor(s, 4);
+            body = Box(s, "Crate", 2f, 3f).Body();
+        });
+        host.RunUntil(() => body.Velocity.Y == 0f && body.Transform.Position.Y < 1f, 3);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 4);
+        for (var i = 0; i < 100; i++)
+        {
+            host.RunFrame();
+            Assert.Equal(0f, body.Velocity.Y);
+        }
+        Assert.Equal(0.5f, body.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Runner_crosses_two_hundred_tiles_without_snagging_and_rests_on_every_step()
+    {
+        Rigidbody body = null!;
+        VelocityProbe probe = null!;
+        var host = Host(s =>
+        {
+            TileFloor(s, 210);
+            var box = Box(s, "Player", 1f, 0.45f, 0.8f, 0.9f);
+            body = box.Body();
+            box.GameObject.AddComponent<Runner>().Speed = 6f;
+            probe = box.GameObject.AddComponent<VelocityProbe>();
+        });
+        host.RunSeconds(34);
+        // 1700 steps of 6 × 0.02: any snag on a seam would lose distance.
+        Assert.Equal(1f + 1700 * 6f * 0.02f, body.Transform.Position.X, 1);
+        Assert.Equal(0.45f, body.Transform.Position.Y, 4);
+        Assert.Equal(1700, probe.Vy.Count);
+        Assert.All(probe.Vy, vy => Assert.Equal(0f, vy));
+    }
+
+    [Fact]
+    public void Wall_stops_horizontal_velocity_and_holds_the_body_flush()
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            TileFloor(s, 10);
+            Box(s, "Wall", 6.5f, 1.5f, 1f, 3f);
+            body = Box(s, "Crate", 2f, 0.5f).Body();
+            body.Velocity = new Vector2(8f, 0f);
+            body.GameObject.RequireComponent<BoxCollider>().Friction = 0f;
+        });
+        host.RunSeconds(1);
+        Assert.Equal(0f, body.Velocity.X);
+        Assert.Equal(5.5f, body.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void Force_changes_velocity_once_over_the_next_step()
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            body = Box(s, "Ball", 0f, 0f).Body(gravityScale: 0f);
+            body.Mass = 2f;
+        });
+        body.AddForce(new Vector2(10f, 40f));
+        host.Engine.Physics.Step(0.02f);
+        Assert.Equal(0.1f, body.Velocity.X, 6);
+        Assert.Equal(0.4f, body.Velocity.Y, 6);
+        Assert.Equal(Vector2.Zero, body.PendingForce);
+        var once = body.Velocity;
+        host.Engine.Physics.Step(0.02f);
+        Assert.Equal(once, body.Velocity);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, -9.81f * 0.02f)]
+    [InlineData(2f, -2 * 9.81f * 0.02f)]
+    public void Gravity_scale_scales_world_gravity(float scale, float vyAfterOneStep)
+    {
+        Rigidbody body = null!;
+        var host = Host(s => body = Box(s, "Ball", 0f, 10f).Body(gravityScale: scale));
+        host.Engine.Physics.Step(0.02f);
+        Assert.Equal(vyAfterOneStep, body.Velocity.Y, 5);
+        if (scale == 0f) Assert.Equal(10f, body.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void Freeze_vertical_position_keeps_the_height_and_zeroes_vy()
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            body = Box(s, "Ball", 0f, 10f).Body();
+            body.Velocity = new Vector2(2f, -5f);
+            body.Constraints = BodyConstraints.FreezePositionY;
+        });
+        host.RunSeconds(1);
+        Assert.Equal(10f, body.Transform.Position.Y);
+        Assert.Equal(0f, body.Velocity.Y);
+        Assert.True(body.Transform.Position.X > 1.5f);
+    }
+
+    [Fact]
+    public void Child_body_moves_with_its_moving_parent()
+    {
+        Rigidbody player = null!;
+        BoxCollider sensor = null!;
+        var host = Host(s =>
+        {
+            TileFloor(s, 20);
+            var box = Box(s, "Player", 1f, 0.5f);
+            player = box.Body();
+            box.GameObject.AddComponent<Runner>().Speed = 4f;
+            sensor = Box(s, "Sensor", 0f, 0f, 0.5f, 0.5f, trigger: true, parent: box.GameObject);
+            sensor.Transform.LocalPosition = new Vector3(0f, 0.25f, 0f);
+            sensor.Body(BodyType.Kinematic, 0f);
+        });
+        host.RunSeconds(1);
+        Assert.Equal(player.Transform.Position.X, sensor.Transform.Position.X, 4);
+        Assert.Equal(player.Transform.Position.Y + 0.25f, sensor.Transform.Position.Y, 4);
+        Assert.Equal(player.Transform.Position.X, sensor.Bounds.Center.X, 4);
+    }
+}
