@@ -43,4 +43,166 @@ public class ContactTests
         host.RunSeconds(0.2);
         Assert.Equal(["CE:Floor", "CX:Floor"], crate.Calls);
     }
+
+    public enum Ending { DisableCollider, DestroyCollider, DestroyObject, DeactivateObject, DeactivateParent, Unsimulate, DisableBody, SeparateLayers }
+
+    [Theory]
+    [InlineData(Ending.DisableCollider, true)]
+    [InlineData(Ending.DestroyCollider, false)]
+    [InlineData(Ending.DestroyObject, false)]
+    [InlineData(Ending.DeactivateObject, false)]
+    [InlineData(Ending.DeactivateParent, false)]
+    [InlineData(Ending.Unsimulate, true)]
+    [InlineData(Ending.DisableBody, true)]
+    [InlineData(Ending.SeparateLayers, true)]
+    public void Ending_a_contact_sends_exit_events_to_the_surviving_sides(Ending how, bool enderHears)
+    {
+        BoxCollider sensor = null!;
+        ContactLog zone = null!, sensorLog = null!;
+        var host = Host(s =>
+        {
+            var rig = s.Create("Rig");
+            sensor = Box(s, "Sensor", 0f, 0f, trigger: true, parent: rig);
+            sensor.Body(gravityScale: 0f);
+            sensorLog = sensor.Log();
+            zone = Box(s, "Zone", 0.5f, 0f, trigger: true).Log();
+        });
+        host.RunFrames(3);
+        Assert.Equal(["TE:Sensor"], zone.Calls);
+        Assert.Equal(["TE:Zone"], sensorLog.Calls);
+
+        var o = sensor.GameObject;
+        switch (how)
+        {
+            case Ending.DisableCollider: sensor.Enabled = false; break;
+            case Ending.DestroyCollider: host.Scene.Destroy(sensor); break;
+            case Ending.DestroyObject: host.Scene.Destroy(o); break;
+            case Ending.DeactivateObject: o.SetActive(false); break;
+            case Ending.DeactivateParent: o.Transform.Parent!.GameObject.SetActive(false); break;
+            case Ending.Unsimulate: o.RequireComponent<Rigidbody>().Simulated = false; break;
+            case Ending.DisableBody: o.RequireComponent<Rigidbody>().Enabled = false; break;
+            case Ending.SeparateLayers:
+                o.Layer = 5;
+                host.Engine.Layers.Set(5, 0, false);
+                break;
+        }
+        host.RunFrames(5);
+        Assert.Equal(["TE:Sensor", "TX:Sensor"], zone.Calls);
+        Assert.Equal(enderHears ? ["TE:Zone", "TX:Zone"] : ["TE:Zone"], sensorLog.Calls);
+    }
+
+    [Fact]
+    public void Disabled_behaviours_still_receive_contacts()
+    {
+        ContactLog zone = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Sensor", 0f, 0f, trigger: true).Body(gravityScale: 0f);
+            zone = Box(s, "Zone", 0.5f, 0f, trigger: true).Log();
+            zone.Enabled = false;
+        });
+        host.RunFrames(3);
+        Assert.Equal(["TE:Sensor"], zone.Calls);
+    }
+
+    [Fact]
+    public void Two_colliders_without_a_body_never_report()
+    {
+        ContactLog a = null!;
+        var host = Host(s =>
+        {
+            a = Box(s, "A", 0f, 0f, trigger: true).Log();
+            Box(s, "B", 0.5f, 0f, trigger: true).Log();
+            Box(s, "C", 0f, 0.5f).Log();
+        });
+        host.RunFrames(3);
+        Assert.Empty(a.Calls);
+    }
+
+    [Fact]
+    public void A_collider_turned_trigger_while_resting_exits_the_collision_and_enters_as_a_trigger()
+    {
+        ContactLog crate = null!;
+        BoxCollider box = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 0f, -0.5f, 10f, 1f);
+            box = Box(s, "Crate", 0f, 0.5f);
+            box.Body();
+            crate = box.Log();
+        });
+        host.RunFrames(3);
+        box.IsTrigger = true;
+        host.RunFrames(3);
+        Assert.Equal(["CE:Floor", "CX:Floor", "TE:Floor"], crate.Calls);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_layer_matrix_decides_which_layers_meet(bool separate, bool trigger)
+    {
+        ContactLog crate = null!;
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            var floor = Box(s, "Floor", 0f, -0.5f, 10f, 1f, trigger: trigger);
+            floor.GameObject.Layer = 9;
+            var box = Box(s, "Crate", 0f, 1f);
+            box.GameObject.Layer = 8;
+            body = box.Body();
+            crate = box.Log();
+            s.Engine.Layers.Set(8, 9, !separate);
+        });
+        host.RunSeconds(1);
+        if (separate)
+        {
+            Assert.Empty(crate.Calls);
+            Assert.True(body.Transform.Position.Y < -1f);
+        }
+        else if (trigger) Assert.Equal("TE:Floor", crate.Calls[0]);
+        else Assert.Equal(["CE:Floor"], crate.Calls);
+    }
+
+    [Fact]
+    public void Events_follow_creation_order_whatever_the_positions()
+    {
+        BoxCollider body = null!;
+        var zones = new List<BoxCollider>();
+        var host = Host(s =>
+        {
+            // Created right to left and spread over several grid cells.
+            for (var i = 0; i < 5; i++) zones.Add(Box(s, $"Z{i}", 4f - 2f * i, 0f, 6f, 1f, trigger: true));
+            body = Box(s, "Body", -1f, 0f, 12f, 0.5f, trigger: true);
+            body.Body(gravityScale: 0f);
+        });
+        host.Engine.Physics.Step(0.02f);
+        var expected = zones.SelectMany(z => new[] { (z.Name, "Body"), ("Body", z.Name) });
+        Assert.Equal(expected, host.Engine.Physics.Events.Select(e => (e.Self.Name, e.Other.Name)));
+        Assert.All(host.Engine.Physics.Events, e => Assert.Equal(ContactKind.TriggerEnter, e.Kind));
+    }
+
+    [Fact]
+    public void A_handler_may_destroy_what_it_touched()
+    {
+        ContactLog sensor = null!;
+        var host = Host(s =>
+        {
+            TileFloor(s, 20);
+            var box = Box(s, "Player", 1f, 0.5f);
+            box.Body();
+            box.GameObject.AddComponent<Runner>().Speed = 5f;
+            sensor = box.Log();
+            for (var i = 0; i < 3; i++) Box(s, $"Coin{i}", 4f + 3f * i, 0.5f, 0.5f, 0.5f, trigger: true).GameObject.AddComponent<Collect>();
+        });
+        host.RunSeconds(3);
+        Assert.Equal(["TE:Coin0", "TX:Coin0", "TE:Coin1", "TX:Coin1", "TE:Coin2", "TX:Coin2"], sensor.Calls.Where(c => c.StartsWith('T')));
+        Assert.Null(host.Scene.Find("Coin1"));
+    }
+
+    private sealed class Collect : Zarn.Platform.Core.Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => Destroy(GameObject);
+    }
 }

@@ -131,4 +131,138 @@ public class MotionTests
         Assert.Equal(player.Transform.Position.Y + 0.25f, sensor.Transform.Position.Y, 4);
         Assert.Equal(player.Transform.Position.X, sensor.Bounds.Center.X, 4);
     }
+
+    [Fact]
+    public void Walking_into_a_wall_by_position_writes_stops_flush_and_keeps_resting()
+    {
+        Rigidbody body = null!;
+        VelocityProbe probe = null!;
+        var host = Host(s =>
+        {
+            TileFloor(s, 10);
+            Box(s, "Wall", 6.5f, 2f, 1f, 4f);
+            var box = Box(s, "Player", 2f, 0.45f, 0.8f, 0.9f);
+            body = box.Body();
+            box.GameObject.AddComponent<Runner>().Speed = 6f;
+            probe = box.GameObject.AddComponent<VelocityProbe>();
+        });
+        host.RunSeconds(2);
+        Assert.Equal(5.6f, body.Transform.Position.X, 4);
+        Assert.Equal(0.45f, body.Transform.Position.Y, 4);
+        Assert.All(probe.Vy, vy => Assert.Equal(0f, vy));
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0.4f, true)]
+    [InlineData(0f, 0.4f, false)]
+    [InlineData(0.4f, 0f, false)]
+    public void Friction_stops_a_sliding_body_unless_either_side_is_ice(float own, float floor, bool stops)
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 0f, -0.5f, 100f, 1f).Friction = floor;
+            var box = Box(s, "Crate", 0f, 0.5f);
+            box.Friction = own;
+            body = box.Body();
+            body.Velocity = new Vector2(4f, 0f);
+        });
+        host.RunSeconds(2);
+        if (stops)
+        {
+            Assert.Equal(0f, body.Velocity.X);
+            // v² / (2 µ g) with µ = 0.4: about 2 units.
+            Assert.InRange(body.Transform.Position.X, 1.9f, 2.2f);
+        }
+        else Assert.Equal(4f, body.Velocity.X);
+    }
+
+    [Fact]
+    public void Kinematic_body_moves_by_velocity_through_walls_ignoring_gravity_and_carries_a_crate_on_top()
+    {
+        Rigidbody platform = null!, crate = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Wall", 3f, 0f, 1f, 10f);
+            platform = Box(s, "Platform", 0f, 0f, 2f, 0.5f).Body(BodyType.Kinematic);
+            platform.Velocity = new Vector2(0f, 1f);
+            crate = Box(s, "Crate", 0f, 2f).Body();
+        });
+        host.RunSeconds(1);
+        Assert.Equal(1f, platform.Transform.Position.Y, 3);
+        Assert.Equal(1f, platform.Velocity.Y);
+        Assert.Equal(1.75f, crate.Transform.Position.Y, 2);
+        platform.Velocity = new Vector2(5f, 0f);
+        host.RunSeconds(1);
+        Assert.Equal(5f, platform.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void Dynamic_bodies_stack_and_rest()
+    {
+        Rigidbody lower = null!, upper = null!;
+        var host = Host(s =>
+        {
+            TileFloor(s, 4);
+            lower = Box(s, "Lower", 2f, 0.5f).Body();
+            upper = Box(s, "Upper", 2.3f, 3f).Body();
+        });
+        host.RunSeconds(2);
+        Assert.Equal(1.5f, upper.Transform.Position.Y, 4);
+        Assert.Equal(0f, upper.Velocity.Y);
+        Assert.Equal(0.5f, lower.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Body_type_changed_at_run_time_holds_then_falls_again()
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            body = Box(s, "Climber", 0f, 5f).Body();
+            body.Velocity = new Vector2(0f, -3f);
+        });
+        body.BodyType = BodyType.Static;
+        host.RunSeconds(1);
+        Assert.Equal(5f, body.Transform.Position.Y);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        body.BodyType = BodyType.Dynamic;
+        host.RunSeconds(0.5);
+        Assert.True(body.Transform.Position.Y < 4f);
+    }
+
+    [Fact]
+    public void Unsimulated_body_neither_moves_nor_blocks_and_keeps_its_velocity()
+    {
+        Rigidbody crate = null!, shelf = null!;
+        var host = Host(s =>
+        {
+            shelf = Box(s, "Shelf", 0f, 0f, 4f, 1f).Body(BodyType.Static);
+            crate = Box(s, "Crate", 0f, 2f).Body();
+            crate.Velocity = new Vector2(1f, 0f);
+            crate.Simulated = false;
+        });
+        host.RunSeconds(0.5);
+        Assert.Equal(new Vector3(0f, 2f, 0f), crate.Transform.Position);
+        Assert.Equal(new Vector2(1f, 0f), crate.Velocity);
+        crate.Simulated = true;
+        shelf.Simulated = false;
+        host.RunSeconds(1);
+        Assert.True(crate.Transform.Position.Y < 0f);
+    }
+
+    [Fact]
+    public void A_fast_body_does_not_tunnel_through_a_thin_floor()
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 0f, -0.05f, 4f, 0.1f);
+            body = Box(s, "Bullet", 0f, 5f, 0.2f, 0.2f).Body();
+            body.Velocity = new Vector2(0f, -400f);
+        });
+        host.RunFrames(3);
+        Assert.Equal(0.1f, body.Transform.Position.Y, 4);
+        Assert.Equal(0f, body.Velocity.Y);
+    }
 }
