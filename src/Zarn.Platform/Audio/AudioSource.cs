@@ -42,6 +42,12 @@ public sealed class AudioSource : Component
     protected internal override void OnAddedToScene()
     {
         GameObject.Scene.Track(this);
+        // A spawned copy arrives with its clip; a source built with its scene waits for the build to end.
+        if (GameObject.Scene.IsLive) PlayIfOnAwake();
+    }
+
+    internal void PlayIfOnAwake()
+    {
         if (PlayOnAwake && GameObject.ActiveInHierarchy) Play();
     }
 

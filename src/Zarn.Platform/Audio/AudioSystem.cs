@@ -19,6 +19,7 @@ public readonly record struct AudioPlay(AudioSource Source, AudioClip? Clip, flo
 public sealed class AudioSystem
 {
     private readonly List<AudioPlay> _pending = new();
+    private int _stale;
 
     /// <summary>With the listener off nothing is heard, but plays are still requested.</summary>
     public bool ListenerEnabled { get; set; } = true;
@@ -40,14 +41,23 @@ public sealed class AudioSystem
         Played?.Invoke(play);
     }
 
-    /// <summary>Requests nobody drained by the next frame are dropped, so the queue never grows.</summary>
-    internal void BeginFrame() => _pending.Clear();
+    /// <summary>
+    /// Requests nobody drained for a whole frame are dropped, so the queue never grows. Those made
+    /// since the last frame (a scene built at start-up, before the first frame) wait for the
+    /// host's next drain.
+    /// </summary>
+    internal void BeginFrame()
+    {
+        _pending.RemoveRange(0, _stale);
+        _stale = _pending.Count;
+    }
 
     /// <summary>Hands the requests of the frame to the host's mixer.</summary>
     public void Drain(List<AudioPlay> into)
     {
         into.AddRange(_pending);
         _pending.Clear();
+        _stale = 0;
     }
 
     /// <summary>The host tells that a source's clip has ended.</summary>

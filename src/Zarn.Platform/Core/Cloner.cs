@@ -5,12 +5,14 @@ using System.Reflection;
 namespace Zarn.Platform.Core;
 
 /// <summary>
-/// Deep copy of an object tree: every object and component is copied with its field values;
-/// references that point inside the copied tree are redirected to the copies, the rest stay.
+/// Deep copy of an object tree: every object and component is copied with its field values
+/// (arrays and lists included, so a copy never shares a collection with its template);
+/// references and handlers that point inside the copied tree are redirected to the copies,
+/// the rest stay.
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RefFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
 
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
@@ -95,9 +97,13 @@ internal static class Cloner
                 return components.TryGetValue(c, out var nc) ? nc : c;
             case Transform t:
                 return objects.TryGetValue(t.GameObject, out var nt) ? nt.Transform : t;
+            case Delegate d:
+                return MapDelegate(d, objects, components);
             case Array a:
             {
+                // The copy gets an array of its own, as it gets its own values.
                 var copy = (Array)a.Clone();
+                if (!MayHoldReference(a.GetType().GetElementType()!)) return copy;
                 for (var i = 0; i < copy.Length; i++)
                 {
                     var item = copy.GetValue(i);
@@ -116,20 +122,41 @@ internal static class Cloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => RefFields.GetOrAdd(type, static t =>
+    /// <summary>A handler bound to a behaviour of the copied tree is bound to that behaviour's copy.</summary>
+    private static Delegate MapDelegate(Delegate d, Dictionary<GameObject, GameObject> objects,
+        Dictionary<Component, Component> components)
+    {
+        var calls = d.GetInvocationList();
+        if (calls.Length > 1)
+        {
+            var mapped = new Delegate[calls.Length];
+            for (var i = 0; i < calls.Length; i++) mapped[i] = MapDelegate(calls[i], objects, components);
+            return Delegate.Combine(mapped)!;
+        }
+        if (d.Target is not (EngineObject or Transform)) return d;
+        var target = MapValue(d.Target, objects, components);
+        return ReferenceEquals(target, d.Target) ? d : Delegate.CreateDelegate(d.GetType(), target, d.Method);
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var cur = t; cur is not null && cur != typeof(EngineObject); cur = cur.BaseType)
         {
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (MayHoldReference(f.FieldType)) fields.Add(f);
+                if (NeedsCopy(f.FieldType)) fields.Add(f);
         }
         return fields.ToArray();
     });
 
+    /// <summary>Fields that a memberwise copy would leave pointing at the template's objects or collections.</summary>
+    private static bool NeedsCopy(Type t)
+        => MayHoldReference(t) || t.IsArray || (t.IsGenericType && typeof(IList).IsAssignableFrom(t));
+
     private static bool MayHoldReference(Type t)
     {
-        if (typeof(EngineObject).IsAssignableFrom(t) || t == typeof(Transform)) return true;
+        if (typeof(EngineObject).IsAssignableFrom(t) || t == typeof(Transform) || typeof(Delegate).IsAssignableFrom(t)) return true;
+        if (t == typeof(object)) return true;
         if (t.IsArray) return MayHoldReference(t.GetElementType()!);
         if (t.IsGenericType && typeof(IList).IsAssignableFrom(t))
             return t.GetGenericArguments().Any(MayHoldReference);

@@ -185,7 +185,10 @@ public sealed class Engine
 
     private void RunRoutines()
     {
-        for (var i = 0; i < _routines.Count; i++)
+        // Routines started during this pass ran to their first pause already; they resume next frame.
+        var n = _routines.Count;
+        var kept = 0;
+        for (var i = 0; i < n; i++)
         {
             var (owner, routine) = _routines[i];
             bool more;
@@ -195,8 +198,9 @@ public sealed class Engine
                 try { more = routine.MoveNext(); }
                 catch (Exception e) { Report(owner, e); more = false; }
             }
-            if (!more) _routines.RemoveAt(i--);
+            if (more) _routines[kept++] = _routines[i];
         }
+        _routines.RemoveRange(kept, n - kept);
     }
 
     /// <summary>Runs one call into game code; an exception is logged with the object's name.</summary>

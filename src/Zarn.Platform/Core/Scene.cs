@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarn.Platform.Audio;
 using Zarn.Platform.Physics;
 
 namespace Zarn.Platform.Core;
@@ -111,6 +112,9 @@ public sealed class Scene
             var b = _behaviours[i];
             if (!b.Created && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Create(b);
         }
+        // Sources that play on awake start once the builder has given them their clips.
+        var sources = Tracked<AudioSource>();
+        for (var i = 0; i < sources.Count; i++) sources[i].PlayIfOnAwake();
     }
 
     private void Create(Behaviour b)

@@ -14,6 +14,7 @@ public sealed class HeadlessHost
     private readonly List<(double Time, string Button, bool Down)> _script = new();
     private readonly List<AudioPlay> _plays = new();
     private readonly List<AudioPlay> _frameBuffer = new();
+    private long _frames;
 
     public HeadlessHost(Action<SceneManager> registerScenes, IPreferences? preferences = null,
         Settings? settings = null, int fps = 60, ILog? forwardLog = null)
@@ -49,8 +50,8 @@ public sealed class HeadlessHost
 
     public float FrameSeconds => 1f / Fps;
 
-    /// <summary>Seconds of real (simulated) time run so far.</summary>
-    public double Elapsed { get; private set; }
+    /// <summary>Seconds of real (simulated) time run so far, counted in whole frames so that scripted times land exactly.</summary>
+    public double Elapsed => _frames / (double)Fps;
 
     /// <summary>Every play request so far, in order.</summary>
     public IReadOnlyList<AudioPlay> Plays => _plays;
@@ -135,9 +136,10 @@ public sealed class HeadlessHost
         // A full-screen overlay (a shown ad) suspends the game as the app behind it would be.
         if (!Engine.Overlays.GameSuspended) Engine.Frame(FrameSeconds);
         // A frame pacer may have slept; otherwise the frame took exactly its share.
+        var share = 1.0 / Fps;
         var spent = Clock.Now - before;
-        if (spent < FrameSeconds) Clock.Advance(FrameSeconds - spent);
-        Elapsed += FrameSeconds;
+        if (spent < share) Clock.Advance(share - spent);
+        _frames++;
 
         _frameBuffer.Clear();
         Engine.Audio.Drain(_frameBuffer);

@@ -65,12 +65,6 @@ public sealed class Button : UiElement
         }
     }
 
-    protected internal override void OnCloned(Component template)
-    {
-        // A copy keeps the template's bindings, in lists of its own.
-        var t = (Button)template;
-        _onPress = new List<Action>(t._onPress);
-        _onRelease = new List<Action>(t._onRelease);
-        IsHeld = false;
-    }
+    // The cloner has already given the copy handler lists of its own, bound to the copied behaviours.
+    protected internal override void OnCloned(Component template) => IsHeld = false;
 }

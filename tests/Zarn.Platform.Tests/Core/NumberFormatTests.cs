@@ -13,6 +13,10 @@ public class NumberFormatTests
     [InlineData(0f, "0")]
     [InlineData(1f / 3f, "0.3333333")]
     [InlineData(12345678f, "12345678")]
+    [InlineData(9999f, "9999")]
+    [InlineData(10000f, "10000")]
+    [InlineData(-1001f, "-1001")]
+    [InlineData(2.5e-7f, "2.5E-07")]
     public void Floats_show_as_plain_numbers(float value, string text)
         => Assert.Equal(text, NumberFormat.General(value));
 

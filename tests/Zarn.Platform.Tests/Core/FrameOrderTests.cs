@@ -1,0 +1,103 @@
+using System.Collections;
+using Zarn.Platform.Core;
+using Zarn.Platform.UI;
+
+namespace Zarn.Platform.Tests.Core;
+
+public class FrameOrderTests
+{
+    /// <summary>
+    /// Records every phase of a frame it can see, and asks for a destroy and a load on cue. A destroy
+    /// asked in a frame tick is done when that phase ends, so the routine already sees it gone.
+    /// </summary>
+    public class Recorder : Behaviour
+    {
+        public Journal Journal = new();
+        public GameObject? Victim;
+        public bool LoadNext;
+
+        protected internal override void OnStart() => StartRoutine(EndOfFrame());
+
+        protected internal override void PhysicsTick() => Journal.Add($"physics dt={Time.DeltaTime}");
+
+        protected internal override void FrameTick()
+        {
+            Journal.Add($"frame dt={Time.DeltaTime}");
+            if (Victim is not null) Destroy(Victim);
+            if (LoadNext) SceneManager.LoadScene("Next");
+        }
+
+        public void OnButton() => Journal.Add("input");
+
+        private IEnumerator EndOfFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                Journal.Add($"routine victim alive={(bool)Victim}");
+            }
+        }
+    }
+
+    [Fact]
+    public void One_frame_runs_input_physics_frame_ticks_routines_then_the_load()
+    {
+        var journal = new Journal();
+        Recorder recorder = null!;
+        var host = Fixtures.Host(
+            ("First", s =>
+            {
+                recorder = s.Create("Recorder").AddComponent<Recorder>();
+                recorder.Journal = journal;
+                recorder.Victim = s.Create("Victim");
+                s.Create("Go").AddComponent<Button>().OnPress(recorder.OnButton);
+            }),
+            ("Next", s => s.Create("Fresh").Probe(journal)));
+        host.RunFrames(2);    // 2/60 s: one tick, 1/75 s left in the accumulator
+        journal.Clear();
+
+        recorder.LoadNext = true;
+        host.Press("Go");
+        host.Engine.Frame(0.05f);  // 1/75 + 0.05 s: three ticks
+
+        Assert.Equal(new[]
+        {
+            "input",
+            "physics dt=0.02",
+            "physics dt=0.02",
+            "physics dt=0.02",
+            "frame dt=0.05",
+            "routine victim alive=False",
+            "Fresh.create",
+        }, journal);
+        Assert.Equal("Next", host.Scene.Name);
+        Assert.True(recorder.Victim == null);
+    }
+
+    [Fact]
+    public void Handlers_of_several_held_buttons_run_in_the_input_phase_in_the_order_pressed()
+    {
+        var journal = new Journal();
+        var host = Fixtures.Host(s =>
+        {
+            var left = s.Create("Left").AddComponent<Button>();
+            left.OnPress(() => journal.Add("left down")).OnRelease(() => journal.Add("left up"));
+            var jump = s.Create("Jump").AddComponent<Button>();
+            jump.OnPress(() => journal.Add("jump down")).OnRelease(() => journal.Add("jump up"));
+            s.Create("Hidden").AddComponent<Button>().OnPress(() => journal.Add("hidden down"));
+            s.Find("Hidden")!.SetActive(false);
+        });
+
+        host.Press("Left");
+        host.Press("Jump");
+        host.Press("Hidden");
+        host.Press("Left");   // already held: nothing more
+        host.RunFrame();
+        Assert.True(host.FindButton("Left").IsHeld && host.FindButton("Jump").IsHeld);
+        host.Release("Jump");
+        host.RunFrame();
+
+        Assert.Equal(new[] { "left down", "jump down", "jump up" }, journal);
+        Assert.True(host.FindButton("Left").IsHeld);
+    }
+}
