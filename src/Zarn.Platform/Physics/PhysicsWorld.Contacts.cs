@@ -4,7 +4,8 @@ namespace Zarn.Platform.Physics;
 // - A pair is a trigger contact while either side is a trigger and the shapes overlap, and a
 //   collision contact while both are solid and their boxes touch (within a small skin, so resting
 //   counts) along one axis while overlapping along the other. At least one side belongs to a body
-//   (of any type); two colliders of one body never touch; the layer matrix must let them meet.
+//   (of any type); two colliders of one body never touch; the layer matrix must let them meet
+//   (and, for a collision contact, let their solids block each other).
 // - Enter and exit events are made by comparing this step's pairs with the last step's, so a pair
 //   that stops being live for any reason (collider disabled or destroyed, object deactivated, body
 //   unsimulated, layers or positions changed) exits. A pair whose kind changes because a trigger
@@ -91,6 +92,7 @@ public sealed partial class PhysicsWorld
             if (s.Body is not null && s.Seq < c.Seq && IsLive(s.Body)) continue;
             if (!IsLive(s) || !Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
             var trigger = c.IsTrigger || s.IsTrigger;
+            if (!trigger && !Layers.Solid(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (!(trigger ? Shapes.Overlap(c, s) : Touching(c.CachedBounds, s.CachedBounds))) continue;
             _next.Add(c.Seq < s.Seq ? new Pair(c, s, trigger) : new Pair(s, c, trigger));
         }

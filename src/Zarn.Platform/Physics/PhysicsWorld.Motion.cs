@@ -16,7 +16,7 @@ namespace Zarn.Platform.Physics;
 // - Freeze X / freeze Y: that velocity component is held at 0 and the body is never moved along it.
 // - Other dynamic bodies are solids like any other, at their current place: the one moving stops.
 // - Kinematic bodies move by their velocity through everything; static bodies stay put.
-// Solids are non-trigger colliders of live objects on layers that collide with the body's collider.
+// Solids are non-trigger colliders of live objects on layers whose solids block the body's collider.
 public sealed partial class PhysicsWorld
 {
     private const int MaxDepenetrations = 4;
@@ -168,7 +168,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether solid <paramref name="s"/> stops collider <paramref name="c"/> of body <paramref name="b"/>.</summary>
     private bool Blocks(Rigidbody b, Collider c, Collider s)
-        => !s.IsTrigger && s.Body != b && Layers.Collide(c.GameObject.Layer, s.GameObject.Layer) && IsLive(s);
+        => !s.IsTrigger && s.Body != b && Layers.Solid(c.GameObject.Layer, s.GameObject.Layer) && IsLive(s);
 
     private static Vector2 Frozen(Rigidbody b, Vector2 v)
     {

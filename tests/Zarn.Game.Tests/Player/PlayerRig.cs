@@ -34,6 +34,9 @@ public sealed class PlayerRig
 
     public static readonly Vector3 TilesAt = new(40f, 5f, 0f);
 
+    /// <summary>Ladders sense the player but their solid state does not block it.</summary>
+    public const int LadderLayer = 8;
+
     private readonly List<AudioPlay> _plays = new();
 
     private PlayerRig(HeadlessHost host)
@@ -69,6 +72,7 @@ public sealed class PlayerRig
             scenes.Register(Scenes.StartMenu, _ => { });
             scenes.Register(Scenes.Level2, _ => { });
         }, preferences, fps: Fps);
+        host.Engine.Layers.SetSolid(0, LadderLayer, false);
         var rig = new PlayerRig(host);
         host.Load(SceneName);
         if (runFirstFrame) host.RunFrame();

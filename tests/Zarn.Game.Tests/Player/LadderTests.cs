@@ -1,0 +1,198 @@
+using System.Numerics;
+using Zarn.Game.vocabulary;
+using Zarn.Platform.Physics;
+
+namespace Zarn.Game.Tests.Player;
+
+public class LadderTests
+{
+    private static readonly string[] GroundSet =
+        ["JumpButton", "UnderButt", "GunButton", "SwordButton", "MagicButton", "SettingButton", "ShopButton", "RightButton", "LeftButton"];
+
+    private static readonly string[] LadderSet =
+        ["UpSelm", "DownSelm", "FallSelm", "LeftZena", "RightZena", "MagicZena", "GunZena", "SwordZena", "SettingZena", "ShopZena"];
+
+    private static readonly Vector3 LadderAt = new(3f, 1.5f, 0.25f);
+
+    /// <summary>The rig with a ladder beside the start and its top; the player stands on the ladder's foot.</summary>
+    private static (PlayerRig Rig, BoxCollider Ladder, BoxCollider Top) OnLadderFoot()
+    {
+        var rig = PlayerRig.Load();
+        var ladder = rig.Zone(Tags.Selm1, LadderAt, new Vector2(1f, 5f), "Ladder");
+        ladder.Layer = PlayerRig.LadderLayer;
+        var top = rig.Zone(Tags.FinallySelm1, new Vector3(3f, 4.25f, 0f), new Vector2(1.2f, 0.5f), "LadderTop");
+        rig.Zarn.TheBoxXCollFinall = top;
+        rig.Player.Position = new Vector3(2.6f, 0f, 0f);
+        rig.Host.RunFrames(2);
+        return (rig, ladder.RequireComponent<BoxCollider>(), top.RequireComponent<BoxCollider>());
+    }
+
+    private static PlayerRig TakeLadder(PlayerRig rig)
+    {
+        rig.Host.Tap("SelmButt");
+        rig.Host.RunFrame();
+        return rig;
+    }
+
+    [Fact]
+    public void Overlapping_a_ladder_offers_its_button_and_leaving_it_takes_the_offer_back()
+    {
+        var (rig, _, _) = OnLadderFoot();
+        Assert.True(rig.Zarn.IsTrigeerSelm);
+        Assert.True(rig.Shown("SelmButt"));
+
+        rig.Player.Position = new Vector3(-3f, 0f, 0f);
+        rig.Host.RunFrames(2);
+
+        Assert.False(rig.Zarn.IsTrigeerSelm);
+        Assert.False(rig.Shown("SelmButt"));
+    }
+
+    [Fact]
+    public void Taking_the_ladder_snaps_to_it_swaps_the_buttons_and_holds_the_player_still()
+    {
+        var (rig, ladder, top) = OnLadderFoot();
+
+        TakeLadder(rig);
+
+        Assert.Equal(LadderAt, rig.Player.Position);
+        Assert.All(LadderSet, b => Assert.True(rig.Shown(b), b));
+        Assert.All(GroundSet.Append("SelmButt"), b => Assert.False(rig.Shown(b), b));
+        Assert.True(rig.Zarn.InTheSelm);
+        Assert.Equal(BodyType.Static, rig.Body.BodyType);
+        Assert.Equal(0f, rig.Body.GravityScale);
+        Assert.True(rig.Anim.GetBool("ClimpIdel"));
+        Assert.Equal(Tags.Untagged, ladder.GameObject.Tag);
+        Assert.False(ladder.IsTrigger);
+        Assert.Equal(Tags.FinallySelm1, top.GameObject.Tag);
+        Assert.True(top.IsTrigger);
+
+        rig.Host.RunFrames(20);
+        Assert.Equal(LadderAt, rig.Player.Position);
+    }
+
+    [Fact]
+    public void Climbing_moves_3_units_a_second_and_releasing_freezes_the_pose_in_place()
+    {
+        var (rig, _, _) = TakeLadderOf(OnLadderFoot());
+
+        rig.Host.Press("UpSelm");
+        rig.Host.RunFrames(10);
+        Assert.Equal(LadderAt.Y + 0.6f, rig.Player.Position.Y, 3);
+        Assert.Equal(BodyType.Dynamic, rig.Body.BodyType);
+        Assert.True(rig.Anim.GetBool("ClimpZarn"));
+
+        rig.Host.Release("UpSelm");
+        rig.Host.RunFrame();
+        var y = rig.Player.Position.Y;
+        rig.Host.RunFrames(20);
+
+        Assert.False(rig.Anim.Enabled);
+        Assert.Equal(y, rig.Player.Position.Y, 4);
+        Assert.Equal(LadderAt.X, rig.Player.Position.X);
+
+        rig.Host.Press("DownSelm");
+        rig.Host.RunFrames(5);
+        Assert.Equal(y - 0.3f, rig.Player.Position.Y, 3);
+        Assert.True(rig.Anim.Enabled);
+    }
+
+    [Fact]
+    public void At_the_top_the_climb_over_lifts_the_player_onto_the_now_solid_top()
+    {
+        var (rig, ladder, top) = TakeLadderOf(OnLadderFoot());
+        rig.Host.Press("UpSelm");
+        Assert.True(rig.Host.RunUntil(() => rig.Shown("UpFianllyMoveButt"), 3));
+        Assert.False(rig.Shown("UpSelm"));
+        Assert.True(rig.Shown("DownSelm"));
+        Assert.False(rig.Shown("JumpButton"));
+
+        rig.Host.Release("UpSelm");
+        rig.Host.Tap("UpFianllyMoveButt");
+        // The climb-over clip lasts half a second; the player rises through the top meanwhile.
+        rig.Host.RunFrames(25);
+        Assert.True(rig.Shown("UpFianllyMoveButt"));
+        Assert.True(rig.Anim.GetBool("ClimpFinall"));
+        Assert.True(rig.Zarn.UpingSelm);
+
+        // The climb-over clip ends.
+        rig.Zarn.FinallSelmUp = true;
+        var before = rig.Player.Position;
+        rig.Host.RunFrame();
+
+        Assert.False(rig.Zarn.FinallSelmUp);
+        Assert.True(rig.Zarn.IsSelm);
+        Assert.False(rig.Zarn.InTheSelm);
+        Assert.Equal(0f, rig.Player.Position.Z);
+        Assert.True(rig.Player.Position.Y > before.Y + 0.4f);
+        Assert.Equal(1.5f, rig.Body.GravityScale);
+        Assert.Equal(Tags.FinallySelm2, top.GameObject.Tag);
+        Assert.False(top.IsTrigger);
+        Assert.Equal(Tags.Selm1, ladder.GameObject.Tag);
+        Assert.True(ladder.IsTrigger);
+        Assert.All(GroundSet, b => Assert.True(rig.Shown(b), b));
+        Assert.All(LadderSet.Append("UpFianllyMoveButt"), b => Assert.False(rig.Shown(b), b));
+
+        rig.Host.RunFrames(50);
+        Assert.True(rig.Player.Position.Y > top.Bounds.Max.Y);
+        Assert.Equal(0f, rig.Body.Velocity.Y);
+    }
+
+    [Fact]
+    public void A_hit_on_the_ladder_costs_10_and_drops_the_player()
+    {
+        var (rig, ladder, _) = TakeLadderOf(OnLadderFoot());
+
+        rig.ZoneOnPlayer(Tags.EnemyGun);
+        rig.Host.RunFrames(2);
+
+        Assert.Equal(90f, rig.Zarn.HealthPlayer);
+        Assert.False(rig.Zarn.InTheSelm);
+        Assert.Equal(1.5f, rig.Body.GravityScale);
+        Assert.Equal(BodyType.Dynamic, rig.Body.BodyType);
+        Assert.Equal(Tags.Selm1, ladder.GameObject.Tag);
+        Assert.True(ladder.IsTrigger);
+        Assert.All(GroundSet, b => Assert.True(rig.Shown(b), b));
+        Assert.All(LadderSet, b => Assert.False(rig.Shown(b), b));
+        Assert.True(rig.Body.Velocity.Y < 0f);
+    }
+
+    [Fact]
+    public void Letting_go_drops_the_player_with_the_ground_buttons_back()
+    {
+        var (rig, _, _) = TakeLadderOf(OnLadderFoot());
+        rig.Host.Press("UpSelm");
+        rig.Host.RunFrames(10);
+
+        rig.Host.Tap("FallSelm");
+        rig.Host.RunFrames(3);
+
+        Assert.False(rig.Zarn.InTheSelm);
+        Assert.False(rig.Anim.GetBool("ClimpZarn"));
+        Assert.All(GroundSet, b => Assert.True(rig.Shown(b), b));
+        Assert.True(rig.Body.Velocity.Y < 0f);
+    }
+
+    [Fact]
+    public void Arriving_at_a_top_from_outside_the_ladder_makes_it_a_floor()
+    {
+        var rig = PlayerRig.Load();
+        var top = rig.ZoneOnPlayer(Tags.FinallySelm1, "LadderTop");
+        rig.Zarn.RightMove = true;
+
+        rig.Host.RunFrames(2);
+
+        Assert.Same(top, rig.Zarn.TheBoxXCollFinall);
+        Assert.False(top.RequireComponent<BoxCollider>().IsTrigger);
+        Assert.Equal(Tags.FinallySelm1, top.Tag);
+        Assert.False(rig.Zarn.RightMove);
+        Assert.True(rig.Shown("JumpButton"));
+        Assert.False(rig.Shown("UpFianllyMoveButt"));
+    }
+
+    private static (PlayerRig, BoxCollider, BoxCollider) TakeLadderOf((PlayerRig Rig, BoxCollider Ladder, BoxCollider Top) t)
+    {
+        TakeLadder(t.Rig);
+        return t;
+    }
+}
