@@ -1,5 +1,8 @@
 using System.Collections;
+using System.Numerics;
+using Zarn.Platform.Animation;
 using Zarn.Platform.Core;
+using Zarn.Platform.Physics;
 using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Tests.Core;
@@ -27,7 +30,14 @@ public class FrameOrderTests
             if (LoadNext) SceneManager.LoadScene("Next");
         }
 
-        public void OnButton() => Journal.Add("input");
+        protected internal override void OnTriggerEnter(Collider other) => Journal.Add($"contact {other.Name}");
+
+        /// <summary>Steps into the trigger zone, so that the next physics step reports the contact.</summary>
+        public void OnButton()
+        {
+            Journal.Add("input");
+            Transform.Position = Vector3.Zero;
+        }
 
         private IEnumerator EndOfFrame()
         {
@@ -40,20 +50,27 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void One_frame_runs_input_physics_frame_ticks_routines_then_the_load()
+    public void One_frame_runs_input_physics_with_contacts_frame_ticks_animators_routines_then_the_load()
     {
         var journal = new Journal();
         Recorder recorder = null!;
         var host = Fixtures.Host(
             ("First", s =>
             {
-                recorder = s.Create("Recorder").AddComponent<Recorder>();
+                var o = s.Create("Recorder");
+                o.Transform.Position = new Vector3(-10f, 0f, 0f);
+                o.AddComponent<Rigidbody>().GravityScale = 0f;
+                o.AddComponent<BoxCollider>();
+                recorder = o.AddComponent<Recorder>();
                 recorder.Journal = journal;
                 recorder.Victim = s.Create("Victim");
+                o.AddComponent<Animator>().Controller = new AnimatorController("Clock")
+                    .State("Run", AnimationClip.Timed("run", 1f).At(0.06f, _ => journal.Add("clip event")));
+                s.Create("Zone").AddComponent<BoxCollider>().IsTrigger = true;
                 s.Create("Go").AddComponent<Button>().OnPress(recorder.OnButton);
             }),
             ("Next", s => s.Create("Fresh").Probe(journal)));
-        host.RunFrames(2);    // 2/60 s: one tick, 1/75 s left in the accumulator
+        host.RunFrames(2);    // 2/60 s: one tick, 1/75 s left in the accumulator; the clip is at 1/30 s
         journal.Clear();
 
         recorder.LoadNext = true;
@@ -64,9 +81,11 @@ public class FrameOrderTests
         {
             "input",
             "physics dt=0.02",
+            "contact Zone",
             "physics dt=0.02",
             "physics dt=0.02",
             "frame dt=0.05",
+            "clip event",
             "routine victim alive=False",
             "Fresh.create",
         }, journal);
