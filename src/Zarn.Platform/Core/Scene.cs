@@ -242,12 +242,21 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Unloading: every object and component of the scene tests as destroyed from now on.</summary>
+    /// <summary>
+    /// Unloading: every object and component of the scene tests as destroyed from now on, and
+    /// components leave the scene as they do when destroyed (a playing source is stopped).
+    /// </summary>
     internal void Unload()
     {
         foreach (var o in _objects)
         {
-            foreach (var c in o.Components) c.IsDestroyed = true;
+            var live = !o.IsTemplateTree();
+            foreach (var c in o.Components)
+            {
+                if (c.IsDestroyed) continue;
+                c.IsDestroyed = true;
+                if (live) Engine.Guard(c, static x => x.OnRemovedFromScene());
+            }
             o.IsDestroyed = true;
         }
         IsLive = false;

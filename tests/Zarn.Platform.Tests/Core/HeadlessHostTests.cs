@@ -78,6 +78,27 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void A_scene_load_stops_what_the_old_scene_was_playing()
+    {
+        var music = Clip("music");
+        AudioSource source = null!;
+        var host = Fixtures.Host(("Menu", s =>
+        {
+            source = s.Create("Music").AddComponent<AudioSource>();
+            source.Clip = music;
+            source.Loop = true;
+            source.PlayOnAwake = true;
+        }), ("Level", _ => { }));
+        host.RunFrame();
+
+        host.Engine.SceneManager.LoadScene("Level");
+        host.RunFrame();
+
+        Assert.Equal(new[] { AudioPlayKind.Play, AudioPlayKind.Stop }, host.Plays.Select(p => p.Kind));
+        Assert.All(host.Plays, p => Assert.Same(source, p.Source));
+    }
+
+    [Fact]
     public void Run_until_stops_as_soon_as_the_condition_holds()
     {
         var host = Fixtures.Host(_ => { }, fps: 10);
