@@ -86,6 +86,8 @@ public sealed class PlayerRig
     /// <summary>How many times the sound object of that name has been played.</summary>
     public int Played(string soundObject) => _plays.Count(p => p.Source.GameObject.Name == soundObject);
 
+    public int PlayCount => _plays.Count;
+
     /// <summary>Live copies spawned from the template of that name.</summary>
     public int Copies(string templateName) => Scene.Objects.Count(o => o.Name == templateName && !o.IsTemplate && !o.IsDestroyed);
 
