@@ -5,8 +5,9 @@ namespace Zarn.Platform.Services;
 /// <summary>
 /// Integers by key in a small JSON object file. Every change is written at once and atomically
 /// (a temporary file in the same folder, flushed, then renamed over the old one), so a crash
-/// leaves either the old or the new file. A damaged file reads as empty and is replaced by the
-/// next write; storage problems are logged and the game goes on with the values in memory.
+/// leaves either the old or the new file. A damaged file reads as empty (a copy of it is kept
+/// beside it as *.damaged) and is replaced by the next write; storage problems are logged and the
+/// game goes on with the values in memory.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences
 {
@@ -86,7 +87,23 @@ public sealed class JsonFilePreferences : IPreferences
         var problem = Parse(bytes, _values);
         if (problem is null) return;
         _values.Clear();
-        _log.Error($"Preferences file {Path} is damaged ({problem}); starting with no stored values, the next save rewrites it");
+        var kept = bytes.Length == 0 ? "" : KeepDamaged();
+        _log.Error($"Preferences file {Path} is damaged ({problem}); starting with no stored values{kept}, the next save rewrites it");
+    }
+
+    /// <summary>Copies a damaged file aside before it is rewritten, so nothing in it is lost for good.</summary>
+    private string KeepDamaged()
+    {
+        var aside = Path + ".damaged";
+        try
+        {
+            File.Copy(Path, aside, overwrite: true);
+            return $" (the damaged file is kept as {aside})";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong, or null.</summary>

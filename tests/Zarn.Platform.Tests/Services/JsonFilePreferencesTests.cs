@@ -72,6 +72,7 @@ public sealed class JsonFilePreferencesTests : IDisposable
         Assert.Equal(1, prefs.GetInt("NLevels", 1));
         var line = Assert.Single(_log.All);
         Assert.Contains(PrefsPath, line.Text);
+        if (content.Length > 0) Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".damaged"));
 
         prefs.SetInt("NLevels", 2);
         using (var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath)))
