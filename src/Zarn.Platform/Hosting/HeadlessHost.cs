@@ -11,7 +11,8 @@ namespace Zarn.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    private readonly List<(double Time, string Button, bool Down)> _script = new();
+    private readonly ButtonTimeline _script = new();
+    private readonly List<InputEvent> _due = new();
     private readonly List<AudioPlay> _plays = new();
     private readonly List<AudioPlay> _frameBuffer = new();
     private long _frames;
@@ -61,9 +62,15 @@ public sealed class HeadlessHost
     public void Load(string scene) => Engine.LoadSceneNow(scene);
 
     /// <summary>Queues a press at a time from the start of the run (seconds of real time).</summary>
-    public void PressAt(double time, string button) => _script.Add((time, button, true));
+    public void PressAt(double time, string button) => _script.Add(new InputEvent(time, button, true, 0));
 
-    public void ReleaseAt(double time, string button) => _script.Add((time, button, false));
+    public void ReleaseAt(double time, string button) => _script.Add(new InputEvent(time, button, false, 0));
+
+    /// <summary>
+    /// Queues a whole input script. Its buttons are looked up when due: one that the scene of
+    /// that moment lacks gets an error line with the script's line number and is skipped.
+    /// </summary>
+    public void Schedule(InputScript script) => _script.AddAll(script);
 
     /// <summary>Clicks an overlay (an ad's close button, a consent choice) at a canvas point.</summary>
     public void ClickOverlay(System.Numerics.Vector2 canvasPoint)
@@ -83,6 +90,24 @@ public sealed class HeadlessHost
         var b = FindButton(buttonObject);
         Engine.Press(b);
         Engine.Release(b);
+    }
+
+    private void Apply(InputEvent e)
+    {
+        Button b;
+        if (e.Line == 0) b = FindButton(e.Button);
+        else
+        {
+            var found = Engine.Scene.Find(e.Button)?.GetComponent<Button>();
+            if (found is null)
+            {
+                Log.Error($"Input line {e.Line}: scene \"{Engine.Scene.Name}\" has no button \"{e.Button}\" at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
+                return;
+            }
+            b = found;
+        }
+        if (e.Down) Engine.Press(b);
+        else Engine.Release(b);
     }
 
     public Button FindButton(string objectName)
@@ -121,28 +146,19 @@ public sealed class HeadlessHost
 
     public void RunFrame()
     {
-        for (var i = 0; i < _script.Count; i++)
-        {
-            var (time, name, down) = _script[i];
-            if (time > Elapsed + 1e-9) continue;
-            _script.RemoveAt(i--);
-            var b = FindButton(name);
-            if (down) Engine.Press(b);
-            else Engine.Release(b);
-        }
+        _due.Clear();
+        _script.TakeDue(Elapsed, _due);
+        foreach (var e in _due) Apply(e);
 
         var before = Clock.Now;
-        Engine.Overlays.Pump(FrameSeconds);
+        _frameBuffer.Clear();
         // A full-screen overlay (a shown ad) suspends the game as the app behind it would be.
-        if (!Engine.Overlays.GameSuspended) Engine.Frame(FrameSeconds);
+        HostFrame.Run(Engine, FrameSeconds, focused: true, _frameBuffer);
         // A frame pacer may have slept; otherwise the frame took exactly its share.
         var share = 1.0 / Fps;
         var spent = Clock.Now - before;
         if (spent < share) Clock.Advance(share - spent);
         _frames++;
-
-        _frameBuffer.Clear();
-        Engine.Audio.Drain(_frameBuffer);
         _plays.AddRange(_frameBuffer);
     }
 }

@@ -1,0 +1,82 @@
+using Zarn.Platform.Audio;
+
+namespace Zarn.Content.Sound;
+
+/// <summary>The kinds of scene that have a music loop of their own.</summary>
+public enum MusicKind
+{
+    Menu,
+    Level,
+    Loading,
+    Ending,
+}
+
+/// <summary>
+/// A generated music loop per scene kind: a bass line, a lead melody and a hi-hat over a chord
+/// progression, rendered with the synthesiser. The loop's end meets its start, so it repeats cleanly.
+/// </summary>
+public static class MusicBank
+{
+    private sealed record Tune(int Tempo, int Root, int[] Scale, int[] Chords, int[] Melody, Wave Lead, float LeadVolume);
+
+    // Chords are scale degrees, one a bar; a melody is scale degrees, one an eighth note (-1 rests).
+    private static readonly Dictionary<MusicKind, Tune> Tunes = new()
+    {
+        [MusicKind.Menu] = new(100, 57, [0, 2, 3, 5, 7, 8, 10], [0, 5, 2, 6],
+            [4, -1, 3, 2, 0, -1, 2, 3, 4, 4, 5, 4, 2, -1, -1, -1, 5, -1, 4, 3, 2, -1, 0, 2, 1, -1, 2, 3, 4, -1, -1, -1], Wave.Triangle, 0.22f),
+        [MusicKind.Level] = new(132, 50, [0, 2, 4, 5, 7, 9, 11], [0, 3, 4, 0],
+            [0, 2, 4, 7, 4, 2, 4, -1, 3, 5, 7, 5, 3, -1, 2, 3, 4, 6, 8, 6, 4, 6, 8, -1, 7, 4, 2, 0, 2, -1, 0, -1], Wave.Square, 0.12f),
+        [MusicKind.Loading] = new(90, 55, [0, 2, 4, 7, 9], [0, 0, 3, 4],
+            [0, -1, 2, -1, 4, -1, 2, -1, 3, -1, 2, -1, 1, -1, -1, -1], Wave.Triangle, 0.2f),
+        [MusicKind.Ending] = new(110, 60, [0, 2, 4, 5, 7, 9, 11], [0, 4, 5, 3],
+            [7, -1, 4, 5, 7, -1, 9, 7, 5, -1, 4, 2, 4, -1, -1, -1, 3, 4, 5, -1, 4, 2, 0, -1, 1, 2, 4, -1, 0, -1, -1, -1], Wave.Square, 0.13f),
+    };
+
+    private static readonly Dictionary<MusicKind, AudioClip> Made = new();
+
+    public static AudioClip Get(MusicKind kind)
+    {
+        lock (Made)
+        {
+            if (!Made.TryGetValue(kind, out var clip)) Made[kind] = clip = Render(kind, Tunes[kind]);
+            return clip;
+        }
+    }
+
+    private static AudioClip Render(MusicKind kind, Tune tune)
+    {
+        const int rate = Synth.SampleRate;
+        var eighth = 30f / tune.Tempo;
+        var bar = eighth * 8;
+        var bars = Math.Max(tune.Chords.Length, (tune.Melody.Length + 7) / 8);
+        var buffer = new float[(int)Math.Round(bars * bar * rate)];
+        for (var b = 0; b < bars; b++)
+        {
+            var chord = tune.Chords[b % tune.Chords.Length];
+            for (var step = 0; step < 8; step++)
+            {
+                var at = (int)Math.Round((b * 8 + step) * eighth * rate);
+                // Bass: root and fifth of the bar's chord, a note a quarter.
+                if (step % 2 == 0)
+                {
+                    var degree = chord + (step % 4 == 2 ? 4 : 0);
+                    Synth.Mix(new SynthVoice(Wave.Triangle, Pitch(tune, degree, -12), 0.005f, eighth * 1.4f, eighth * 0.5f, Volume: 0.32f), buffer, at, rate);
+                }
+                Synth.Mix(new SynthVoice(Wave.Noise, 8000f, 0.001f, 0.01f, step % 2 == 0 ? 0.05f : 0.025f, Volume: 0.06f), buffer, at, rate, (uint)(b * 8 + step + 1) * 2654435761u);
+                var note = tune.Melody[(b * 8 + step) % tune.Melody.Length];
+                if (note >= 0)
+                    Synth.Mix(new SynthVoice(tune.Lead, Pitch(tune, note, 0), 0.01f, eighth * 0.6f, eighth * 0.35f, VibratoDepth: 0.15f, VibratoRate: 5f, Duty: 0.4f, Volume: tune.LeadVolume), buffer, at, rate);
+            }
+        }
+        return new AudioClip($"music-{kind.ToString().ToLowerInvariant()}", Synth.ToPcm(buffer), rate);
+    }
+
+    /// <summary>Frequency of a scale degree (degrees past the scale climb octaves) around the tune's root.</summary>
+    private static float Pitch(Tune tune, int degree, int shift)
+    {
+        var n = tune.Scale.Length;
+        var octave = (int)Math.Floor(degree / (double)n);
+        var semitone = tune.Root + shift + octave * 12 + tune.Scale[((degree % n) + n) % n];
+        return 440f * MathF.Pow(2f, (semitone - 69) / 12f);
+    }
+}

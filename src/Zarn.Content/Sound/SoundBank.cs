@@ -1,0 +1,96 @@
+using Zarn.Platform.Audio;
+
+namespace Zarn.Content.Sound;
+
+/// <summary>
+/// Every sound effect by name: synthesised from the parameter sets below, or read from a WAV
+/// file built into the game (Sound/**/NAME.wav, e.g. recorded voice lines). Clips are made once
+/// and shared; headless runs get the same clips as the desktop.
+/// </summary>
+public static class SoundBank
+{
+    /// <summary>Parameter sets: voices started at a time (seconds) into the sound.</summary>
+    public static readonly IReadOnlyDictionary<string, (float At, SynthVoice Voice)[]> Recipes = new Dictionary<string, (float, SynthVoice)[]>(StringComparer.Ordinal)
+    {
+        ["jump"] = [(0f, new SynthVoice(Wave.Square, 260f, 0.005f, 0.06f, 0.12f, Slide: 2.5f, Duty: 0.25f, Volume: 0.35f))],
+        ["land"] = [(0f, new SynthVoice(Wave.Noise, 900f, 0.002f, 0.02f, 0.08f, Slide: -3f, Volume: 0.3f))],
+        ["coin"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 988f, 0.002f, 0.05f, 0.02f, Duty: 0.5f, Volume: 0.3f)),
+            (0.07f, new SynthVoice(Wave.Square, 1319f, 0.002f, 0.08f, 0.18f, Duty: 0.5f, Volume: 0.3f)),
+        ],
+        ["sword"] = [(0f, new SynthVoice(Wave.Noise, 3000f, 0.01f, 0.03f, 0.12f, Slide: -4f, Volume: 0.35f))],
+        ["pistol"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 5000f, 0.001f, 0.02f, 0.15f, Slide: -3f, Volume: 0.45f)),
+            (0f, new SynthVoice(Wave.Square, 420f, 0.001f, 0.03f, 0.08f, Slide: -4f, Duty: 0.3f, Volume: 0.25f)),
+        ],
+        ["magic"] = [(0f, new SynthVoice(Wave.Triangle, 440f, 0.03f, 0.2f, 0.35f, Slide: 1.5f, VibratoDepth: 1.5f, VibratoRate: 9f, Volume: 0.5f))],
+        ["damage"] =
+        [
+            (0f, new SynthVoice(Wave.Saw, 330f, 0.002f, 0.05f, 0.2f, Slide: -3f, Volume: 0.4f)),
+            (0f, new SynthVoice(Wave.Noise, 1500f, 0.002f, 0.03f, 0.1f, Volume: 0.25f)),
+        ],
+        ["die"] = [(0f, new SynthVoice(Wave.Saw, 440f, 0.01f, 0.3f, 0.6f, Slide: -1.2f, VibratoDepth: 0.8f, VibratoRate: 6f, Volume: 0.4f))],
+        ["explosion"] = [(0f, new SynthVoice(Wave.Noise, 600f, 0.005f, 0.1f, 0.7f, Slide: -1.5f, Volume: 0.55f))],
+        ["break"] = [(0f, new SynthVoice(Wave.Noise, 1800f, 0.002f, 0.05f, 0.25f, Slide: -2f, Volume: 0.45f))],
+        ["cannon"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 400f, 0.002f, 0.05f, 0.4f, Slide: -1f, Volume: 0.55f)),
+            (0f, new SynthVoice(Wave.Triangle, 90f, 0.002f, 0.08f, 0.3f, Slide: -1f, Volume: 0.5f)),
+        ],
+        ["bark"] = [(0f, new SynthVoice(Wave.Saw, 520f, 0.005f, 0.04f, 0.1f, Slide: -3.5f, VibratoDepth: 2f, VibratoRate: 30f, Volume: 0.4f))],
+        ["squeak"] = [(0f, new SynthVoice(Wave.Square, 1800f, 0.003f, 0.04f, 0.06f, Slide: 1f, VibratoDepth: 2f, VibratoRate: 25f, Duty: 0.2f, Volume: 0.25f))],
+        ["arrow"] = [(0f, new SynthVoice(Wave.Noise, 7000f, 0.02f, 0.05f, 0.1f, Slide: -1f, Volume: 0.2f))],
+        ["pickup"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 523f, 0.002f, 0.05f, 0.02f, Duty: 0.25f, Volume: 0.3f)),
+            (0.06f, new SynthVoice(Wave.Square, 659f, 0.002f, 0.05f, 0.02f, Duty: 0.25f, Volume: 0.3f)),
+            (0.12f, new SynthVoice(Wave.Square, 784f, 0.002f, 0.08f, 0.15f, Duty: 0.25f, Volume: 0.3f)),
+        ],
+        ["checkpoint"] = [(0f, new SynthVoice(Wave.Triangle, 523f, 0.01f, 0.15f, 0.4f, Slide: 1f, VibratoDepth: 0.5f, VibratoRate: 7f, Volume: 0.5f))],
+        ["click"] = [(0f, new SynthVoice(Wave.Square, 1200f, 0.001f, 0.015f, 0.03f, Duty: 0.5f, Volume: 0.25f))],
+        ["ladder"] = [(0f, new SynthVoice(Wave.Triangle, 180f, 0.002f, 0.03f, 0.05f, Slide: 1f, Volume: 0.35f))],
+        ["win"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 523f, 0.005f, 0.1f, 0.05f, Volume: 0.3f)),
+            (0.15f, new SynthVoice(Wave.Square, 659f, 0.005f, 0.1f, 0.05f, Volume: 0.3f)),
+            (0.3f, new SynthVoice(Wave.Square, 784f, 0.005f, 0.1f, 0.05f, Volume: 0.3f)),
+            (0.45f, new SynthVoice(Wave.Square, 1047f, 0.005f, 0.3f, 0.4f, VibratoDepth: 0.4f, VibratoRate: 6f, Volume: 0.3f)),
+        ],
+    };
+
+    private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+    private static readonly Lazy<Dictionary<string, string>> Recorded = new(() =>
+        Resources.Named(".wav").ToDictionary(n => Path.GetFileNameWithoutExtension(n.Replace('\\', '/').Split('/')[^1]), n => n, StringComparer.Ordinal));
+
+    /// <summary>Every name <see cref="Get"/> knows.</summary>
+    public static IEnumerable<string> Names => Recipes.Keys.Concat(Recorded.Value.Keys).Order(StringComparer.Ordinal);
+
+    public static AudioClip Get(string name)
+    {
+        lock (Made)
+        {
+            if (Made.TryGetValue(name, out var clip)) return clip;
+            if (Recipes.TryGetValue(name, out var recipe)) clip = Render(name, recipe);
+            else if (Recorded.Value.TryGetValue(name, out var file))
+            {
+                using var stream = Resources.Open(file);
+                using var bytes = new MemoryStream();
+                stream.CopyTo(bytes);
+                clip = WavFile.Read(name, bytes.ToArray());
+            }
+            else throw new KeyNotFoundException($"No sound named \"{name}\" (known: {string.Join(", ", Names)})");
+            Made[name] = clip;
+            return clip;
+        }
+    }
+
+    private static AudioClip Render(string name, (float At, SynthVoice Voice)[] recipe)
+    {
+        var length = recipe.Max(r => r.At + r.Voice.Length);
+        var buffer = new float[(int)Math.Ceiling(length * Synth.SampleRate)];
+        foreach (var (at, voice) in recipe) Synth.Mix(voice, buffer, (int)(at * Synth.SampleRate));
+        return new AudioClip(name, Synth.ToPcm(buffer), Synth.SampleRate);
+    }
+}

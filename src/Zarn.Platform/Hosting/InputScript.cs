@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Zarn.Platform.Hosting;
+
+/// <summary>One timed press or release of an on-screen button, by the button object's name.</summary>
+public readonly record struct InputEvent(double Time, string Button, bool Down, int Line);
+
+/// <summary>
+/// A script of timed button events, one a line: <c>&lt;seconds&gt; press &lt;ObjectName&gt;</c> or
+/// <c>&lt;seconds&gt; release &lt;ObjectName&gt;</c>; <c>#</c> starts a comment, blank lines are skipped.
+/// Seconds count real time from the start of the run. Events keep their order within a time.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<InputEvent> _events;
+
+    private InputScript(List<InputEvent> events) => _events = events;
+
+    public IReadOnlyList<InputEvent> Events => _events;
+
+    /// <summary>Reads a script; a bad line fails with its line number.</summary>
+    public static InputScript Parse(string text)
+    {
+        var events = new List<InputEvent>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            events.Add(ParseLine(line, i + 1));
+        }
+        // A stable sort: events of the same time keep the script's order.
+        return new InputScript(events.OrderBy(e => e.Time).ToList());
+    }
+
+    private static InputEvent ParseLine(string line, int number)
+    {
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 3)
+            throw new InputScriptException(number, "expected \"<seconds> press|release <ObjectName>\"");
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
+            throw new InputScriptException(number, $"\"{parts[0]}\" is not a time in seconds (a number of 0 or more)");
+        var down = parts[1] switch
+        {
+            "press" => true,
+            "release" => false,
+            _ => throw new InputScriptException(number, $"\"{parts[1]}\" is neither press nor release"),
+        };
+        return new InputEvent(time, parts[2].Trim(), down, number);
+    }
+
+    /// <summary>Fails on the first event whose button is not among <paramref name="buttons"/>.</summary>
+    public void CheckButtons(IReadOnlySet<string> buttons)
+    {
+        foreach (var e in _events.OrderBy(e => e.Line))
+            if (!buttons.Contains(e.Button))
+                throw new InputScriptException(e.Line, $"no scene has a button object named \"{e.Button}\"");
+    }
+}
+
+public sealed class InputScriptException : Exception
+{
+    public InputScriptException(int line, string problem) : base($"line {line}: {problem}")
+    {
+        Line = line;
+    }
+
+    public int Line { get; }
+}
