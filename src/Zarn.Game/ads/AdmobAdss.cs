@@ -1,27 +1,142 @@
+using Zarn.Game.player;
 using Zarn.Platform.Core;
+using Zarn.Platform.Sdk;
 
 namespace Zarn.Game.ads;
 
-/// <summary>The full-screen ad manager. (First cut: the surface other behaviours call.)</summary>
+/// <summary>
+/// The full-screen ad manager: starts the ad SDK, keeps at most one interstitial and one rewarded
+/// ad loaded, shows them on request and pays the reward of a rewarded ad watched to the end.
+/// </summary>
 public class AdmobAdss : Behaviour
 {
     public bool MagicZarn;
     public bool Life;
     public bool GunZarn;
+    public bool Old;
+    public GameObject? OldObj;
+    public GameObject? ModernObj;
+    public string appId = "";
+    public string interId = "";
+    public string rewardedId = "";
+    public IInterstitialAd? interstitialAd;
+    public IRewardedAd? rewardedAd;
+
+    private IFullScreenAdSdk Ads => Engine.Services.Extras.Get<IFullScreenAdSdk>();
+
+    // The ids are configuration: filled in as the behaviour is made, before anything calls it.
+    protected override void OnAddedToScene()
+    {
+        base.OnAddedToScene();
+        var ids = Settings.Ads;
+        appId = ids.AppId;
+        interId = ids.InterstitialAdUnitId;
+        rewardedId = ids.RewardedAdUnitId;
+    }
+
+    protected override void OnCreate()
+    {
+        Ads.RaiseAdEventsOnMainThread = true;
+        Ads.Initialize(() =>
+        {
+            Log.Line("Ads Initialised !!");
+            LoadInterstialAd();
+            LoadRewardedAd();
+        });
+    }
 
     public void LoadInterstialAd()
     {
+        if (interstitialAd != null)
+        {
+            interstitialAd.Destroy();
+            interstitialAd = null;
+        }
+        Ads.LoadInterstitial(interId, NewRequest(), (ad, error) =>
+        {
+            if (error != null || ad == null)
+            {
+                Log.Line("Interstial ad faild to load" + error?.Message);
+                return;
+            }
+            Log.Line("Interstial ad loaded !!" + ad.ResponseInfo);
+            interstitialAd = ad;
+            InterstialEvent(ad);
+        });
     }
 
     public void ShowInterstialAd()
     {
+        if (interstitialAd != null && interstitialAd.CanShowAd()) interstitialAd.Show();
+        else Log.Line("Intersitial ad not ready!!");
+    }
+
+    public void InterstialEvent(IInterstitialAd ad)
+    {
+        ad.OnAdPaid += value => Log.Line(string.Format("Interstitial ad paid {0} {1}.", value.Value, value.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => Log.Line("Interstitial ad recorded an impression.");
+        ad.OnAdClicked += () => Log.Line("Interstitial ad was clicked.");
+        ad.OnAdFullScreenContentOpened += () => Log.Line("Interstitial ad full screen content opened.");
+        ad.OnAdFullScreenContentClosed += () =>
+        {
+            Log.Line("Interstitial ad full screen content closed.");
+            LoadInterstialAd();
+        };
+        ad.OnAdFullScreenContentFailed += error => Log.Error("Interstitial ad failed to open full screen content with error : " + error.Message);
     }
 
     public void LoadRewardedAd()
     {
+        if (rewardedAd != null)
+        {
+            rewardedAd.Destroy();
+            rewardedAd = null;
+        }
+        Ads.LoadRewarded(rewardedId, NewRequest(), (ad, error) =>
+        {
+            if (error != null || ad == null)
+            {
+                Log.Line("Rewarded Faild to load" + error?.Message);
+                return;
+            }
+            Log.Line("Rewarded ad loaded !!");
+            rewardedAd = ad;
+            RewardedAdEvent(ad);
+        });
     }
 
     public void ShowRewardedAd()
     {
+        if (rewardedAd != null && rewardedAd.CanShowAd()) rewardedAd.Show(GiveReward);
+        else Log.Line("Reward Not Ready !!");
+    }
+
+    public void RewardedAdEvent(IRewardedAd ad)
+    {
+        ad.OnAdPaid += value => Log.Line(string.Format("Rewarded ad paid {0} {1}.", value.Value, value.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => Log.Line("Rewarded ad recorded an impression.");
+        ad.OnAdClicked += () => Log.Line("Rewarded ad was clicked.");
+        ad.OnAdFullScreenContentOpened += () => Log.Line("Rewarded ad full screen content opened.");
+        ad.OnAdFullScreenContentClosed += () => Log.Line("Rewarded ad full screen content closed.");
+        ad.OnAdFullScreenContentFailed += error => Log.Error("Rewarded ad failed to open full screen content with error : " + error.Message);
+    }
+
+    private AdRequest NewRequest()
+    {
+        var request = new AdRequest();
+        request.Keywords.Add(Settings.Ads.RequestKeyword);
+        return request;
+    }
+
+    // The flags are read now, when the reward arrives, not when the ad was shown.
+    private void GiveReward(Reward reward)
+    {
+        Log.Line("Give reward to player !!");
+        // The level-1 player's reward (Old) is added with that player.
+        if (Old) return;
+        var zarn = ModernObj!.RequireComponent<ZarnSCR>();
+        if (Life) zarn.NumperLifesZarn += 1;
+        if (MagicZarn) zarn.NumMagicZarn += 5;
+        if (GunZarn) zarn.NumGunsZarn += 10;
     }
 }

@@ -1,5 +1,6 @@
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
+using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 using Zarn.Platform.UI;
 
@@ -18,7 +19,7 @@ public sealed class HeadlessHost
     private long _frames;
 
     public HeadlessHost(Action<SceneManager> registerScenes, IPreferences? preferences = null,
-        Settings? settings = null, int fps = 60, ILog? forwardLog = null)
+        Settings? settings = null, int fps = 60, ILog? forwardLog = null, string? consentStatePath = null)
     {
         if (fps <= 0) throw new ArgumentOutOfRangeException(nameof(fps), "frames per second must be positive");
         Fps = fps;
@@ -34,8 +35,12 @@ public sealed class HeadlessHost
             Settings = settings ?? Settings.Defaults(),
             Application = Application,
         });
+        Sdks = LocalSdks.Install(Engine, consentStatePath);
         registerScenes(Engine.SceneManager);
     }
+
+    /// <summary>The local ad and consent SDKs the engine was given.</summary>
+    public LocalSdks Sdks { get; }
 
     public Engine Engine { get; }
 

@@ -1,0 +1,34 @@
+using Zarn.Platform.Core;
+using Zarn.Platform.Sdk;
+
+namespace Zarn.Game.ads;
+
+/// <summary>Loads the second network's banner and shows it as soon as it has loaded; it stays until hidden.</summary>
+public class loadBanner : Behaviour
+{
+    public string androidAdUnitId = "";
+    public string iosAdUnitId = "";
+    public string adUnitId = "";
+    public BannerPosition bannerPosition = BannerPosition.TopCenter;
+
+    private IBannerAds Banner => Engine.Services.Extras.Get<IAdNetworkSdk>().Banner;
+
+    protected override void OnStart()
+    {
+        adUnitId = androidAdUnitId;
+        Banner.SetPosition(bannerPosition);
+    }
+
+    public void LoadBanner()
+        => Banner.Load(adUnitId,
+            () =>
+            {
+                Log.Line("Banner Loaded!!");
+                showBannerAd();
+            },
+            error => Log.Line("Banner failed to load " + error));
+
+    public void showBannerAd() => Banner.Show(adUnitId, () => { }, () => { }, () => { });
+
+    public void HideBannerAd() => Banner.Hide();
+}

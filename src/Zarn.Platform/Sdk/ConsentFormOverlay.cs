@@ -1,0 +1,116 @@
+using System.Numerics;
+using Zarn.Platform.UI;
+
+namespace Zarn.Platform.Sdk;
+
+/// <summary>
+/// The consent form: a dialog over the suspended game with "Consent", "Do not consent" and a
+/// close button. Closing gives no answer. Keys: Next moves the focus, Confirm presses the
+/// focused button, Back closes.
+/// </summary>
+public sealed class ConsentFormOverlay : IScreenOverlay
+{
+    private Action<ConsentChoice?>? _onDismissed;
+    private Target _pressed;
+
+    public static OverlayRect Dialog { get; } = new(new Vector2(960, 540), new Vector2(1120, 640));
+
+    public static OverlayRect ConsentButton { get; } = new(new Vector2(750, 740), new Vector2(380, 110));
+
+    public static OverlayRect DoNotConsentButton { get; } = new(new Vector2(1170, 740), new Vector2(380, 110));
+
+    public static OverlayRect CloseButton { get; } = new(new Vector2(1460, 280), new Vector2(90, 90));
+
+    public int Layer => 300;
+
+    public bool Visible => _onDismissed is not null;
+
+    public bool SuspendsGame => Visible;
+
+    /// <summary>The button that Confirm presses: 0 Consent, 1 Do not consent, 2 close.</summary>
+    public int Focus { get; private set; }
+
+    /// <param name="onDismissed">The user's answer, or null when the form was closed without one.</param>
+    internal void Begin(Action<ConsentChoice?> onDismissed)
+    {
+        if (_onDismissed is not null) throw new InvalidOperationException("A consent form is already on screen");
+        _onDismissed = onDismissed;
+        _pressed = Target.None;
+        Focus = 0;
+    }
+
+    public void Draw(IOverlayCanvas canvas)
+    {
+        if (!Visible) return;
+        canvas.FillRect(OverlayStyle.CanvasCenter, OverlayStyle.FullCanvas, OverlayStyle.Backdrop with { A = 0.78f });
+        OverlayStyle.Framed(canvas, Dialog, OverlayStyle.Panel, OverlayStyle.Border, 6);
+        canvas.Text("Your privacy", new Vector2(960, 330), 56, OverlayStyle.Title);
+        canvas.Text("Zarn shows ads. With your consent, our ad partners may use", new Vector2(960, 450), 28, OverlayStyle.Text);
+        canvas.Text("data from this device to choose ads that suit you.", new Vector2(960, 500), 28, OverlayStyle.Text);
+        canvas.Text("Test consent form of the local consent SDK", new Vector2(960, 580), 22, OverlayStyle.Muted);
+        OverlayStyle.Button(canvas, ConsentButton, "Consent", _pressed == Target.Consent, Focus == 0);
+        OverlayStyle.Button(canvas, DoNotConsentButton, "Do not consent", _pressed == Target.DoNotConsent, Focus == 1);
+        OverlayStyle.Button(canvas, CloseButton, "X", _pressed == Target.Close, Focus == 2);
+    }
+
+    /// <summary>Takes every pointer event while shown; a release over the press's button acts on it.</summary>
+    public bool HandlePointer(Vector2 canvasPoint, bool down)
+    {
+        if (!Visible) return false;
+        var target = TargetAt(canvasPoint);
+        if (down)
+        {
+            _pressed = target;
+            return true;
+        }
+        var pressed = _pressed;
+        _pressed = Target.None;
+        if (target == pressed) Act(target);
+        return true;
+    }
+
+    public bool HandleKey(OverlayKey key)
+    {
+        if (!Visible) return false;
+        switch (key)
+        {
+            case OverlayKey.Next: Focus = (Focus + 1) % 3; break;
+            case OverlayKey.Confirm: Act(Focus switch { 0 => Target.Consent, 1 => Target.DoNotConsent, _ => Target.Close }); break;
+            case OverlayKey.Back: Act(Target.Close); break;
+        }
+        return true;
+    }
+
+    private static Target TargetAt(Vector2 p)
+    {
+        if (ConsentButton.Contains(p)) return Target.Consent;
+        if (DoNotConsentButton.Contains(p)) return Target.DoNotConsent;
+        if (CloseButton.Contains(p)) return Target.Close;
+        return Target.Elsewhere;
+    }
+
+    private void Act(Target target)
+    {
+        ConsentChoice? answer;
+        switch (target)
+        {
+            case Target.Consent: answer = ConsentChoice.Consent; break;
+            case Target.DoNotConsent: answer = ConsentChoice.DoNotConsent; break;
+            case Target.Close: answer = null; break;
+            default: return;
+        }
+        var done = _onDismissed!;
+        _onDismissed = null;
+        _pressed = Target.None;
+        done(answer);
+    }
+
+    private enum Target
+    {
+        None,
+        Elsewhere,
+        Consent,
+        DoNotConsent,
+        Close,
+    }
+}

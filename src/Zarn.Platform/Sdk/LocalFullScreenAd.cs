@@ -1,0 +1,74 @@
+namespace Zarn.Platform.Sdk;
+
+/// <summary>A test ad of the local full-screen SDK: loaded, then shown once as a card.</summary>
+internal abstract class LocalFullScreenAd : IFullScreenAd
+{
+    private readonly LocalFullScreenAdSdk _sdk;
+    private bool _shown;
+
+    protected LocalFullScreenAd(LocalFullScreenAdSdk sdk, string adUnitId)
+    {
+        _sdk = sdk;
+        AdUnitId = adUnitId;
+    }
+
+    public string AdUnitId { get; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public event Action<AdValue>? OnAdPaid;
+
+    public event Action? OnAdImpressionRecorded;
+
+    public event Action? OnAdClicked;
+
+    public event Action? OnAdFullScreenContentOpened;
+
+    public event Action? OnAdFullScreenContentClosed;
+
+    public event Action<AdError>? OnAdFullScreenContentFailed;
+
+    public bool CanShowAd() => !_shown && !IsDestroyed;
+
+    // An ad on screen is not cut short: it plays to its end with its reward and its events.
+    public void Destroy() => IsDestroyed = true;
+
+    internal void RaisePaid(AdValue value) => OnAdPaid?.Invoke(value);
+
+    protected void Present(AdKind kind, Action<Reward>? onUserEarnedReward)
+    {
+        var error = _sdk.ShowError(this);
+        if (error is not null)
+        {
+            _sdk.Raise(() => OnAdFullScreenContentFailed?.Invoke(error));
+            return;
+        }
+        _shown = true;
+        _sdk.Overlay.Begin(kind, AdUnitId, "Shown by the local test SDK",
+            onClicked: () => _sdk.Raise(() => OnAdClicked?.Invoke()),
+            onRewardEarned: () =>
+            {
+                if (onUserEarnedReward is null) return;
+                var reward = _sdk.EarnedReward();
+                _sdk.Raise(() => onUserEarnedReward(reward));
+            },
+            onEnded: _ => _sdk.Raise(() => OnAdFullScreenContentClosed?.Invoke()));
+        _sdk.Raise(() => OnAdFullScreenContentOpened?.Invoke());
+        _sdk.Raise(() => OnAdImpressionRecorded?.Invoke());
+        _sdk.ReportRevenue(this);
+    }
+}
+
+internal sealed class LocalInterstitialAd(LocalFullScreenAdSdk sdk, string adUnitId, string responseInfo)
+    : LocalFullScreenAd(sdk, adUnitId), IInterstitialAd
+{
+    public string ResponseInfo { get; } = responseInfo;
+
+    public void Show() => Present(AdKind.Interstitial, null);
+}
+
+internal sealed class LocalRewardedAd(LocalFullScreenAdSdk sdk, string adUnitId)
+    : LocalFullScreenAd(sdk, adUnitId), IRewardedAd
+{
+    public void Show(Action<Reward> onUserEarnedReward) => Present(AdKind.Rewarded, onUserEarnedReward);
+}

@@ -1,0 +1,112 @@
+using Zarn.Platform.Core;
+
+namespace Zarn.Platform.Sdk;
+
+/// <summary>
+/// The full-screen ad SDK on the desktop: test ads shown as a card over the game. Loads answer
+/// after the settings' delay, counted in the real seconds of the host's pump; fill and failures
+/// follow the settings, read at each request. What an impression earned is reported from a
+/// worker thread, as phone SDKs do, so the main-thread option matters for real.
+/// </summary>
+public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
+{
+    // A revenue report takes microseconds; waiting for it keeps runs reproducible.
+    private static readonly TimeSpan ReportWait = TimeSpan.FromSeconds(2);
+
+    private readonly AdsSettings _settings;
+    private readonly SdkAnswers _answers;
+    private readonly FillGate _fill = new();
+    private readonly List<Task> _reports = new();
+    private int _responses;
+
+    public LocalFullScreenAdSdk(Engine engine, AdsSettings settings)
+    {
+        _settings = settings;
+        _answers = new SdkAnswers(engine, "the full-screen ad SDK");
+        Overlay = new AdCardOverlay("Full-screen ads, local test network", layer: 200);
+        engine.Overlays.Add(Overlay);
+        engine.Overlays.AddPump(Pump);
+    }
+
+    public AdCardOverlay Overlay { get; }
+
+    public bool RaiseAdEventsOnMainThread { get; set; }
+
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize(Action onComplete)
+        => _answers.After(_settings.InitDelaySeconds, () =>
+        {
+            IsInitialized = true;
+            Raise(onComplete);
+        });
+
+    public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded)
+        => Load(adUnitId, request, info => new LocalInterstitialAd(this, adUnitId, info), onLoaded);
+
+    public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded)
+        => Load(adUnitId, request, _ => new LocalRewardedAd(this, adUnitId), onLoaded);
+
+    private void Load<TAd>(string adUnitId, AdRequest request, Func<string, TAd> make, Action<TAd?, AdError?> onLoaded)
+        where TAd : class
+    {
+        var keywords = string.Join(", ", request.Keywords);
+        _answers.After(_settings.LoadDelaySeconds, () =>
+        {
+            var error = LoadError(adUnitId);
+            if (error is not null)
+            {
+                Raise(() => onLoaded(null, error));
+                return;
+            }
+            var info = $"{{ ResponseId: local-{++_responses}, Adapter: LocalTestAds, AdUnit: {adUnitId}, Keywords: [{keywords}] }}";
+            var ad = make(info);
+            Raise(() => onLoaded(ad, null));
+        });
+    }
+
+    private AdError? LoadError(string adUnitId)
+    {
+        if (_settings.FailLoad) return new AdError(0, "Internal error: the test ad server failed to answer.");
+        if (string.IsNullOrWhiteSpace(adUnitId)) return new AdError(1, "Invalid request: the ad-unit id is empty.");
+        if (!_fill.Next(_settings.FillRate)) return new AdError(3, "No fill: no ad is available for this request.");
+        return null;
+    }
+
+    /// <summary>Why a show cannot open, or null when it can.</summary>
+    internal AdError? ShowError(LocalFullScreenAd ad)
+    {
+        if (_settings.FailShow) return new AdError(0, "Internal error: the test ad could not be shown.");
+        if (ad.IsDestroyed) return new AdError(1, "The ad has been destroyed.");
+        if (!ad.CanShowAd()) return new AdError(2, "The ad has already been shown.");
+        if (Overlay.Visible) return new AdError(3, "Another ad is already on screen.");
+        return null;
+    }
+
+    internal Reward EarnedReward() => new(_settings.RewardType, _settings.RewardAmount);
+
+    /// <summary>An answer or ad event: queued for the main thread, or run here and now.</summary>
+    internal void Raise(Action answer)
+    {
+        if (RaiseAdEventsOnMainThread) _answers.Post(answer);
+        else _answers.Run(answer);
+    }
+
+    /// <summary>Reports an impression's earnings from a worker thread.</summary>
+    internal void ReportRevenue(LocalFullScreenAd ad)
+    {
+        var value = new AdValue(_settings.PaidValueMicros, _settings.CurrencyCode);
+        _reports.Add(Task.Run(() => Raise(() => ad.RaisePaid(value))));
+    }
+
+    private void Pump(float realSeconds)
+    {
+        if (_reports.Count > 0)
+        {
+            Task.WaitAll(_reports.ToArray(), ReportWait);
+            _reports.RemoveAll(t => t.IsCompleted);
+        }
+        Overlay.Advance(realSeconds);
+        _answers.Pump(realSeconds);
+    }
+}

@@ -1,0 +1,66 @@
+using Zarn.Game.ads;
+using Zarn.Game.player;
+using Zarn.Platform.Core;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Sdk;
+using Zarn.Platform.Services;
+
+namespace Zarn.Game.Tests.Ads;
+
+/// <summary>Small scenes with the ads behaviours wired as a level would wire them.</summary>
+internal static class AdsScenes
+{
+    public static HeadlessHost Host(string scene, Action<AdsSettings>? configure = null, string? consentPath = null)
+    {
+        var settings = Settings.Defaults();
+        configure?.Invoke(settings.Ads);
+        var host = new HeadlessHost(Register, settings: settings, consentStatePath: consentPath);
+        host.Load(scene);
+        return host;
+    }
+
+    private static void Register(SceneManager scenes)
+    {
+        scenes.Register("Manager", s => Manager(s, old: false));
+        scenes.Register("OldManager", s => Manager(s, old: true));
+        scenes.Register("Network", Network);
+        scenes.Register("Consent", s => s.Create("GDPR").AddComponent<GDPRScript>());
+    }
+
+    private static void Manager(Scene s, bool old)
+    {
+        var zarn = s.Create("Zarn");
+        zarn.AddComponent<ZarnSCR>();
+        var oldPlayer = s.Create("OldPlayer");
+        var ads = s.Create("Ads").AddComponent<AdmobAdss>();
+        ads.Old = old;
+        ads.OldObj = oldPlayer;
+        ads.ModernObj = zarn;
+    }
+
+    private static void Network(Scene s)
+    {
+        var ids = s.Engine.Services.Settings.Ads;
+        var zarn = s.Create("Zarn");
+        zarn.AddComponent<ZarnSCR>();
+
+        var rewarded = s.Create("Rewarded").AddComponent<loadRewarded>();
+        rewarded.New = true;
+        rewarded.Player = zarn;
+        rewarded.Life = true;
+
+        var banner = s.Create("Banner").AddComponent<loadBanner>();
+        banner.androidAdUnitId = ids.NetworkBannerAdUnitId;
+        banner.iosAdUnitId = ids.NetworkBannerAdUnitIdIos;
+
+        var inter = s.Create("Interstitial").AddComponent<loadInterstitial>();
+        inter.androidAdUnitId = ids.NetworkInterstitialAdUnitId;
+        inter.iosAdUnitId = ids.NetworkInterstitialAdUnitIdIos;
+
+        var init = s.Create("Init").AddComponent<initializeAds>();
+        init.androidGameId = ids.NetworkAndroidGameId;
+        init.iosGameId = ids.NetworkIosGameId;
+        init.LoadRewardObj = rewarded.GameObject;
+        init.LoadBannerObj = banner.GameObject;
+    }
+}
