@@ -1,5 +1,6 @@
 using Zarn.Game.ads;
 using Zarn.Game.player;
+using Zarn.Game.Tests.Player;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
 
@@ -30,7 +31,7 @@ public class AdmobAdssTests
         var ads = host.Get<AdmobAdss>("Ads");
         var ids = host.Engine.Services.Settings.Ads;
         Assert.Equal((ids.AppId, ids.InterstitialAdUnitId, ids.RewardedAdUnitId), (ads.appId, ads.interId, ads.rewardedId));
-        Assert.True(host.Sdks.RaiseAdEventsOnMainThread);
+        Assert.True(host.Sdks.FullScreen.RaiseAdEventsOnMainThread);
         Assert.Empty(host.Log.Lines);
 
         host.RunSeconds(1);
@@ -64,7 +65,7 @@ public class AdmobAdssTests
         var (host, ads) = Ready();
         var shown = ads.interstitialAd!;
         ads.ShowInterstialAd();
-        Assert.True(host.Sdks.Overlay.Visible);
+        Assert.True(host.Sdks.FullScreen.Overlay.Visible);
         host.RunFrame();
         host.ClickOverlay(AdCardOverlay.Card.Center);
         CloseAfter(host, 2.1);
@@ -157,6 +158,30 @@ public class AdmobAdssTests
         Assert.NotNull(ads.rewardedAd);
         Assert.NotSame(shown, ads.rewardedAd);
         Assert.True(ads.rewardedAd.CanShowAd());
+    }
+
+    [Fact]
+    public void A_shop_offer_in_a_level_plays_a_rewarded_ad_and_its_reward_reaches_the_player()
+    {
+        var rig = PlayerRig.Load(extra: s => s.Find("AdmobAdsObj")!.RequireComponent<AdmobAdss>().ModernObj = s.Find("Zarn"));
+        rig.Host.Engine.Services.Settings.Ads.FillRate = 1;
+        var ads = rig.Host.Get<AdmobAdss>("AdmobAdsObj");
+        rig.Host.Tap("ShopButton");
+        rig.Host.RunSeconds(1);
+        Assert.NotNull(ads.rewardedAd);
+        var lives = rig.Zarn.NumperLifesZarn;
+
+        rig.Host.Tap("LifeShopButt");
+        rig.Host.RunFrame();
+        Assert.True(rig.Host.Engine.Overlays.GameSuspended);
+        rig.Host.RunSeconds(5.1);
+        rig.Host.ClickOverlay(AdCardOverlay.CloseButton.Center);
+        rig.Host.RunFrame();
+
+        Assert.Equal(lives + 1, rig.Zarn.NumperLifesZarn);
+        Assert.False(rig.Host.Engine.Overlays.GameSuspended);
+        Assert.True(ads.rewardedAd!.CanShowAd());
+        Assert.Empty(rig.Host.Log.Errors);
     }
 
     [Fact]

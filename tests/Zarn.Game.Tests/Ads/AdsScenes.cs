@@ -27,10 +27,18 @@ internal static class AdsScenes
         scenes.Register("Consent", s => s.Create("GDPR").AddComponent<GDPRScript>());
     }
 
-    private static void Manager(Scene s, bool old)
+    /// <summary>The player object only holds the counters here: it stays inactive, so it never runs.</summary>
+    private static GameObject Counters(Scene s)
     {
         var zarn = s.Create("Zarn");
+        zarn.SetActive(false);
         zarn.AddComponent<ZarnSCR>();
+        return zarn;
+    }
+
+    private static void Manager(Scene s, bool old)
+    {
+        var zarn = Counters(s);
         var oldPlayer = s.Create("OldPlayer");
         var ads = s.Create("Ads").AddComponent<AdmobAdss>();
         ads.Old = old;
@@ -41,8 +49,7 @@ internal static class AdsScenes
     private static void Network(Scene s)
     {
         var ids = s.Engine.Services.Settings.Ads;
-        var zarn = s.Create("Zarn");
-        zarn.AddComponent<ZarnSCR>();
+        var zarn = Counters(s);
 
         var rewarded = s.Create("Rewarded").AddComponent<loadRewarded>();
         rewarded.New = true;

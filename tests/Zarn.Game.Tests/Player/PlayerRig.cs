@@ -62,6 +62,9 @@ public sealed class PlayerRig
     public static PlayerRig Load(bool level4 = false, IPreferences? preferences = null, bool runFirstFrame = true,
         Action<Scene>? extra = null)
     {
+        // No ad fill: a shown ad would suspend the level (the ads have tests of their own).
+        var settings = Settings.Defaults();
+        settings.Ads.FillRate = 0;
         var host = new HeadlessHost(scenes =>
         {
             scenes.Register(SceneName, s =>
@@ -71,7 +74,7 @@ public sealed class PlayerRig
             });
             scenes.Register(Scenes.StartMenu, _ => { });
             scenes.Register(Scenes.Level2, _ => { });
-        }, preferences, fps: Fps);
+        }, preferences, settings, fps: Fps);
         host.Engine.Layers.SetSolid(0, LadderLayer, false);
         var rig = new PlayerRig(host);
         host.Load(SceneName);

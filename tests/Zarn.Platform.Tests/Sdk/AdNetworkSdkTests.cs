@@ -31,7 +31,7 @@ public class AdNetworkSdkTests
     {
         var host = SdkHost.Create(configure);
         var listener = new Listener();
-        host.Sdks.NetworkInitialize("1234", true, listener);
+        host.Sdks.Network.Initialize("1234", true, listener);
         host.RunSeconds(0.5);
         listener.Heard.Clear();
         return (host, listener);
@@ -65,10 +65,10 @@ public class AdNetworkSdkTests
             a.NetworkFailInit = cause == "fail";
         });
         var listener = new Listener();
-        host.Sdks.NetworkInitialize(gameId, true, listener);
+        host.Sdks.Network.Initialize(gameId, true, listener);
         host.RunSeconds(0.5);
         Assert.Equal([heard], listener.Heard);
-        Assert.False(host.Sdks.NetworkIsInitialized);
+        Assert.False(host.Sdks.Network.IsInitialized);
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public class AdNetworkSdkTests
         var (host, listener) = cause == "uninitialised"
             ? (SdkHost.Create(), new Listener())
             : Started(a => (a.NetworkFailLoad, a.NetworkFillRate) = (cause == "fail", cause == "nofill" ? 0 : 1));
-        host.Sdks.NetworkLoad("Rewarded_Android", listener);
+        host.Sdks.Network.Load("Rewarded_Android", listener);
         host.RunSeconds(0.45);
         Assert.Empty(listener.Heard);
         host.RunSeconds(0.1);
@@ -158,7 +158,7 @@ public class AdNetworkSdkTests
     public void A_banner_shows_at_its_position_over_the_running_game_until_hidden()
     {
         var (host, _) = Started();
-        var banner = host.Sdks.NetworkBanners;
+        var banner = host.Sdks.Network.Banners;
         var heard = new List<string>();
         banner.SetPosition(BannerPosition.BottomLeft);
         banner.Load("Banner_Android", () => heard.Add("loaded"), e => heard.Add("error " + e));
@@ -192,7 +192,7 @@ public class AdNetworkSdkTests
     public void A_banner_that_fails_to_load_tells_why_and_does_not_show(string cause, string error)
     {
         var host = cause == "uninitialised" ? SdkHost.Create() : Started(a => (a.NetworkFailLoad, a.NetworkFillRate) = (cause == "fail", cause == "nofill" ? 0 : 1)).Host;
-        var banner = host.Sdks.NetworkBanners;
+        var banner = host.Sdks.Network.Banners;
         var heard = new List<string>();
         banner.Load("Banner_Android", () => heard.Add("loaded"), e => heard.Add(e));
         host.RunSeconds(0.6);

@@ -26,7 +26,7 @@ public sealed class ConsentSdkTests : IDisposable
     {
         FormError? error = null;
         var answered = false;
-        host.Sdks.ConsentUpdate(request, e => (error, answered) = (e, true));
+        host.Sdks.Consent.Update(request, e => (error, answered) = (e, true));
         Assert.True(host.RunUntil(() => answered, 2));
         return error;
     }
@@ -34,7 +34,7 @@ public sealed class ConsentSdkTests : IDisposable
     private static IConsentForm LoadForm(HeadlessHost host)
     {
         IConsentForm? form = null;
-        host.Sdks.ConsentLoadConsentForm((f, _) => form = f);
+        host.Sdks.Consent.LoadConsentForm((f, _) => form = f);
         host.RunUntil(() => form is not null, 2);
         return form ?? throw new Xunit.Sdk.XunitException("no form loaded");
     }
@@ -52,11 +52,11 @@ public sealed class ConsentSdkTests : IDisposable
         bool inEea, string deviceId, DebugGeography debug, bool underAge, ConsentStatus status)
     {
         var host = SdkHost.Create(a => (a.ConsentInEea, a.ConsentDeviceId) = (inEea, deviceId));
-        Assert.Equal(ConsentStatus.Unknown, host.Sdks.ConsentConsentStatus);
-        Assert.False(host.Sdks.ConsentIsConsentFormAvailable());
+        Assert.Equal(ConsentStatus.Unknown, host.Sdks.Consent.ConsentStatus);
+        Assert.False(host.Sdks.Consent.IsConsentFormAvailable());
         Assert.Null(Update(host, Request(debug, underAge)));
-        Assert.Equal(status, host.Sdks.ConsentConsentStatus);
-        Assert.True(host.Sdks.ConsentIsConsentFormAvailable());
+        Assert.Equal(status, host.Sdks.Consent.ConsentStatus);
+        Assert.True(host.Sdks.Consent.IsConsentFormAvailable());
     }
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class ConsentSdkTests : IDisposable
         var dismissed = 0;
         FormError? error = new(0, "not answered");
         LoadForm(host).Show(e => (dismissed, error) = (dismissed + 1, e));
-        var overlay = host.Sdks.ConsentOverlay;
+        var overlay = host.Sdks.Consent.Overlay;
         Assert.True(overlay.Visible);
         Assert.True(host.Engine.Overlays.GameSuspended);
 
@@ -81,14 +81,14 @@ public sealed class ConsentSdkTests : IDisposable
 
         Assert.False(overlay.Visible);
         Assert.Equal((1, (FormError?)null), (dismissed, error));
-        Assert.Equal(ConsentStatus.Obtained, host.Sdks.ConsentConsentStatus);
-        Assert.Equal(choice, host.Sdks.ConsentChoice);
+        Assert.Equal(ConsentStatus.Obtained, host.Sdks.Consent.ConsentStatus);
+        Assert.Equal(choice, host.Sdks.Consent.Choice);
 
         var next = SdkHost.Create(a => a.ConsentInEea = true, StatePath);
-        Assert.Equal(ConsentStatus.Obtained, next.Sdks.ConsentConsentStatus);
+        Assert.Equal(ConsentStatus.Obtained, next.Sdks.Consent.ConsentStatus);
         Update(next, Request());
-        Assert.Equal(ConsentStatus.Obtained, next.Sdks.ConsentConsentStatus);
-        Assert.Equal(choice, next.Sdks.ConsentChoice);
+        Assert.Equal(ConsentStatus.Obtained, next.Sdks.Consent.ConsentStatus);
+        Assert.Equal(choice, next.Sdks.Consent.Choice);
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public sealed class ConsentSdkTests : IDisposable
         host.RunFrame();
 
         Assert.True(dismissed);
-        Assert.Equal(ConsentStatus.Required, host.Sdks.ConsentConsentStatus);
+        Assert.Equal(ConsentStatus.Required, host.Sdks.Consent.ConsentStatus);
         Assert.False(File.Exists(StatePath));
     }
 
@@ -116,9 +116,9 @@ public sealed class ConsentSdkTests : IDisposable
         Update(host, Request());
         LoadForm(host).Show(_ => { });
         host.Engine.Overlays.HandleKey(OverlayKey.Next);
-        Assert.Equal(1, host.Sdks.ConsentOverlay.Focus);
+        Assert.Equal(1, host.Sdks.Consent.Overlay.Focus);
         host.Engine.Overlays.HandleKey(OverlayKey.Confirm);
-        Assert.Equal(ConsentChoice.DoNotConsent, host.Sdks.ConsentChoice);
+        Assert.Equal(ConsentChoice.DoNotConsent, host.Sdks.Consent.Choice);
     }
 
     [Theory]
@@ -133,12 +133,12 @@ public sealed class ConsentSdkTests : IDisposable
         File.WriteAllText(StatePath, content);
         var host = SdkHost.Create(a => a.ConsentInEea = true, StatePath);
 
-        Assert.Equal(ConsentStatus.Unknown, host.Sdks.ConsentConsentStatus);
+        Assert.Equal(ConsentStatus.Unknown, host.Sdks.Consent.ConsentStatus);
         var line = Assert.Single(host.Log.Lines);
         Assert.StartsWith($"Consent state in {StatePath} is damaged (", line);
         Assert.EndsWith("); consent is unknown until the user answers again.", line);
         Update(host, Request());
-        Assert.Equal(ConsentStatus.Required, host.Sdks.ConsentConsentStatus);
+        Assert.Equal(ConsentStatus.Required, host.Sdks.Consent.ConsentStatus);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class ConsentSdkTests : IDisposable
         LoadForm(host).Show(_ => { });
         host.ClickOverlay(ConsentFormOverlay.ConsentButton.Center);
 
-        Assert.Equal(ConsentStatus.Obtained, host.Sdks.ConsentConsentStatus);
+        Assert.Equal(ConsentStatus.Obtained, host.Sdks.Consent.ConsentStatus);
         var error = Assert.Single(host.Log.Errors);
         Assert.StartsWith($"Consent state could not be saved to {StatePath}: ", error);
         Assert.False(File.Exists(StatePath + ".tmp"));

@@ -15,7 +15,7 @@ public class FullScreenAdSdkTests
         var answered = false;
         var request = new AdRequest();
         request.Keywords.Add("kw");
-        host.Sdks.LoadInterstitial(unit, request, (a, e) => (ad, error, answered) = (a, e, true));
+        host.Sdks.FullScreen.LoadInterstitial(unit, request, (a, e) => (ad, error, answered) = (a, e, true));
         host.RunUntil(() => answered, 5);
         return (ad, error, answered);
     }
@@ -23,7 +23,7 @@ public class FullScreenAdSdkTests
     private static IRewardedAd LoadRewarded(HeadlessHost host)
     {
         IRewardedAd? ad = null;
-        host.Sdks.LoadRewarded(Unit, new AdRequest(), (a, _) => ad = a);
+        host.Sdks.FullScreen.LoadRewarded(Unit, new AdRequest(), (a, _) => ad = a);
         host.RunUntil(() => ad is not null, 5);
         return ad ?? throw new Xunit.Sdk.XunitException("no rewarded ad loaded");
     }
@@ -35,7 +35,7 @@ public class FullScreenAdSdkTests
         IInterstitialAd? ad = null;
         var request = new AdRequest();
         request.Keywords.Add("platformer game");
-        host.Sdks.LoadInterstitial(Unit, request, (a, _) => ad = a);
+        host.Sdks.FullScreen.LoadInterstitial(Unit, request, (a, _) => ad = a);
 
         host.RunSeconds(0.45);
         Assert.Null(ad);
@@ -76,7 +76,7 @@ public class FullScreenAdSdkTests
     public void With_main_thread_delivery_on_events_wait_for_the_pump_and_revenue_from_a_worker_arrives_on_its_thread()
     {
         var host = SdkHost.Create();
-        host.Sdks.RaiseAdEventsOnMainThread = true;
+        host.Sdks.FullScreen.RaiseAdEventsOnMainThread = true;
         var ad = LoadInterstitial(host).Ad!;
         var seen = new List<(string Event, int Thread)>();
         ad.OnAdFullScreenContentOpened += () => seen.Add(("opened", Environment.CurrentManagedThreadId));
@@ -117,7 +117,7 @@ public class FullScreenAdSdkTests
         var closed = 0;
         ad.OnAdFullScreenContentClosed += () => closed++;
         host.Engine.Time.TimeScale = 0.75f;
-        var overlay = host.Sdks.Overlay;
+        var overlay = host.Sdks.FullScreen.Overlay;
 
         ad.Show();
         Assert.False(ad.CanShowAd());
@@ -152,7 +152,7 @@ public class FullScreenAdSdkTests
         var rewards = new List<Reward>();
         var closed = 0;
         ad.OnAdFullScreenContentClosed += () => closed++;
-        var overlay = host.Sdks.Overlay;
+        var overlay = host.Sdks.FullScreen.Overlay;
 
         ad.Show(rewards.Add);
         Assert.Equal("Skip", overlay.CloseCaption);
@@ -184,14 +184,14 @@ public class FullScreenAdSdkTests
 
         // Confirm never skips a rewarded ad by accident.
         Assert.True(host.Engine.Overlays.HandleKey(OverlayKey.Confirm));
-        Assert.True(host.Sdks.Overlay.Visible);
+        Assert.True(host.Sdks.FullScreen.Overlay.Visible);
         if (byBackKey) host.Engine.Overlays.HandleKey(OverlayKey.Back);
         else host.ClickOverlay(AdCardOverlay.CloseButton.Center);
         host.RunSeconds(5);
 
         Assert.True(closed);
         Assert.False(rewarded);
-        Assert.False(host.Sdks.Overlay.Visible);
+        Assert.False(host.Sdks.FullScreen.Overlay.Visible);
     }
 
     [Fact]
@@ -241,7 +241,7 @@ public class FullScreenAdSdkTests
 
         Assert.Equal(new AdError(code, message), failure);
         Assert.False(opened);
-        Assert.Equal(cause == "busy", host.Sdks.Overlay.Visible);
+        Assert.Equal(cause == "busy", host.Sdks.FullScreen.Overlay.Visible);
     }
 
     [Fact]
@@ -256,7 +256,7 @@ public class FullScreenAdSdkTests
         host.ClickOverlay(AdCardOverlay.Card.Center);
         host.ClickOverlay(new System.Numerics.Vector2(20, 1060));
         Assert.Equal(1, clicks);
-        Assert.True(host.Sdks.Overlay.Visible);
+        Assert.True(host.Sdks.FullScreen.Overlay.Visible);
     }
 
     [Fact]
