@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarn.Game.menus;
 using Zarn.Game.vocabulary;
+using Zarn.Platform.Core;
 using Zarn.Platform.Physics;
 
 namespace Zarn.Game.player;
@@ -28,7 +29,7 @@ public partial class ZarnSCR
             Destroy(other.GameObject);
         }
 
-        if (tag == Tags.Teen && (!Level4 || CheckGrounded!.Transform.Position.Y > other.Transform.Position.Y)) SinkInPit();
+        if (tag == Tags.Teen && (!Level4 || CheckGrounded.Transform.Position.Y > other.Transform.Position.Y)) SinkInPit();
 
         if (tag == Tags.Shook)
         {
@@ -129,7 +130,7 @@ public partial class ZarnSCR
         _ => 0,
     };
 
-    private Platform.Core.GameObject? ZoneSound(string tag) => tag switch
+    private GameObject? ZoneSound(string tag) => tag switch
     {
         Tags.SoundHamaas => SoundHamaas,
         Tags.RunningSome => SoundRuningSomeEnemys,

@@ -36,7 +36,7 @@ public partial class ZarnSCR
             RB.GravityScale = 1.5f;
         }
         // Level 4 puts its tile set back on every death; earlier copies stay.
-        if (Level4) Instantiate(Tiels!, TheTrans, Tiels!.Transform.RotationZ);
+        if (Level4) Instantiate(Tiels, TheTrans, Tiels.Transform.RotationZ);
         UpButt();
     }
 

@@ -16,9 +16,9 @@ namespace Zarn.Game.player;
 public partial class ZarnSCR : Behaviour
 {
     public bool Level4;
-    public GameObject? Tiels;
+    public GameObject Tiels = null!;
     public Vector3 TheTrans;
-    public GameObject? CheckGrounded;
+    public GameObject CheckGrounded = null!;
     public GameObject TheCloseSoundButt = null!;
     public GameObject ThePlaySoundButt = null!;
     public string theCurrentScene = "";

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zarn.Game.player;
 using Zarn.Game.vocabulary;
+using Zarn.Platform.Animation;
 using Zarn.Platform.Physics;
 
 namespace Zarn.Game.Tests.Player;
@@ -15,9 +17,19 @@ public class LadderTests
     private static readonly Vector3 LadderAt = new(3f, 1.5f, 0.25f);
 
     /// <summary>The rig with a ladder beside the start and its top; the player stands on the ladder's foot.</summary>
+    /// <summary>The climbing clips; the climb-over lasts half a second and raises the player's end flag.</summary>
+    private static AnimatorController Climbing() => new AnimatorController("Climbing")
+        .Bool("ClimpFinall")
+        .State("Climb", AnimationClip.Timed("Climb", 1f))
+        .State("ClimbOver", AnimationClip.Timed("ClimbOver", 0.5f, loop: false)
+            .AtEnd(ClipActions.SetFlag<ZarnSCR>("FinallSelmUp", true)))
+        .Transition("Climb", "ClimbOver", When.True("ClimpFinall"))
+        .Transition("ClimbOver", "Climb", When.False("ClimpFinall"));
+
     private static (PlayerRig Rig, BoxCollider Ladder, BoxCollider Top) OnLadderFoot()
     {
         var rig = PlayerRig.Load();
+        rig.Anim.Controller = Climbing();
         var ladder = rig.Zone(Tags.Selm1, LadderAt, new Vector2(1f, 5f), "Ladder");
         ladder.Layer = PlayerRig.LadderLayer;
         var top = rig.Zone(Tags.FinallySelm1, new Vector3(3f, 4.25f, 0f), new Vector2(1.2f, 0.5f), "LadderTop");
@@ -109,14 +121,13 @@ public class LadderTests
 
         rig.Host.Release("UpSelm");
         rig.Host.Tap("UpFianllyMoveButt");
-        // The climb-over clip lasts half a second; the player rises through the top meanwhile.
-        rig.Host.RunFrames(25);
-        Assert.True(rig.Shown("UpFianllyMoveButt"));
-        Assert.True(rig.Anim.GetBool("ClimpFinall"));
+        rig.Host.RunFrames(3);
+        Assert.True(rig.Anim.IsPlaying("ClimbOver"));
         Assert.True(rig.Zarn.UpingSelm);
+        Assert.True(rig.Shown("UpFianllyMoveButt"));
 
-        // The climb-over clip ends.
-        rig.Zarn.FinallSelmUp = true;
+        // The clip's end raises the flag; the next frame tick completes the climb-over.
+        Assert.True(rig.Host.RunUntil(() => rig.Zarn.FinallSelmUp, 1));
         var before = rig.Player.Position;
         rig.Host.RunFrame();
 
