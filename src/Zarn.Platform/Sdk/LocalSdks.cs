@@ -1,4 +1,5 @@
 using Zarn.Platform.Core;
+using Zarn.Platform.Services;
 
 namespace Zarn.Platform.Sdk;
 
@@ -21,6 +22,13 @@ public sealed class LocalSdks
     public LocalAdNetworkSdk Network { get; }
 
     public LocalConsentSdk Consent { get; }
+
+    /// <summary>The consent SDK's file beside a preferences file (by default in the user's data folder).</summary>
+    public static string ConsentStatePathBeside(string? preferencesFile = null)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(preferencesFile ?? UserFolders.PreferencesFile));
+        return Path.Combine(folder ?? UserFolders.Data, LocalConsentSdk.FileName);
+    }
 
     /// <param name="consentStatePath">The consent SDK's file (<see cref="LocalConsentSdk.FileName"/>
     /// beside the preferences); null keeps the answer in memory for this run only.</param>

@@ -1,5 +1,6 @@
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
+using Zarn.Platform.Services;
 using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Tests.Sdk;
@@ -107,6 +108,13 @@ public sealed class ConsentSdkTests : IDisposable
         Assert.True(dismissed);
         Assert.Equal(ConsentStatus.Required, host.Sdks.Consent.ConsentStatus);
         Assert.False(File.Exists(StatePath));
+    }
+
+    [Fact]
+    public void The_state_file_lies_beside_the_preferences()
+    {
+        Assert.Equal(Path.Combine(_folder, "consent.json"), LocalSdks.ConsentStatePathBeside(Path.Combine(_folder, "prefs.json")));
+        Assert.Equal(Path.Combine(UserFolders.Data, "consent.json"), LocalSdks.ConsentStatePathBeside());
     }
 
     [Fact]
