@@ -134,9 +134,11 @@ public class ButtonsStartMenuZarnTests
         host.Tap("SinglePlayerButt");
         host.RunFrame();
 
+        // Too early for any ad to have loaded.
         host.Tap(button);
         host.RunFrames(12);
         Assert.Equal(Scenes.StartMenu, host.Scene.Name);
+        Assert.Contains("Intersitial ad not ready!!", host.Log.Lines);
         host.RunFrames(2);
 
         Assert.Equal(loading, host.Scene.Name);

@@ -28,6 +28,25 @@ public class ContactTests
         Assert.False(rig.Zarn.RightMove || rig.Zarn.HalfOfPLayer);
     }
 
+    // health before the hit → interstitial ads asked for
+    [Theory]
+    [InlineData(60f, 1)]
+    [InlineData(65f, 0)]
+    [InlineData(55f, 0)]
+    public void A_hit_at_exactly_60_prepares_an_interstitial_ad(float health, int loads)
+    {
+        var rig = PlayerRig.Load();
+        rig.Host.RunSeconds(2);
+        var before = rig.Logged(PlayerRig.InterstitialLoadFailed);
+        rig.Zarn.HealthPlayer = health;
+
+        rig.ZoneOnPlayer(Tags.EnemyGun);
+        rig.Host.RunSeconds(1);
+
+        Assert.Equal(health - 5f, rig.Zarn.HealthPlayer);
+        Assert.Equal(loads, rig.Logged(PlayerRig.InterstitialLoadFailed) - before);
+    }
+
     [Fact]
     public void A_hit_while_dying_costs_nothing()
     {
@@ -213,6 +232,7 @@ public class ContactTests
 
         Assert.Equal(expected, prefs.GetInt(Progress.Key));
         Assert.Equal(expected, rig.Host.Get<ButtonsStartMenuZarn>("FinallMap").NumperLevels);
+        Assert.Equal(1, rig.Logged(PlayerRig.NoInterstitial));
     }
 
     [Theory]

@@ -51,6 +51,7 @@ public class DeathAndRespawnTests
         Assert.True(circle.IsTriggerSet("Die"));
         Assert.Equal(1, rig.Played("SoundEffectDeath"));
         Assert.True(z.Respawn);
+        Assert.Equal(0, rig.Logged(PlayerRig.NoInterstitial));
 
         var untilBack = untilClosed + TicksUntil(rig, () => !z.Respawn);
         Assert.InRange(untilBack, 199, 201);
@@ -65,6 +66,7 @@ public class DeathAndRespawnTests
         Assert.True(cam.RequireComponent<TheTRSCameraHalf>().Enabled);
         Assert.True(circle.IsTriggerSet("Life"));
         Assert.Equal(1, rig.Played("SoundEffectLife"));
+        Assert.Equal(1, rig.Logged(PlayerRig.NoInterstitial));
         Assert.Equal(BodyConstraints.FreezeRotation, rig.Body.Constraints);
         Assert.Equal(1.5f, rig.Body.GravityScale);
         Assert.Equal(0f, z.TimerRespawn);

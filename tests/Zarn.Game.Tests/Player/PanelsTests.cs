@@ -84,6 +84,22 @@ public class PanelsTests
     }
 
     [Fact]
+    public void An_offer_without_a_loaded_ad_grants_nothing_and_asks_for_a_new_one()
+    {
+        var rig = PlayerRig.Load();
+        rig.Zarn.StoreMenu();
+        rig.Host.RunSeconds(2);
+        var failedLoads = rig.Logged("Rewarded Faild to load");
+
+        rig.Host.Tap("GunsZarnShopButt");
+        rig.Host.RunSeconds(1);
+
+        Assert.Equal(1, rig.Logged("Reward Not Ready !!"));
+        Assert.Equal(failedLoads + 1, rig.Logged("Rewarded Faild to load"));
+        Assert.Equal("10", rig.Label("GunsText"));
+    }
+
+    [Fact]
     public void Muting_and_unmuting_swap_the_sound_buttons()
     {
         var rig = PlayerRig.Load();

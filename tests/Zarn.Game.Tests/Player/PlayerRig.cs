@@ -91,6 +91,13 @@ public sealed class PlayerRig
 
     public int PlayCount => _plays.Count;
 
+    /// <summary>Log lines that start with the text (the ad manager's answers carry details after it).</summary>
+    public int Logged(string start) => Host.Log.Lines.Count(l => l.StartsWith(start, StringComparison.Ordinal));
+
+    public const string NoInterstitial = "Intersitial ad not ready!!";
+
+    public const string InterstitialLoadFailed = "Interstial ad faild to load";
+
     /// <summary>Live copies spawned from the template of that name.</summary>
     public int Copies(string templateName) => Scene.Objects.Count(o => o.Name == templateName && !o.IsTemplate && !o.IsDestroyed);
 
