@@ -2,6 +2,7 @@ using Zarn.Game.ads;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
+using static Zarn.Platform.Core.GameObjects;
 
 namespace Zarn.Game.menus;
 
@@ -175,15 +176,5 @@ public class ButtonsStartMenuZarn : Behaviour
     {
         TheSource.Play();
         Application.Quit();
-    }
-
-    private static void Show(params GameObject[] objects)
-    {
-        foreach (var o in objects) o.SetActive(true);
-    }
-
-    private static void Hide(params GameObject[] objects)
-    {
-        foreach (var o in objects) o.SetActive(false);
     }
 }

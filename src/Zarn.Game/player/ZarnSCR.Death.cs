@@ -2,6 +2,7 @@ using System.Numerics;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Core;
 using Zarn.Platform.Physics;
+using static Zarn.Platform.Core.GameObjects;
 
 namespace Zarn.Game.player;
 

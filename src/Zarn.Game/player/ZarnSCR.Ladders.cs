@@ -1,5 +1,6 @@
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Physics;
+using static Zarn.Platform.Core.GameObjects;
 
 namespace Zarn.Game.player;
 

@@ -1,4 +1,5 @@
 using Zarn.Game.vocabulary;
+using static Zarn.Platform.Core.GameObjects;
 
 namespace Zarn.Game.player;
 

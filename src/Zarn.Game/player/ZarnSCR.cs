@@ -208,14 +208,4 @@ public partial class ZarnSCR : Behaviour
     }
 
     private static void Play(GameObject soundObject) => soundObject.RequireComponent<AudioSource>().Play();
-
-    private static void Show(params GameObject[] objects)
-    {
-        foreach (var o in objects) o.SetActive(true);
-    }
-
-    private static void Hide(params GameObject[] objects)
-    {
-        foreach (var o in objects) o.SetActive(false);
-    }
 }

@@ -1,0 +1,15 @@
+namespace Zarn.Platform.Core;
+
+/// <summary>Shows and hides groups of objects (panels, button sets) in one call.</summary>
+public static class GameObjects
+{
+    public static void Show(params GameObject[] objects)
+    {
+        foreach (var o in objects) o.SetActive(true);
+    }
+
+    public static void Hide(params GameObject[] objects)
+    {
+        foreach (var o in objects) o.SetActive(false);
+    }
+}
