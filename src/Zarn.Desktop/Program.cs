@@ -1,1 +1,1 @@
-﻿Console.WriteLine("Hello, World!");
+return Zarn.Desktop.CommandLine.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,104 @@
+using System.CommandLine;
+
+namespace Zarn.Desktop;
+
+/// <summary>The command line: options, their checks, and one clear line with exit code 2 for a mistake.</summary>
+public static class CommandLine
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one", HelpName = "NAME" };
+        var headless = new Option<bool>("--headless") { Description = "Run with no window (needs --seconds)" };
+        var seconds = new Option<double?>("--seconds") { Description = "Run this many seconds of frames, then stop", HelpName = "N" };
+        var fps = new Option<int>("--fps") { Description = "Frames per second of a bounded run", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var input = new Option<string?>("--input") { Description = "A script of timed button presses and releases", HelpName = "FILE" };
+        var dump = new Option<string?>("--dump") { Description = "Write the final state of every object as JSON", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame drawn", HelpName = "FILE" };
+        var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this file", HelpName = "FILE" };
+        var settings = new Option<string?>("--settings") { Description = "Read the settings from this file", HelpName = "FILE" };
+
+        var root = new RootCommand("Zarn, a side-scrolling pixel-art platformer.")
+        {
+            scene, headless, seconds, fps, input, dump, screenshot, prefs, settings,
+        };
+        var exit = 0;
+        root.SetAction(parsed =>
+        {
+            var options = new LaunchOptions
+            {
+                Scene = parsed.GetValue(scene),
+                Headless = parsed.GetValue(headless),
+                Seconds = parsed.GetValue(seconds),
+                Fps = parsed.GetValue(fps),
+                InputPath = parsed.GetValue(input),
+                DumpPath = parsed.GetValue(dump),
+                ScreenshotPath = parsed.GetValue(screenshot),
+                PrefsPath = parsed.GetValue(prefs),
+                SettingsPath = parsed.GetValue(settings),
+            };
+            try
+            {
+                Check(options);
+                exit = Launcher.Launch(options);
+            }
+            catch (LaunchError e)
+            {
+                error.WriteLine($"zarn: {e.Message}");
+                exit = LaunchError.ExitCode;
+            }
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"zarn: {result.Errors[0].Message} (see --help)");
+            return LaunchError.ExitCode;
+        }
+        var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return code != 0 ? code : exit;
+    }
+
+    /// <summary>Checks that need no engine: numbers in range, options that go together, files that exist.</summary>
+    public static void Check(LaunchOptions o)
+    {
+        if (o.Fps is < 1 or > 1000) throw new LaunchError($"--fps must be a whole number from 1 to 1000, not {o.Fps}");
+        if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0 || s > 86400)) throw new LaunchError($"--seconds must be a number above 0 (at most a day), not {s}");
+        if (o.Headless && o.Seconds is null) throw new LaunchError("--headless needs --seconds: a run with no window must know when to stop");
+        if (o.Headless && o.ScreenshotPath is not null) throw new LaunchError("--screenshot needs the window; drop --headless");
+        Readable(o.InputPath, "--input");
+        Readable(o.SettingsPath, "--settings");
+        if (o.PrefsPath is not null && File.Exists(o.PrefsPath)) Readable(o.PrefsPath, "--prefs");
+        if (o.PrefsPath is not null) FolderOf(o.PrefsPath, "--prefs");
+        if (o.DumpPath is not null) FolderOf(o.DumpPath, "--dump");
+        if (o.ScreenshotPath is not null) FolderOf(o.ScreenshotPath, "--screenshot");
+    }
+
+    private static void Readable(string? path, string option)
+    {
+        if (path is null) return;
+        if (Directory.Exists(path)) throw new LaunchError($"{option} {path}: is a folder, not a file");
+        try
+        {
+            using var _ = File.OpenRead(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new LaunchError($"{option} {path}: cannot be read ({e.Message})");
+        }
+    }
+
+    private static void FolderOf(string path, string option)
+    {
+        string? folder;
+        try
+        {
+            folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new LaunchError($"{option} {path}: not a usable path ({e.Message})");
+        }
+        if (Directory.Exists(path)) throw new LaunchError($"{option} {path}: is a folder, not a file");
+        if (folder is not null && !Directory.Exists(folder)) throw new LaunchError($"{option} {path}: the folder {folder} does not exist");
+    }
+}

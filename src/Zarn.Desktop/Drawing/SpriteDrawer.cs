@@ -1,0 +1,96 @@
+using Microsoft.Xna.Framework;
+using Zarn.Platform.Core;
+using Zarn.Platform.Graphics;
+using Zarn.Platform.Services;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Zarn.Desktop.Drawing;
+
+/// <summary>
+/// Draws the scene's sprite renderers through its camera: visible ones (enabled, on active
+/// objects) by sorting order, then in creation order; flipped, tinted, rotated, or repeated over
+/// their tiled size.
+/// </summary>
+public sealed class SpriteDrawer
+{
+    private readonly Painter _painter;
+    private readonly ILog _log;
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly List<SpriteRenderer> _visible = new();
+
+    public SpriteDrawer(Painter painter, ILog log)
+    {
+        _painter = painter;
+        _log = log;
+    }
+
+    public void Draw(Scene scene, WorldView view)
+    {
+        _visible.Clear();
+        foreach (var r in scene.Tracked<SpriteRenderer>())
+            if (r.Sprite is not null && r.IsActiveAndEnabled) _visible.Add(r);
+        // List.Sort is not stable; the creation index breaks ties.
+        var order = new Dictionary<SpriteRenderer, int>(_visible.Count);
+        for (var i = 0; i < _visible.Count; i++) order[_visible[i]] = i;
+        _visible.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order[a].CompareTo(order[b]));
+        foreach (var r in _visible) DrawOne(r, view);
+    }
+
+    private void DrawOne(SpriteRenderer r, WorldView view)
+    {
+        var sprite = r.Sprite!;
+        var t = r.Transform;
+        var scale = t.LossyScale;
+        var flip = r.FlipX ^ (scale.X < 0);
+        var color = Painter.ToColor(r.Color);
+        var position = new NVector2(t.Position.X, t.Position.Y);
+        if (!_painter.Atlas.TryGet(sprite.Name, out var source))
+        {
+            // A sprite made in code with no art behind it: show its box so it is not lost.
+            if (_reportedMissing.Add(sprite.Name)) _log.Error($"Sprite \"{sprite.Name}\" has no art; it is drawn as a plain box");
+            source = _painter.Atlas.WhitePixel;
+        }
+
+        var unit = new NVector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (r.TiledSize.X > 0 && r.TiledSize.Y > 0)
+        {
+            DrawTiled(r, sprite, source, position, r.TiledSize * unit, color, flip, view);
+            return;
+        }
+
+        var size = sprite.WorldSize * unit;
+        var rotation = t.RotationZ;
+        if (MathF.Abs(rotation % 360f) < 0.01f)
+        {
+            var pivot = new NVector2(flip ? 1f - sprite.Pivot.X : sprite.Pivot.X, sprite.Pivot.Y);
+            var min = position - pivot * size;
+            _painter.Picture(source, view.ToScreen(min, min + size), color, flip);
+            return;
+        }
+        // Turned sprites rotate about their pivot (screen y points down, so the angle turns round).
+        var screen = view.ToScreen(position);
+        var origin = new Vector2((flip ? 1f - sprite.Pivot.X : sprite.Pivot.X) * source.Width, (1f - sprite.Pivot.Y) * source.Height);
+        var pixelScale = new Vector2(size.X * view.PixelsPerUnit / source.Width, size.Y * view.PixelsPerUnit / source.Height);
+        _painter.Picture(source, new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)), origin, pixelScale, -MathHelper.ToRadians(rotation), color, flip);
+    }
+
+    /// <summary>Repeats the picture over an area from its top-left corner; the last row and column are cut to fit.</summary>
+    private void DrawTiled(SpriteRenderer r, Sprite sprite, Rectangle source, NVector2 position, NVector2 area, Color color, bool flip, WorldView view)
+    {
+        var tile = sprite.WorldSize * new NVector2(MathF.Abs(r.Transform.LossyScale.X), MathF.Abs(r.Transform.LossyScale.Y));
+        if (tile.X <= 0 || tile.Y <= 0) return;
+        var min = position - sprite.Pivot * area;
+        var top = min.Y + area.Y;
+        for (var y = top; y > min.Y + 1e-4f; y -= tile.Y)
+        {
+            var h = MathF.Min(tile.Y, y - min.Y);
+            for (var x = min.X; x < min.X + area.X - 1e-4f; x += tile.X)
+            {
+                var w = MathF.Min(tile.X, min.X + area.X - x);
+                var src = new Rectangle(source.X, source.Y, Math.Max(1, (int)MathF.Round(source.Width * w / tile.X)), Math.Max(1, (int)MathF.Round(source.Height * h / tile.Y)));
+                if (flip) src.X = source.Right - src.Width;
+                _painter.Picture(src, view.ToScreen(new NVector2(x, y - h), new NVector2(x + w, y)), color, flip);
+            }
+        }
+    }
+}

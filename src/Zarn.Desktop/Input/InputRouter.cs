@@ -1,0 +1,186 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Zarn.Desktop.Drawing;
+using Zarn.Platform.Core;
+using Zarn.Platform.UI;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Zarn.Desktop.Input;
+
+/// <summary>
+/// Turns the mouse, touches, keys and pad buttons into presses and releases of the scene's
+/// on-screen buttons. Overlays (ads, consent) are asked first. A pointer presses the topmost
+/// visible button under it and releases it when it lifts or slides off; a key presses the
+/// visible button bound to it and releases it with the key.
+/// </summary>
+public sealed class InputRouter
+{
+    private const string Mouse = "mouse";
+
+    private readonly Engine _engine;
+    private readonly KeyBindings _bindings;
+    private readonly ButtonHolds _holds;
+    private readonly HashSet<string> _overlayPointers = new(StringComparer.Ordinal);
+    private readonly HashSet<Keys> _keysDown = new();
+    private readonly HashSet<Buttons> _padDown = new();
+    private readonly HashSet<int> _touches = new();
+    private bool _mouseDown;
+
+    public InputRouter(Engine engine, KeyBindings bindings)
+    {
+        _engine = engine;
+        _bindings = bindings;
+        _holds = new ButtonHolds(engine);
+        engine.SceneLoaded += _ => _holds.Forget();
+    }
+
+    /// <summary>Keys the host itself reacts to (F3, F11) as they go down this frame.</summary>
+    public HashSet<Keys> NewKeys { get; } = new();
+
+    /// <summary>Reads every device once; call before the engine's frame.</summary>
+    public void Read(ViewLayout layout, KeyboardState keyboard, MouseState mouse, TouchCollection touches, GamePadState pad)
+    {
+        ReadPointer(Mouse, mouse.LeftButton == ButtonState.Pressed, ref _mouseDown, layout.ToCanvas(mouse.Position));
+        ReadTouches(layout, touches);
+        ReadKeys(keyboard);
+        ReadPad(pad);
+        ShowHints();
+    }
+
+    private void ReadTouches(ViewLayout layout, TouchCollection touches)
+    {
+        var seen = new HashSet<int>();
+        foreach (var t in touches)
+        {
+            var id = $"touch:{t.Id}";
+            var point = layout.ToCanvas(new Point((int)t.Position.X, (int)t.Position.Y));
+            var down = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            var was = _touches.Contains(t.Id);
+            ReadPointer(id, down, ref was, point);
+            if (was) { _touches.Add(t.Id); seen.Add(t.Id); }
+            else _touches.Remove(t.Id);
+        }
+        // A touch that vanished without a release (the window lost it) lets go too.
+        foreach (var lost in _touches.Where(i => !seen.Contains(i)).ToArray())
+        {
+            _touches.Remove(lost);
+            EndPointer($"touch:{lost}", null);
+        }
+    }
+
+    private void ReadPointer(string id, bool down, ref bool wasDown, NVector2 point)
+    {
+        if (down && !wasDown)
+        {
+            wasDown = true;
+            if (_engine.Overlays.HandlePointer(point, true))
+            {
+                _overlayPointers.Add(id);
+                return;
+            }
+            var button = ButtonAt(point);
+            if (button is not null) _holds.Take(id, button);
+        }
+        else if (down)
+        {
+            // Sliding off a button lets it go; sliding onto another does not press it.
+            foreach (var b in _holds.HeldBy(id).ToArray())
+                if (b.IsDestroyed || !b.Visible || !b.Contains(point)) _holds.Let(id, b);
+        }
+        else if (wasDown)
+        {
+            wasDown = false;
+            EndPointer(id, point);
+        }
+    }
+
+    private void EndPointer(string id, NVector2? point)
+    {
+        if (_overlayPointers.Remove(id))
+        {
+            if (point is { } p) _engine.Overlays.HandlePointer(p, false);
+            return;
+        }
+        _holds.LetAll(id);
+    }
+
+    /// <summary>The topmost visible button under a canvas point.</summary>
+    public Button? ButtonAt(NVector2 point)
+    {
+        if (!_engine.HasScene) return null;
+        var shown = CanvasDrawer.Visible(_engine.Scene);
+        for (var i = shown.Count - 1; i >= 0; i--)
+            if (shown[i] is Button b && b.Contains(point)) return b;
+        return null;
+    }
+
+    private void ReadKeys(KeyboardState keyboard)
+    {
+        NewKeys.Clear();
+        var now = keyboard.GetPressedKeys();
+        foreach (var key in now)
+        {
+            if (!_keysDown.Add(key)) continue;
+            NewKeys.Add(key);
+            if (OverlayKeyOf(key) is { } ok && _engine.Overlays.HandleKey(ok)) continue;
+            if (_engine.Overlays.GameSuspended) continue;
+            PressBound($"key:{key}", _bindings.ButtonsOf(key));
+        }
+        foreach (var key in _keysDown.Where(k => !now.Contains(k)).ToArray())
+        {
+            _keysDown.Remove(key);
+            _holds.LetAll($"key:{key}");
+        }
+    }
+
+    private void ReadPad(GamePadState pad)
+    {
+        if (!pad.IsConnected && _padDown.Count == 0) return;
+        foreach (var b in _bindings.PadButtons.Concat([Buttons.A, Buttons.B]))
+        {
+            var down = pad.IsConnected && pad.IsButtonDown(b);
+            if (down && _padDown.Add(b))
+            {
+                var ok = b switch { Buttons.A => OverlayKey.Confirm, Buttons.B => OverlayKey.Back, _ => (OverlayKey?)null };
+                if (ok is { } k && _engine.Overlays.HandleKey(k)) continue;
+                if (_engine.Overlays.GameSuspended) continue;
+                PressBound($"pad:{b}", _bindings.ButtonsOf(b));
+            }
+            else if (!down && _padDown.Remove(b)) _holds.LetAll($"pad:{b}");
+        }
+    }
+
+    /// <summary>Presses, for each bound name, the first visible button of that name.</summary>
+    private void PressBound(string source, IReadOnlyList<string> names)
+    {
+        if (names.Count == 0 || !_engine.HasScene) return;
+        var shown = CanvasDrawer.Visible(_engine.Scene);
+        foreach (var name in names)
+        {
+            for (var i = shown.Count - 1; i >= 0; i--)
+            {
+                if (shown[i] is Button b && b.Name == name)
+                {
+                    _holds.Take(source, b);
+                    break;
+                }
+            }
+        }
+    }
+
+    private static OverlayKey? OverlayKeyOf(Keys key) => key switch
+    {
+        Keys.Enter or Keys.Space => OverlayKey.Confirm,
+        Keys.Escape => OverlayKey.Back,
+        Keys.Tab => OverlayKey.Next,
+        _ => null,
+    };
+
+    private void ShowHints()
+    {
+        if (!_engine.HasScene) return;
+        foreach (var e in _engine.Scene.Tracked<UiElement>())
+            if (e is Button b) b.KeyHint = _bindings.HintFor(b.Name);
+    }
+}

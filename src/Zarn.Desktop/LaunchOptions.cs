@@ -1,0 +1,27 @@
+namespace Zarn.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Bounded runs stop after this many seconds of game frames; null runs until closed.</summary>
+    public double? Seconds { get; init; }
+
+    public int Fps { get; init; } = 60;
+
+    public string? InputPath { get; init; }
+
+    public string? DumpPath { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? PrefsPath { get; init; }
+
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Frames of a bounded run.</summary>
+    public long Frames => Seconds is { } s ? (long)Math.Round(s * Fps) : long.MaxValue;
+}

@@ -1,0 +1,80 @@
+using Zarn.Content.Scenes;
+using Zarn.Platform.Core;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+
+namespace Zarn.Desktop;
+
+/// <summary>Gets the files and the scene ready, then runs headless or in the window, and writes what was asked at the end.</summary>
+public static class Launcher
+{
+    public static int Launch(LaunchOptions options)
+    {
+        var script = ReadScript(options.InputPath);
+        using var log = new ConsoleFileLog();
+        var settings = SettingsStore.Load(log, options.SettingsPath);
+        var prefs = new JsonFilePreferences(log, options.PrefsPath);
+        return options.Headless ? RunHeadless(options, script, log, settings, prefs) : RunWindow(options, script, log, settings, prefs);
+    }
+
+    private static int RunHeadless(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
+    {
+        var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, options.Fps, log);
+        host.Load(SceneOf(options, host.Engine.SceneManager));
+        if (script is not null) host.Schedule(script);
+        for (long f = 0; f < options.Frames && !host.Application.QuitRequested; f++) host.RunFrame();
+        WriteDump(options, host.Engine, host.Elapsed);
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
+    {
+        using var game = new ZarnGame(options, script, log, settings, prefs);
+        game.Engine.LoadSceneNow(SceneOf(options, game.Engine.SceneManager));
+        game.Run();
+        WriteDump(options, game.Engine, game.Elapsed);
+        return game.ScreenshotError is null ? 0 : throw new LaunchError(game.ScreenshotError);
+    }
+
+    /// <summary>The scene to start in: the asked one, which must exist, or the first scene of the game.</summary>
+    private static string SceneOf(LaunchOptions options, SceneManager scenes)
+    {
+        var name = options.Scene ?? SceneCatalog.FirstScene;
+        if (!scenes.Exists(name))
+            throw new LaunchError($"no scene named \"{name}\" (scenes: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))})");
+        return name;
+    }
+
+    /// <summary>Reads and checks the input script before anything runs: bad lines and unknown buttons are refused.</summary>
+    private static InputScript? ReadScript(string? path)
+    {
+        if (path is null) return null;
+        try
+        {
+            var script = InputScript.Parse(File.ReadAllText(path));
+            script.CheckButtons(SceneButtons.Collect(SceneCatalog.RegisterAll));
+            return script;
+        }
+        catch (InputScriptException e)
+        {
+            throw new LaunchError($"--input {path}: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchError($"--input {path}: cannot be read ({e.Message})");
+        }
+    }
+
+    private static void WriteDump(LaunchOptions options, Engine engine, double seconds)
+    {
+        if (options.DumpPath is null) return;
+        try
+        {
+            SceneDump.WriteFile(engine, seconds, options.DumpPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchError($"--dump {options.DumpPath}: cannot be written ({e.Message})");
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using Microsoft.Xna.Framework.Audio;
+using Zarn.Platform.Audio;
+using Zarn.Platform.Services;
+
+namespace Zarn.Desktop.Sound;
+
+/// <summary>
+/// Plays the engine's audio requests through MonoGame: each source has one voice that Play
+/// restarts (looping if asked) and any number of overlapping one-shots. The listener switch and
+/// the master volume (the game's times the player's setting) apply to everything. With no sound
+/// device the mixer says so once and stays silent.
+/// </summary>
+public sealed class Mixer : IDisposable
+{
+    private readonly ILog _log;
+    private readonly float _userVolume;
+    private readonly Dictionary<AudioClip, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, SoundEffectInstance> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(AudioSource Source, SoundEffectInstance Voice)> _shots = new();
+    private bool _silent;
+    private bool _paused;
+
+    public Mixer(ILog log, float userVolume)
+    {
+        _log = log;
+        _userVolume = userVolume;
+        try
+        {
+            // Opening the device happens on first use; find out now, not in the middle of play.
+            SoundEffect.MasterVolume = 1f;
+            using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            GoSilent(e);
+        }
+    }
+
+    public bool Silent => _silent;
+
+    public int Voices => _voices.Count + _shots.Count;
+
+    public void Play(List<AudioPlay> requests, AudioSystem system)
+    {
+        if (_silent)
+        {
+            // Nothing sounds, but a source's clip still ends so the game sees it stop.
+            foreach (var r in requests)
+                if (r.Kind == AudioPlayKind.Play && !r.Loop) AudioSystem.MarkFinished(r.Source);
+            return;
+        }
+        try
+        {
+            SoundEffect.MasterVolume = system.ListenerEnabled ? Math.Clamp(system.MasterVolume * _userVolume, 0f, 1f) : 0f;
+            foreach (var r in requests) Apply(r);
+            Tidy();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            GoSilent(e);
+        }
+    }
+
+    private void Apply(AudioPlay r)
+    {
+        switch (r.Kind)
+        {
+            case AudioPlayKind.Stop:
+                StopVoice(r.Source);
+                break;
+            case AudioPlayKind.Play when r.Clip is not null:
+                StopVoice(r.Source);
+                var voice = EffectOf(r.Clip).CreateInstance();
+                voice.IsLooped = r.Loop;
+                voice.Volume = Math.Clamp(r.Volume, 0f, 1f);
+                voice.Play();
+                _voices[r.Source] = voice;
+                break;
+            case AudioPlayKind.OneShot when r.Clip is not null:
+                var shot = EffectOf(r.Clip).CreateInstance();
+                shot.Volume = Math.Clamp(r.Volume, 0f, 1f);
+                shot.Play();
+                _shots.Add((r.Source, shot));
+                break;
+        }
+    }
+
+    /// <summary>Ends voices of sources that left the scene, tells the game of clips that ended, frees spent one-shots.</summary>
+    private void Tidy()
+    {
+        foreach (var (source, voice) in _voices.ToArray())
+        {
+            if (source.IsDestroyed) StopVoice(source);
+            else if (voice.State == SoundState.Stopped)
+            {
+                voice.Dispose();
+                _voices.Remove(source);
+                AudioSystem.MarkFinished(source);
+            }
+            else voice.Volume = Math.Clamp(source.Volume, 0f, 1f);
+        }
+        for (var i = _shots.Count - 1; i >= 0; i--)
+        {
+            var (source, shot) = _shots[i];
+            if (shot.State == SoundState.Stopped || source.IsDestroyed)
+            {
+                shot.Stop();
+                shot.Dispose();
+                _shots.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>The window lost focus: everything holds still until it comes back.</summary>
+    public void Pause(bool paused)
+    {
+        if (_silent || paused == _paused) return;
+        _paused = paused;
+        foreach (var v in _voices.Values.Concat(_shots.Select(s => s.Voice)))
+        {
+            if (paused && v.State == SoundState.Playing) v.Pause();
+            else if (!paused && v.State == SoundState.Paused) v.Resume();
+        }
+    }
+
+    private void StopVoice(AudioSource source)
+    {
+        if (!_voices.Remove(source, out var voice)) return;
+        voice.Stop();
+        voice.Dispose();
+    }
+
+    private SoundEffect EffectOf(AudioClip clip)
+    {
+        if (_effects.TryGetValue(clip, out var e)) return e;
+        var bytes = new byte[clip.Samples.Length * 2];
+        Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
+        e = new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
+        _effects[clip] = e;
+        return e;
+    }
+
+    private void GoSilent(Exception e)
+    {
+        _silent = true;
+        _log.Line($"No sound device ({e.Message}); the game runs silent");
+        DisposeAll();
+    }
+
+    public void Dispose() => DisposeAll();
+
+    private void DisposeAll()
+    {
+        foreach (var v in _voices.Values) v.Dispose();
+        foreach (var (_, s) in _shots) s.Dispose();
+        foreach (var e in _effects.Values) e.Dispose();
+        _voices.Clear();
+        _shots.Clear();
+        _effects.Clear();
+    }
+}

@@ -1,0 +1,276 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Zarn.Content.Art;
+using Zarn.Content.Font;
+using Zarn.Content.Scenes;
+using Zarn.Desktop.Drawing;
+using Zarn.Desktop.Input;
+using Zarn.Desktop.Sound;
+using Zarn.Platform.Audio;
+using Engine = Zarn.Platform.Core.Engine;
+using EngineServices = Zarn.Platform.Core.EngineServices;
+using IClock = Zarn.Platform.Core.IClock;
+using SimulatedClock = Zarn.Platform.Core.SimulatedClock;
+using SystemClock = Zarn.Platform.Core.SystemClock;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+using Zarn.Platform.Graphics;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+
+namespace Zarn.Desktop;
+
+/// <summary>
+/// The window. Every frame: read input, pump the overlays, run the game's frame (unless the
+/// window is out of focus or an overlay suspends the game), hand the sounds to the mixer, draw.
+/// A bounded run (--seconds) steps a simulated clock by exactly 1/fps a frame, paced in real
+/// time, and never pauses for focus, so that it plays out as the same run headless would.
+/// </summary>
+public sealed class ZarnGame : Microsoft.Xna.Framework.Game
+{
+    private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly ILog _log;
+    private readonly Settings _settings;
+    private readonly ButtonTimeline _timeline = new();
+    private readonly List<InputEvent> _due = new();
+    private readonly List<AudioPlay> _plays = new();
+    private readonly SimulatedClock? _simulated;
+    private readonly Stopwatch _pace = Stopwatch.StartNew();
+    private long _frames;
+    private bool _finishing;
+    private double _lastFrameSeconds;
+
+    private SpriteBatch _batch = null!;
+    private TextureAtlas _atlas = null!;
+    private Painter _painter = null!;
+    private SpriteDrawer _sprites = null!;
+    private CanvasDrawer _canvas = null!;
+    private DevOverlay _dev = null!;
+    private InputRouter _input = null!;
+    private Mixer _mixer = null!;
+
+    public ZarnGame(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
+    {
+        _options = options;
+        _log = log;
+        _settings = settings;
+        IClock clock = options.Seconds is null ? new SystemClock() : _simulated = new SimulatedClock();
+        Engine = new Engine(new EngineServices
+        {
+            Clock = clock,
+            Preferences = prefs,
+            Log = log,
+            Settings = settings,
+            Application = new DesktopApplication(log),
+        });
+        Engine.Time.VSync = settings.Window.VSync;
+        SceneCatalog.RegisterAll(Engine.SceneManager);
+        if (script is not null) _timeline.AddAll(script);
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = settings.Window.Width,
+            PreferredBackBufferHeight = settings.Window.Height,
+            IsFullScreen = settings.Window.Fullscreen,
+            SynchronizeWithVerticalRetrace = settings.Window.VSync,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Zarn";
+        Window.ClientSizeChanged += (_, _) => Resized();
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Real seconds of game frames run (simulated in a bounded run).</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>Why the screenshot could not be written, if it could not.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    private bool Bounded => _simulated is not null;
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _atlas = new TextureAtlas(GraphicsDevice, ArtLibrary.Default, PixelFont.Default);
+        _painter = new Painter(_batch, _atlas, PixelFont.Default);
+        _sprites = new SpriteDrawer(_painter, _log);
+        _canvas = new CanvasDrawer(_painter);
+        _dev = new DevOverlay(_painter);
+        _input = new InputRouter(Engine, new KeyBindings(_settings.Keys, _log));
+        _mixer = new Mixer(_log, _settings.Audio.MasterVolume);
+        Resized();
+    }
+
+    private void Resized()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0 || _graphics.IsFullScreen) return;
+        if (_graphics.PreferredBackBufferWidth == b.Width && _graphics.PreferredBackBufferHeight == b.Height) return;
+        _graphics.PreferredBackBufferWidth = b.Width;
+        _graphics.PreferredBackBufferHeight = b.Height;
+        _graphics.ApplyChanges();
+        TouchPanel.DisplayWidth = b.Width;
+        TouchPanel.DisplayHeight = b.Height;
+    }
+
+    private ViewLayout Layout
+        => ViewLayout.For(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight,
+            Engine.Services.Application.Orientation == ScreenOrientation.Portrait);
+
+    protected override void Update(GameTime gameTime)
+    {
+        var real = Bounded ? 1.0 / _options.Fps : gameTime.ElapsedGameTime.TotalSeconds;
+        _lastFrameSeconds = real;
+        var focused = Bounded || IsActive;
+
+        if (focused)
+        {
+            _input.Read(Layout, Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), GamePad.GetState(PlayerIndex.One));
+            HostKeys();
+        }
+        _due.Clear();
+        _timeline.TakeDue(Elapsed, _due);
+        foreach (var e in _due) ApplyScripted(e);
+
+        _mixer.Pause(!focused);
+        var before = _simulated?.Now ?? 0;
+        _plays.Clear();
+        var ran = HostFrame.Run(Engine, (float)real, focused, _plays);
+        _mixer.Play(_plays, Engine.Audio);
+        if (ran || Bounded) Elapsed += real;
+        if (_simulated is not null)
+        {
+            // As headless: a frame pacer may have slept; otherwise the frame took exactly its share.
+            var spent = _simulated.Now - before;
+            if (spent < real) _simulated.Advance(real - spent);
+            if (++_frames >= _options.Frames) _finishing = true;
+        }
+        if (Engine.Services.Application.QuitRequested) _finishing = true;
+        if (_graphics.SynchronizeWithVerticalRetrace != Engine.Time.VSync)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = Engine.Time.VSync;
+            _graphics.ApplyChanges();
+        }
+        base.Update(gameTime);
+    }
+
+    private void HostKeys()
+    {
+        if (_input.NewKeys.Contains(Keys.F11))
+        {
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            if (_graphics.IsFullScreen)
+            {
+                _graphics.PreferredBackBufferWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
+                _graphics.PreferredBackBufferHeight = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
+            }
+            else
+            {
+                _graphics.PreferredBackBufferWidth = _settings.Window.Width;
+                _graphics.PreferredBackBufferHeight = _settings.Window.Height;
+            }
+            _graphics.ApplyChanges();
+        }
+        if (_input.NewKeys.Contains(Keys.F3)) _dev.Shown = !_dev.Shown;
+    }
+
+    private void ApplyScripted(InputEvent e)
+    {
+        var button = Engine.HasScene ? Engine.Scene.Find(e.Button)?.GetComponent<Zarn.Platform.UI.Button>() : null;
+        if (button is null)
+        {
+            _log.Error($"Input line {e.Line}: scene \"{Engine.Scene.Name}\" has no button \"{e.Button}\"; skipped");
+            return;
+        }
+        if (e.Down) Engine.Press(button);
+        else Engine.Release(button);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var layout = Layout;
+        GraphicsDevice.Clear(Color.Black);
+        WorldView? world = null;
+        if (Engine.HasScene)
+        {
+            var camera = Engine.Scene.Tracked<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled);
+            GraphicsDevice.ScissorRectangle = layout.View;
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, null, Scissored);
+            _painter.Fill(layout.View, camera is null ? Color.Black : Painter.ToColor(camera.Background));
+            if (camera is not null)
+            {
+                world = WorldView.Of(layout.View, camera);
+                _sprites.Draw(Engine.Scene, world.Value);
+            }
+            _canvas.Begin(layout);
+            _canvas.Draw(Engine.Scene);
+            foreach (var overlay in Engine.Overlays.Overlays)
+                if (overlay.Visible) overlay.Draw(_canvas);
+            _batch.End();
+        }
+        if (_dev.Shown)
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+            _dev.Draw(Engine, world, GraphicsDevice.Viewport.Bounds, Mouse.GetState().Position, _lastFrameSeconds);
+            _batch.End();
+        }
+        if (_finishing)
+        {
+            if (_options.ScreenshotPath is not null) Screenshot(_options.ScreenshotPath);
+            Exit();
+        }
+        base.Draw(gameTime);
+        Pace();
+    }
+
+    /// <summary>
+    /// Holds a frame to its share when a frame rate is asked for (the game's target, or a bounded
+    /// run's fps). A game's own pacer that already slept leaves nothing to wait for here.
+    /// </summary>
+    private void Pace()
+    {
+        var target = Bounded ? _options.Fps : Engine.Time.TargetFrameRate;
+        if (target <= 0) return;
+        var share = 1.0 / target;
+        var left = share - _pace.Elapsed.TotalSeconds;
+        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+        _pace.Restart();
+    }
+
+    private void Screenshot(string path)
+    {
+        var w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var pixels = new uint[w * h];
+        GraphicsDevice.GetBackBufferData(pixels);
+        // The back buffer has no meaningful alpha; a screenshot is opaque.
+        for (var i = 0; i < pixels.Length; i++) pixels[i] |= 0xFF000000u;
+        try
+        {
+            Png.Write(path, w, h, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"--screenshot {path}: cannot be written ({e.Message})";
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _mixer?.Dispose();
+            _atlas?.Dispose();
+            _batch?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,39 @@
+using Zarn.Platform.Core;
+using Zarn.Platform.Services;
+using Zarn.Platform.UI;
+
+namespace Zarn.Platform.Hosting;
+
+/// <summary>The names of the button objects of every scene, found by building each one on a scratch engine.</summary>
+public static class SceneButtons
+{
+    public static IReadOnlySet<string> Collect(Action<SceneManager> registerScenes)
+    {
+        var engine = new Engine(new EngineServices
+        {
+            Clock = new SimulatedClock(),
+            Preferences = new MemoryPreferences(),
+            Log = new MemoryLog(),
+            Settings = Settings.Defaults(),
+            Application = new RecordingApplication(),
+        });
+        registerScenes(engine.SceneManager);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var scene in engine.SceneManager.SceneNames.ToArray())
+        {
+            try
+            {
+                engine.LoadSceneNow(scene);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or KeyNotFoundException or NullReferenceException)
+            {
+                // A scene that needs host services the scratch engine lacks still shows what it built.
+            }
+            if (!engine.HasScene) continue;
+            // Templates count too: their copies are spawned with the same names.
+            foreach (var o in engine.Scene.Objects)
+                if (o.Components.Any(c => c is Button)) names.Add(o.Name);
+        }
+        return names;
+    }
+}
