@@ -41,9 +41,9 @@ public sealed partial class Settings
     /// </summary>
     public sealed class KeySettings
     {
-        public Dictionary<string, string[]> Keyboard { get; set; } = new(StringComparer.Ordinal);
+        public Dictionary<string, string[]> Keyboard { get; set; } = DefaultKeys.Keyboard();
 
-        public Dictionary<string, string[]> Gamepad { get; set; } = new(StringComparer.Ordinal);
+        public Dictionary<string, string[]> Gamepad { get; set; } = DefaultKeys.Gamepad();
     }
 
     /// <summary>The maker's two pages, opened from the start menu.</summary>

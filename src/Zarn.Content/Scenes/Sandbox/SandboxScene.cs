@@ -43,7 +43,7 @@ public static class SandboxScene
         var zoneLook = zone.AddComponent<SpriteRenderer>();
         zoneLook.Sprite = art.Get("zone");
         zoneLook.TiledSize = new Vector2(3f, 3f);
-        zoneLook.SortingOrder = 2;
+        zoneLook.SortingOrder = -1;
         var zoneArea = zone.AddComponent<BoxCollider>();
         zoneArea.Size = new Vector2(3f, 3f);
         zoneArea.IsTrigger = true;

@@ -1,0 +1,85 @@
+namespace Zarn.Platform.Services;
+
+/// <summary>
+/// The bindings a fresh install has: on-screen button object name → keys (MonoGame key names)
+/// or pad buttons. Levels 2-4 and level 1 name their buttons differently, so both are listed.
+/// A key bound to several buttons presses those of them that are visible (on a ladder the
+/// crouch button is hidden and Down climbs down instead).
+/// </summary>
+public static class DefaultKeys
+{
+    private static readonly string[] Right = ["Right", "D"];
+    private static readonly string[] Left = ["Left", "A"];
+    private static readonly string[] Up = ["Up", "W"];
+    private static readonly string[] Down = ["Down", "S"];
+    private static readonly string[] Jump = ["Space"];
+
+    public static Dictionary<string, string[]> Keyboard() => new(StringComparer.Ordinal)
+    {
+        // levels 2-4
+        ["RightButton"] = Right,
+        ["LeftButton"] = Left,
+        ["JumpButton"] = Jump,
+        ["UnderButt"] = Down,
+        ["SwordButton"] = ["J"],
+        ["GunButton"] = ["K"],
+        ["MagicButton"] = ["L"],
+        ["SelmButt"] = ["E"],
+        ["UpSelm"] = Up,
+        ["DownSelm"] = Down,
+        ["FallSelm"] = Jump,
+        ["UpFianllyMoveButt"] = Up,
+        ["DownFinallyMoveButt"] = Down,
+        ["SettingButton"] = ["Escape"],
+        ["ShopButton"] = ["B"],
+        // level 1
+        ["RightBut"] = Right,
+        ["LeftBut"] = Left,
+        ["JumpBut"] = Jump,
+        ["UnderBut"] = Down,
+        ["SwoordBut"] = ["J"],
+        ["GunBut"] = ["K"],
+        ["MagicBut"] = ["L"],
+        ["SelmBut1"] = ["E"],
+        ["SelmUp1"] = Up,
+        ["SelmDown1"] = Down,
+        ["SelmFalling"] = Jump,
+        ["List_Butt"] = ["Escape"],
+        ["But10"] = ["B"],
+        // the sandbox
+        ["SoundButton"] = ["P"],
+    };
+
+    public static Dictionary<string, string[]> Gamepad() => new(StringComparer.Ordinal)
+    {
+        ["RightButton"] = ["DPadRight", "LeftThumbstickRight"],
+        ["LeftButton"] = ["DPadLeft", "LeftThumbstickLeft"],
+        ["JumpButton"] = ["A"],
+        ["UnderButt"] = ["DPadDown", "LeftThumbstickDown"],
+        ["SwordButton"] = ["X"],
+        ["GunButton"] = ["Y"],
+        ["MagicButton"] = ["RightTrigger"],
+        ["SelmButt"] = ["RightShoulder"],
+        ["UpSelm"] = ["DPadUp", "LeftThumbstickUp"],
+        ["DownSelm"] = ["DPadDown", "LeftThumbstickDown"],
+        ["FallSelm"] = ["A"],
+        ["UpFianllyMoveButt"] = ["DPadUp", "LeftThumbstickUp"],
+        ["DownFinallyMoveButt"] = ["DPadDown", "LeftThumbstickDown"],
+        ["SettingButton"] = ["Start"],
+        ["ShopButton"] = ["Back"],
+        ["RightBut"] = ["DPadRight", "LeftThumbstickRight"],
+        ["LeftBut"] = ["DPadLeft", "LeftThumbstickLeft"],
+        ["JumpBut"] = ["A"],
+        ["UnderBut"] = ["DPadDown", "LeftThumbstickDown"],
+        ["SwoordBut"] = ["X"],
+        ["GunBut"] = ["Y"],
+        ["MagicBut"] = ["RightTrigger"],
+        ["SelmBut1"] = ["RightShoulder"],
+        ["SelmUp1"] = ["DPadUp", "LeftThumbstickUp"],
+        ["SelmDown1"] = ["DPadDown", "LeftThumbstickDown"],
+        ["SelmFalling"] = ["A"],
+        ["List_Butt"] = ["Start"],
+        ["But10"] = ["Back"],
+        ["SoundButton"] = ["LeftShoulder"],
+    };
+}
