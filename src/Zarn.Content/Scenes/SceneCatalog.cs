@@ -12,5 +12,6 @@ public static class SceneCatalog
     {
         // One line per scene; builders live in files of their own beside this one.
         scenes.Register(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.Build);
+        scenes.Register(Zarn.Game.vocabulary.Scenes.Level2, Level2Scene.Build);
     }
 }

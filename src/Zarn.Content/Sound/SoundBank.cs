@@ -58,6 +58,62 @@ public static class SoundBank
             (0.3f, new SynthVoice(Wave.Square, 784f, 0.005f, 0.1f, 0.05f, Volume: 0.3f)),
             (0.45f, new SynthVoice(Wave.Square, 1047f, 0.005f, 0.3f, 0.4f, VibratoDepth: 0.4f, VibratoRate: 6f, Volume: 0.3f)),
         ],
+        // The player of levels 2-4.
+        ["powerup"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 392f, 0.002f, 0.06f, 0.03f, Slide: 1f, Duty: 0.25f, Volume: 0.3f)),
+            (0.08f, new SynthVoice(Wave.Square, 587f, 0.002f, 0.06f, 0.03f, Slide: 1f, Duty: 0.25f, Volume: 0.3f)),
+            (0.16f, new SynthVoice(Wave.Square, 880f, 0.002f, 0.12f, 0.2f, Slide: 1.5f, Duty: 0.25f, Volume: 0.3f)),
+        ],
+        ["milk"] =
+        [
+            (0f, new SynthVoice(Wave.Triangle, 300f, 0.01f, 0.05f, 0.08f, Slide: 2f, Volume: 0.45f)),
+            (0.14f, new SynthVoice(Wave.Triangle, 360f, 0.01f, 0.05f, 0.12f, Slide: 2f, Volume: 0.45f)),
+        ],
+        ["die_spikes"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 6000f, 0.001f, 0.02f, 0.1f, Slide: -2f, Volume: 0.4f)),
+            (0.02f, new SynthVoice(Wave.Saw, 620f, 0.005f, 0.2f, 0.5f, Slide: -1.6f, VibratoDepth: 1.2f, VibratoRate: 14f, Volume: 0.4f)),
+        ],
+        ["gun_empty"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 1600f, 0.001f, 0.01f, 0.02f, Duty: 0.5f, Volume: 0.25f)),
+            (0.06f, new SynthVoice(Wave.Square, 1100f, 0.001f, 0.01f, 0.03f, Duty: 0.5f, Volume: 0.2f)),
+        ],
+        ["magic_empty"] = [(0f, new SynthVoice(Wave.Triangle, 520f, 0.01f, 0.05f, 0.25f, Slide: -2.5f, VibratoDepth: 2f, VibratoRate: 20f, Volume: 0.35f))],
+        ["curtain_close"] = [(0f, new SynthVoice(Wave.Noise, 2500f, 0.15f, 0.1f, 0.35f, Slide: -2f, Volume: 0.3f))],
+        ["curtain_open"] =
+        [
+            (0f, new SynthVoice(Wave.Triangle, 262f, 0.01f, 0.08f, 0.05f, Volume: 0.4f)),
+            (0.1f, new SynthVoice(Wave.Triangle, 392f, 0.01f, 0.08f, 0.05f, Volume: 0.4f)),
+            (0.2f, new SynthVoice(Wave.Triangle, 523f, 0.01f, 0.2f, 0.3f, VibratoDepth: 0.4f, VibratoRate: 6f, Volume: 0.4f)),
+        ],
+        ["zone_hamaas"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 330f, 0.005f, 0.1f, 0.05f, Duty: 0.3f, Volume: 0.25f)),
+            (0.14f, new SynthVoice(Wave.Square, 440f, 0.005f, 0.1f, 0.05f, Duty: 0.3f, Volume: 0.25f)),
+            (0.28f, new SynthVoice(Wave.Square, 554f, 0.005f, 0.1f, 0.05f, Duty: 0.3f, Volume: 0.25f)),
+            (0.42f, new SynthVoice(Wave.Square, 659f, 0.005f, 0.3f, 0.3f, Duty: 0.3f, VibratoDepth: 0.3f, VibratoRate: 6f, Volume: 0.25f)),
+        ],
+        ["zone_running"] =
+        [
+            (0f, new SynthVoice(Wave.Saw, 196f, 0.005f, 0.08f, 0.04f, Volume: 0.3f)),
+            (0.12f, new SynthVoice(Wave.Saw, 185f, 0.005f, 0.08f, 0.04f, Volume: 0.3f)),
+            (0.24f, new SynthVoice(Wave.Saw, 175f, 0.005f, 0.08f, 0.04f, Volume: 0.3f)),
+            (0.36f, new SynthVoice(Wave.Saw, 165f, 0.005f, 0.3f, 0.3f, VibratoDepth: 0.6f, VibratoRate: 8f, Volume: 0.3f)),
+        ],
+        ["zone_look"] =
+        [
+            (0f, new SynthVoice(Wave.Triangle, 440f, 0.01f, 0.15f, 0.1f, Volume: 0.4f)),
+            (0.25f, new SynthVoice(Wave.Triangle, 415f, 0.01f, 0.15f, 0.1f, Volume: 0.4f)),
+            (0.5f, new SynthVoice(Wave.Triangle, 349f, 0.01f, 0.3f, 0.4f, VibratoDepth: 0.5f, VibratoRate: 5f, Volume: 0.4f)),
+        ],
+        ["zone_tuff"] =
+        [
+            (0f, new SynthVoice(Wave.Saw, 110f, 0.01f, 0.2f, 0.1f, Volume: 0.35f)),
+            (0f, new SynthVoice(Wave.Square, 165f, 0.01f, 0.2f, 0.1f, Duty: 0.2f, Volume: 0.2f)),
+            (0.35f, new SynthVoice(Wave.Saw, 104f, 0.01f, 0.4f, 0.5f, VibratoDepth: 0.8f, VibratoRate: 4f, Volume: 0.35f)),
+        ],
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);

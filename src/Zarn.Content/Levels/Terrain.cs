@@ -1,0 +1,65 @@
+using System.Numerics;
+using Zarn.Content.Prefabs;
+using Zarn.Platform.Core;
+using Zarn.Platform.Physics;
+
+namespace Zarn.Content.Levels;
+
+/// <summary>The solid ground of a tile map (merged into few boxes), its tiles, and the scenery behind.</summary>
+public static class Terrain
+{
+    public static void Build(Scene s, TileMap map)
+    {
+        var solid = new bool[map.Width, map.Height];
+        for (var c = 0; c < map.Width; c++)
+            for (var r = 0; r < map.Height; r++)
+                solid[c, r] = map[c, r] is '#' or '=';
+
+        var ground = s.Create("Ground");
+        var boxes = TileMerger.Merge(solid, 1f, map.Origin);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var o = s.Create("GroundBox" + i, ground);
+            o.Position = new Vector3(boxes[i].Center, 0f);
+            o.AddComponent<BoxCollider>().Size = boxes[i].Size;
+        }
+
+        var tiles = s.Create("Tiles");
+        for (var c = 0; c < map.Width; c++)
+            for (var r = 0; r < map.Height; r++)
+            {
+                var sprite = map[c, r] switch
+                {
+                    '#' => map[c, r + 1] is '#' or '=' ? "tile_ground_fill_" + ((c * 7 + r * 3) % 2) : "tile_ground_top_" + (c % 2),
+                    '=' => "tile_stone",
+                    _ => null,
+                };
+                if (sprite is not null) Pieces.PictureAt(s, tiles, $"Tile{c}_{r}", sprite, map.Center(c, r), 2);
+            }
+
+        Scenery(s, map);
+    }
+
+    private static void Scenery(Scene s, TileMap map)
+    {
+        var back = s.Create("Scenery");
+        foreach (var (c, r) in map.Find('t')) Pieces.PictureAt(s, back, $"Tree{c}", "tree", map.Foot(c, r), 1);
+        foreach (var (c, r) in map.Find('v')) Pieces.PictureAt(s, back, $"Bush{c}", "bush", map.Foot(c, r), 1);
+
+        var left = map.Origin.X;
+        var right = map.Origin.X + map.Width;
+        var floor = map.Origin.Y + 3f;
+        for (var x = left; x < right + 12f; x += 12f)
+        {
+            var far = Pieces.PictureAt(s, back, $"HillsFar{x}", "hills_far", new Vector3(x, floor + 1f, 0f), -20);
+            far.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        }
+        for (var x = left + 4f; x < right + 10f; x += 10f)
+        {
+            var near = Pieces.PictureAt(s, back, $"HillsNear{x}", "hills_near", new Vector3(x, floor, 0f), -15);
+            near.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1f);
+        }
+        for (var x = left + 3f; x < right; x += 9f)
+            Pieces.PictureAt(s, back, $"Cloud{x}", "cloud", new Vector3(x, floor + 8.5f + (x % 3f), 0f), -18);
+    }
+}

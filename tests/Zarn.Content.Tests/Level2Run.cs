@@ -1,0 +1,41 @@
+using Zarn.Content.Scenes;
+using Zarn.Game.player;
+using Zarn.Platform.Core;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+using Zarn.Platform.UI;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Content.Tests;
+
+/// <summary>Level 2 running headless with the game's own scene list and the local SDKs.</summary>
+internal sealed class Level2Run
+{
+    /// <summary>At 50 frames per second every frame is one physics tick.</summary>
+    public const int Fps = 50;
+
+    private Level2Run(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public ZarnSCR Zarn => Host.Get<ZarnSCR>("Zarn");
+
+    public GameObject Player => Host.Find("Zarn");
+
+    public string Label(string name) => Host.Get<Label>(name).Text;
+
+    /// <param name="fill">Whether ads load; without fill no ad covers the level.</param>
+    /// <param name="register">The scene list; the game's own by default.</param>
+    public static Level2Run Start(IPreferences? preferences = null, bool fill = false, Action<SceneManager>? register = null)
+    {
+        var settings = Settings.Defaults();
+        if (!fill) settings.Ads.FillRate = 0;
+        var host = new HeadlessHost(register ?? SceneCatalog.RegisterAll, preferences, settings, fps: Fps);
+        host.Load(SceneNames.Level2);
+        return new Level2Run(host);
+    }
+
+    /// <summary>The scripted run from the start to the gate.</summary>
+    public static InputScript Playthrough()
+        => InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "level2-playthrough.txt")));
+}
