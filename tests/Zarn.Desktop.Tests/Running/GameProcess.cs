@@ -1,0 +1,90 @@
+using System.Diagnostics;
+
+namespace Zarn.Desktop.Tests.Running;
+
+/// <summary>The result of running the built game as its own process.</summary>
+public sealed record GameRun(int ExitCode, string Output, string Error);
+
+/// <summary>
+/// Runs the built game (src/Zarn.Desktop's output of the same configuration) as a child process
+/// with its own data and config folders, so tests never touch the user's files.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    public GameProcess()
+    {
+        Folder = Directory.CreateTempSubdirectory("zarn-test-").FullName;
+    }
+
+    /// <summary>A scratch folder for the run's files; removed afterwards.</summary>
+    public string Folder { get; }
+
+    public string PathOf(string file) => Path.Combine(Folder, file);
+
+    public static string GameDll
+    {
+        get
+        {
+            var here = AppContext.BaseDirectory;
+            var own = Path.Combine(here, "Zarn.Desktop.dll");
+            // tests/Zarn.Desktop.Tests/bin/<Config>/<tfm>/ → src/Zarn.Desktop/bin/<Config>/<tfm>/
+            var tfm = new DirectoryInfo(here).Name;
+            var config = new DirectoryInfo(here).Parent!.Name;
+            var root = new DirectoryInfo(here);
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zarn.slnx"))) root = root.Parent;
+            if (root is null) return own;
+            var built = Path.Combine(root.FullName, "src", "Zarn.Desktop", "bin", config, tfm, "Zarn.Desktop.dll");
+            return File.Exists(built) ? built : own;
+        }
+    }
+
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// <summary>Runs the game with <paramref name="args"/>; under <paramref name="wrapper"/> (xvfb-run) if given.</summary>
+    public GameRun Run(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, TimeSpan? timeout = null)
+    {
+        var all = new List<string>();
+        string file;
+        if (wrapper is { Count: > 0 })
+        {
+            file = wrapper[0];
+            all.AddRange(wrapper.Skip(1));
+            all.Add(Dotnet);
+        }
+        else file = Dotnet;
+        all.Add(GameDll);
+        all.AddRange(args);
+        return Start(file, all, timeout ?? TimeSpan.FromSeconds(120));
+    }
+
+    public GameRun Start(string file, IEnumerable<string> args, TimeSpan timeout)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Folder,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["XDG_DATA_HOME"] = PathOf("data");
+        info.Environment["XDG_CONFIG_HOME"] = PathOf("config");
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} did not finish in {timeout.TotalSeconds} s");
+        }
+        p.WaitForExit();
+        return new GameRun(p.ExitCode, output.Result, error.Result);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
