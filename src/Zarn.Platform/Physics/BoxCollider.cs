@@ -16,8 +16,15 @@ public sealed class BoxCollider : Collider
     {
         get
         {
-            var s = Transform.LossyScale;
-            var half = new Vector2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)) * 0.5f;
+            var t = Transform;
+            var s = t.LossyScale;
+            var hx = MathF.Abs(Size.X * s.X) * 0.5f;
+            var hy = MathF.Abs(Size.Y * s.Y) * 0.5f;
+            // A turned box is bounded by its turned corners (exact for quarter turns).
+            var right = t.Right;
+            var cos = MathF.Abs(right.X);
+            var sin = MathF.Abs(right.Y);
+            var half = new Vector2(cos * hx + sin * hy, sin * hx + cos * hy);
             var c = WorldCenter;
             return new Aabb(c - half, c + half);
         }

@@ -37,7 +37,7 @@ public abstract class Collider : Component
     public float Friction { get; set; } = 0.4f;
 
     /// <summary>The body this collider moves with, or null for scenery.</summary>
-    public Rigidbody? AttachedBody => World is not null ? Body : GameObject.GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedBody => GameObject.GetComponentInParent<Rigidbody>();
 
     /// <summary>World-space axis-aligned bounds.</summary>
     public abstract Aabb Bounds { get; }

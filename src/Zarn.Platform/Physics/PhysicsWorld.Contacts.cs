@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zarn.Platform.Physics;
 
 // Contacts, found after every step for each live collider of a live body:
@@ -18,20 +20,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Solid boxes this close count as touching.</summary>
     internal const float Skin = 0.01f;
 
-    private static readonly PairOrder Order = new();
+    // Cached so that sorting allocates nothing.
+    private static readonly Comparison<Pair> Compare = ComparePairs;
 
     private List<Pair> _pairs = new();
     private List<Pair> _next = new();
 
     private readonly record struct Pair(Collider A, Collider B, bool Trigger);
 
-    private sealed class PairOrder : IComparer<Pair>
+    private static int ComparePairs(Pair x, Pair y)
     {
-        public int Compare(Pair x, Pair y)
-        {
-            var c = x.A.Seq.CompareTo(y.A.Seq);
-            return c != 0 ? c : x.B.Seq.CompareTo(y.B.Seq);
-        }
+        var c = x.A.Seq.CompareTo(y.A.Seq);
+        return c != 0 ? c : x.B.Seq.CompareTo(y.B.Seq);
     }
 
     private void UpdateContacts()
@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
                 if (c.Enabled && c.GameObject.ActiveInHierarchy) FindPairs(c);
             }
         }
-        SortPairs(_next);
+        CollectionsMarshal.AsSpan(_next).Sort(Compare);
 
         // Exits, then enters: a merge walk over the two sorted lists.
         for (var pass = 0; pass < 2; pass++)
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
             int i = 0, j = 0;
             while (i < _pairs.Count || j < _next.Count)
             {
-                var cmp = i == _pairs.Count ? 1 : j == _next.Count ? -1 : Order.Compare(_pairs[i], _next[j]);
+                var cmp = i == _pairs.Count ? 1 : j == _next.Count ? -1 : ComparePairs(_pairs[i], _next[j]);
                 if (cmp < 0)
                 {
                     if (!enter) Emit(_pairs[i], enter: false);
@@ -97,23 +97,6 @@ public sealed partial class PhysicsWorld
             _next.Add(c.Seq < s.Seq ? new Pair(c, s, trigger) : new Pair(s, c, trigger));
         }
         _candidates.Clear();
-    }
-
-    // Pairs come out nearly sorted (bodies in creation order), so an insertion sort is quick and,
-    // unlike List.Sort with a comparer, allocates nothing.
-    private static void SortPairs(List<Pair> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var p = list[i];
-            var j = i - 1;
-            while (j >= 0 && Order.Compare(list[j], p) > 0)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = p;
-        }
     }
 
     private static bool Touching(in Aabb a, in Aabb b)

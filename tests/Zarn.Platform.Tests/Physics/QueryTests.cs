@@ -43,4 +43,12 @@ public class QueryTests
         Assert.Null(host.Engine.Physics.OverlapCircle(Vector2.Zero, 0.2f, -1));
         Assert.Equal("Crate", host.Engine.Physics.OverlapCircle(new Vector2(10f, 0f), 0.2f, -1)?.Name);
     }
+
+    [Fact]
+    public void A_quarter_turned_box_is_bounded_by_its_turned_shape()
+    {
+        var host = Host(s => Box(s, "Plank", 0f, 0f, 4f, 1f).Transform.RotationZ = 90f);
+        Assert.Equal("Plank", host.Engine.Physics.OverlapCircle(new Vector2(0f, 1.8f), 0.1f, -1)?.Name);
+        Assert.Null(host.Engine.Physics.OverlapCircle(new Vector2(1.8f, 0f), 0.1f, -1));
+    }
 }
