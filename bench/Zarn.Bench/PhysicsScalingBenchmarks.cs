@@ -7,16 +7,19 @@ namespace Zarn.Bench;
 
 /// <summary>
 /// How the cost of a step grows with the number of colliders. Twenty runners patrol a 40 × 10 area
-/// on a merged floor; the scene holds N small trigger zones. Spread: the zones keep one density and
+/// on a merged floor (on a layer that does not meet itself, so they pass each other); the scene
+/// holds N small trigger zones. Spread: the zones keep one density and
 /// the level grows with N, so the runners always have the same few neighbours. Packed: all N zones
 /// are inside the runners' area, so the neighbours grow with N.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsScalingBenchmarks
 {
     private const int Runners = 20;
     private const float AreaWidth = 40f;
     private const float AreaHeight = 10f;
+    private const int RunnerLayer = 8;
     private readonly float[] _direction = new float[Runners];
     private HeadlessHost _host = null!;
     private PhysicsWorld _world = null!;
@@ -48,9 +51,11 @@ public class PhysicsScalingBenchmarks
             for (var i = 0; i < Runners; i++)
             {
                 var box = Scenery.AddBox(s, null, "Runner", new Vector2(1f + i * (AreaWidth - 2f) / Runners, 0.45f), new Vector2(0.8f, 0.9f), trigger: false);
+                box.GameObject.Layer = RunnerLayer;
                 _runners[i] = box.GameObject.AddComponent<Rigidbody>();
             }
         }));
+        _host.Engine.Layers.Set(RunnerLayer, RunnerLayer, false);
         _host.Load("Scaling");
         _world = _host.Engine.Physics;
         Array.Fill(_direction, 1f);

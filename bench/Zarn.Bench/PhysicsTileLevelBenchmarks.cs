@@ -14,6 +14,7 @@ namespace Zarn.Bench;
 /// level, so the Ratio column reads "Aether time / our time".
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsTileLevelBenchmarks
 {
     private readonly float[] _zarnDirection = new float[TileLevel.Runners];

@@ -19,7 +19,8 @@ namespace Zarn.Platform.Physics;
 // Solids are non-trigger colliders of live objects on layers whose solids block the body's collider.
 public sealed partial class PhysicsWorld
 {
-    private const int MaxDepenetrations = 4;
+    private const int MovingPasses = 2;
+    private const int FixedPasses = 4;
 
     private readonly List<Collider> _own = new();
 
@@ -43,7 +44,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        Depenetrate(b, ref v);
+        // Moving solids first, fixed ones last: a body squeezed between another body and the floor
+        // ends up overlapping the body, never sunk into the floor (which it would then fall through).
+        Depenetrate(b, ref v, fixedSolids: false, MovingPasses);
+        Depenetrate(b, ref v, fixedSolids: true, FixedPasses);
 
         if (v.Y != 0f)
         {
@@ -118,12 +122,12 @@ public sealed partial class PhysicsWorld
     /// Pushes the body out of solids it overlaps before it moves (a behaviour walked it into a wall,
     /// or something was placed on it): the deepest overlap first, along its shallower axis.
     /// </summary>
-    private void Depenetrate(Rigidbody b, ref Vector2 v)
+    private void Depenetrate(Rigidbody b, ref Vector2 v, bool fixedSolids, int passes)
     {
         var freezeX = (b.Constraints & BodyConstraints.FreezePositionX) != 0;
         var freezeY = (b.Constraints & BodyConstraints.FreezePositionY) != 0;
         if (freezeX && freezeY) return;
-        for (var pass = 0; pass < MaxDepenetrations; pass++)
+        for (var pass = 0; pass < passes; pass++)
         {
             var bestArea = 0f;
             var push = Vector2.Zero;
@@ -136,7 +140,7 @@ public sealed partial class PhysicsWorld
                 for (var j = 0; j < _candidates.Count; j++)
                 {
                     var s = _candidates[j];
-                    if (!Blocks(b, c, s)) continue;
+                    if (IsFixed(s) != fixedSolids || !Blocks(b, c, s)) continue;
                     ref readonly var sb = ref s.CachedBounds;
                     var ox = Shapes.OverlapX(box, sb);
                     var oy = Shapes.OverlapY(box, sb);
@@ -169,6 +173,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether solid <paramref name="s"/> stops collider <paramref name="c"/> of body <paramref name="b"/>.</summary>
     private bool Blocks(Rigidbody b, Collider c, Collider s)
         => !s.IsTrigger && s.Body != b && Layers.Solid(c.GameObject.Layer, s.GameObject.Layer) && IsLive(s);
+
+    /// <summary>Scenery and static bodies: solids that never move by themselves.</summary>
+    private static bool IsFixed(Collider s) => s.Body is null || s.Body.BodyType == BodyType.Static;
 
     private static Vector2 Frozen(Rigidbody b, Vector2 v)
     {

@@ -5,8 +5,9 @@ namespace Zarn.Platform.Physics;
 
 /// <summary>
 /// The arcade physics of one scene, made for tile platformers: bodies move axis by axis and stop at
-/// solids; contacts are reported after each step. See docs in PhysicsWorld.Motion.cs and
-/// PhysicsWorld.Contacts.cs for the rules.
+/// solids, and contacts are reported after each step (the rules are written at the top of
+/// PhysicsWorld.Motion.cs and PhysicsWorld.Contacts.cs). Positions are never kept: every step reads
+/// the transforms, and only colliders whose transforms moved are re-filed in the grid.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -52,7 +53,8 @@ public sealed partial class PhysicsWorld
                     break;
                 case BodyType.Kinematic:
                     b.PendingForce = Vector2.Zero;
-                    Translate(b, Frozen(b, b.Velocity) * dt);
+                    b.Velocity = Frozen(b, b.Velocity);
+                    Translate(b, b.Velocity * dt);
                     break;
                 default:
                     MoveDynamic(b, dt);
