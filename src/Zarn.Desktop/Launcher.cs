@@ -1,6 +1,7 @@
 using Zarn.Content.Scenes;
 using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
+using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 
 namespace Zarn.Desktop;
@@ -19,7 +20,7 @@ public static class Launcher
 
     private static int RunHeadless(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
     {
-        var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, options.Fps, log);
+        var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, options.Fps, log, LocalSdks.ConsentStatePathBeside(options.PrefsPath));
         host.Load(SceneOf(options, host.Engine.SceneManager));
         if (script is not null) host.Schedule(script);
         for (long f = 0; f < options.Frames && !host.Application.QuitRequested; f++) host.RunFrame();

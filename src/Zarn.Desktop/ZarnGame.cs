@@ -18,6 +18,7 @@ using SystemClock = Zarn.Platform.Core.SystemClock;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
+using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 
 namespace Zarn.Desktop;
@@ -69,6 +70,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             Application = new DesktopApplication(log),
         });
         Engine.Time.VSync = settings.Window.VSync;
+        LocalSdks.Install(Engine, LocalSdks.ConsentStatePathBeside(options.PrefsPath));
         SceneCatalog.RegisterAll(Engine.SceneManager);
         if (script is not null) _timeline.AddAll(script);
 

@@ -1,4 +1,5 @@
 using Zarn.Platform.Core;
+using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 using Zarn.Platform.UI;
 
@@ -17,6 +18,7 @@ public static class SceneButtons
             Settings = Settings.Defaults(),
             Application = new RecordingApplication(),
         });
+        LocalSdks.Install(engine);
         registerScenes(engine.SceneManager);
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var scene in engine.SceneManager.SceneNames.ToArray())
