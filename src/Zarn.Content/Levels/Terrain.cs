@@ -48,7 +48,10 @@ public static class Terrain
 
         var left = map.Origin.X;
         var right = map.Origin.X + map.Width;
-        var floor = map.Origin.Y + 3f;
+        // The hills stand on the lowest ground at the left end of the map.
+        var open = 0;
+        while (open < map.Height && map[1, open] == '#') open++;
+        var floor = map.Origin.Y + open;
         for (var x = left; x < right + 12f; x += 12f)
         {
             var far = Pieces.PictureAt(s, back, $"HillsFar{x}", "hills_far", new Vector3(x, floor + 1f, 0f), -20);

@@ -144,9 +144,9 @@ public static class PlayerRig
         follow.TheUpTrans = up;
         follow.TheDownTrans = down;
 
-        // Collected coins fly to the score counter's place on the screen and stay with it.
+        // Collected coins fly to the score counter's coin on the screen and stay behind it.
         var counter = s.Create("BoxCoin", cam);
-        counter.Transform.LocalPosition = new Vector3(-9.1f, 5.2f, 0f);
+        counter.Transform.LocalPosition = new Vector3(-9.72f, 5.17f, 0f);
 
         var circle = s.Create("CircleDie", cam);
         var disc = circle.AddComponent<SpriteRenderer>();
