@@ -31,7 +31,7 @@ public sealed class AdCardOverlay : IScreenOverlay
     }
 
     /// <summary>The card; a click on it (outside the close button) is a click on the ad.</summary>
-    public static OverlayRect Card { get; } = new(new Vector2(960, 560), new Vector2(1080, 620));
+    public static OverlayRect Card { get; } = new(new Vector2(960, 560), new Vector2(1240, 620));
 
     /// <summary>Close, or Skip while a rewarded ad is still counting down.</summary>
     public static OverlayRect CloseButton { get; } = new(new Vector2(1760, 96), new Vector2(240, 96));
@@ -85,7 +85,7 @@ public sealed class AdCardOverlay : IScreenOverlay
         var top = Card.Center.Y - Card.Size.Y / 2;
         canvas.Text("TEST AD", new Vector2(960, top + 110), 72, OverlayStyle.Title);
         canvas.Text(s.Kind == AdKind.Rewarded ? "Rewarded" : "Interstitial", new Vector2(960, top + 220), 48, OverlayStyle.Text);
-        canvas.Text("Ad unit " + s.AdUnitId, new Vector2(960, top + 300), 28, OverlayStyle.Muted);
+        canvas.Text("Ad unit " + s.AdUnitId, new Vector2(960, top + 300), 26, OverlayStyle.Muted);
         canvas.Text(s.Note, new Vector2(960, top + 350), 28, OverlayStyle.Muted);
         canvas.Text(StatusLine(s), new Vector2(960, top + 450), 40, OverlayStyle.Text);
         canvas.Text("Click the card to visit the advertiser", new Vector2(960, top + 550), 24, OverlayStyle.Muted);

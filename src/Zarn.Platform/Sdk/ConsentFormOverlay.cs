@@ -13,13 +13,13 @@ public sealed class ConsentFormOverlay : IScreenOverlay
     private Action<ConsentChoice?>? _onDismissed;
     private Target _pressed;
 
-    public static OverlayRect Dialog { get; } = new(new Vector2(960, 540), new Vector2(1120, 640));
+    public static OverlayRect Dialog { get; } = new(new Vector2(960, 540), new Vector2(1300, 640));
 
     public static OverlayRect ConsentButton { get; } = new(new Vector2(750, 740), new Vector2(380, 110));
 
     public static OverlayRect DoNotConsentButton { get; } = new(new Vector2(1170, 740), new Vector2(380, 110));
 
-    public static OverlayRect CloseButton { get; } = new(new Vector2(1460, 280), new Vector2(90, 90));
+    public static OverlayRect CloseButton { get; } = new(new Vector2(1545, 285), new Vector2(90, 90));
 
     public int Layer => 300;
 
@@ -45,8 +45,8 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         canvas.FillRect(OverlayStyle.CanvasCenter, OverlayStyle.FullCanvas, OverlayStyle.Backdrop with { A = 0.78f });
         OverlayStyle.Framed(canvas, Dialog, OverlayStyle.Panel, OverlayStyle.Border, 6);
         canvas.Text("Your privacy", new Vector2(960, 330), 56, OverlayStyle.Title);
-        canvas.Text("Zarn shows ads. With your consent, our ad partners may use", new Vector2(960, 450), 28, OverlayStyle.Text);
-        canvas.Text("data from this device to choose ads that suit you.", new Vector2(960, 500), 28, OverlayStyle.Text);
+        canvas.Text("Zarn shows ads. With your consent, our ad partners may", new Vector2(960, 440), 26, OverlayStyle.Text);
+        canvas.Text("use data from this device to choose ads that suit you.", new Vector2(960, 490), 26, OverlayStyle.Text);
         canvas.Text("Test consent form of the local consent SDK", new Vector2(960, 580), 22, OverlayStyle.Muted);
         OverlayStyle.Button(canvas, ConsentButton, "Consent", _pressed == Target.Consent, Focus == 0);
         OverlayStyle.Button(canvas, DoNotConsentButton, "Do not consent", _pressed == Target.DoNotConsent, Focus == 1);

@@ -7,7 +7,7 @@ namespace Zarn.Platform.Sdk;
 /// <summary>Colours and the button look shared by the stand-ins' overlays.</summary>
 internal static class OverlayStyle
 {
-    public static readonly Rgba Backdrop = new(0.04f, 0.05f, 0.08f, 0.96f);
+    public static readonly Rgba Backdrop = new(0.04f, 0.05f, 0.08f);
     public static readonly Rgba Panel = new(0.15f, 0.19f, 0.29f);
     public static readonly Rgba Border = new(0.93f, 0.74f, 0.22f);
     public static readonly Rgba Title = new(0.98f, 0.83f, 0.30f);

@@ -101,6 +101,8 @@ public static class SandboxScene
         sound.SoundPress = SoundBank.Get("coin");
         sound.CountText = count;
         button.OnPress(sound.PlaySound);
+
+        SandboxAds.Build(scene, canvas);
     }
 
     private static void Solid(Scene scene, string name, Sprite tile, Vector2 center, Vector2 size)
