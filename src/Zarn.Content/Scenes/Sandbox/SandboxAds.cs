@@ -66,7 +66,7 @@ public static class SandboxAds
     private static Button Button(Scene scene, GameObject canvas, string name, string caption, float x)
     {
         var button = scene.Create(name, canvas).AddComponent<Button>();
-        button.Center = new Vector2(x, 930f);
+        button.Center = new Vector2(x, 330f);
         button.Size = new Vector2(380f, 110f);
         button.Color = new Rgba(0.22f, 0.42f, 0.78f);
         button.Caption = caption;
