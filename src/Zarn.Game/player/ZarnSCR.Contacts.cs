@@ -114,7 +114,8 @@ public partial class ZarnSCR
     private void UnlockLevels(int count)
     {
         var menu = FinallMap.RequireComponent<ButtonsStartMenuZarn>();
-        menu.NumperLevels = count;
+        // Replaying an earlier level must not lock the later ones again.
+        menu.NumperLevels = Progress.Unlocked(Prefs.GetInt(menu.text, Progress.NoneStored), count);
         Prefs.SetInt(menu.text, menu.NumperLevels);
         Ads.ShowInterstialAd();
     }

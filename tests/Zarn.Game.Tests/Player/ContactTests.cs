@@ -216,10 +216,12 @@ public class ContactTests
         Assert.False(zone.RequireComponent<BoxCollider>().Enabled);
     }
 
-    // end zone, count stored before → count stored after
+    // end zone, count stored before → count stored after (a replay keeps what was unlocked; a
+    // count no level can give is replaced)
     [Theory]
     [InlineData(Tags.FainalLevel2, null, 3)]
-    [InlineData(Tags.FainalLevel2, 4, 3)]
+    [InlineData(Tags.FainalLevel2, 4, 4)]
+    [InlineData(Tags.FainalLevel2, 7, 3)]
     [InlineData(Tags.FainalLevel3, 3, 4)]
     public void An_end_zone_stores_the_unlocked_count_through_the_start_menu_behaviour(string tag, int? stored, int expected)
     {

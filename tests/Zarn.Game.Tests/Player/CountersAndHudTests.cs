@@ -25,7 +25,7 @@ public class CountersAndHudTests
         rig.Zarn.Score = 12.5f;
         Assert.Equal("10", rig.Label("GunsText"));
 
-        rig.Host.RunFrames(2);
+        rig.Host.RunFrame();
 
         Assert.Equal("20", rig.Label("GunsText"));
         Assert.Equal("12.5", rig.Label("ScoreText"));

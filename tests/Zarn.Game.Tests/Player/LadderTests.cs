@@ -16,7 +16,6 @@ public class LadderTests
 
     private static readonly Vector3 LadderAt = new(3f, 1.5f, 0.25f);
 
-    /// <summary>The rig with a ladder beside the start and its top; the player stands on the ladder's foot.</summary>
     /// <summary>The climbing clips; the climb-over lasts half a second and raises the player's end flag.</summary>
     private static AnimatorController Climbing() => new AnimatorController("Climbing")
         .Bool("ClimpFinall")
@@ -26,6 +25,7 @@ public class LadderTests
         .Transition("Climb", "ClimbOver", When.True("ClimpFinall"))
         .Transition("ClimbOver", "Climb", When.False("ClimpFinall"));
 
+    /// <summary>The rig with a ladder beside the start and its top; the player stands on the ladder's foot.</summary>
     private static (PlayerRig Rig, BoxCollider Ladder, BoxCollider Top) OnLadderFoot()
     {
         var rig = PlayerRig.Load();
@@ -147,6 +147,24 @@ public class LadderTests
         rig.Host.RunFrames(50);
         Assert.True(rig.Player.Position.Y > top.Bounds.Max.Y);
         Assert.Equal(0f, rig.Body.Velocity.Y);
+    }
+
+    [Fact]
+    public void Climbing_back_down_from_the_top_gives_the_up_button_back()
+    {
+        var (rig, _, _) = TakeLadderOf(OnLadderFoot());
+        rig.Host.Press("UpSelm");
+        Assert.True(rig.Host.RunUntil(() => rig.Shown("UpFianllyMoveButt"), 3));
+        rig.Host.Release("UpSelm");
+
+        rig.Host.Press("DownSelm");
+        Assert.True(rig.Host.RunUntil(() => !rig.Shown("UpFianllyMoveButt"), 3));
+
+        Assert.True(rig.Shown("UpSelm"));
+        Assert.True(rig.Shown("DownSelm"));
+        Assert.False(rig.Shown("JumpButton"));
+        Assert.False(rig.Shown("UnderButt"));
+        Assert.True(rig.Zarn.InTheSelm);
     }
 
     [Fact]

@@ -43,12 +43,15 @@ public class SavePointTests
         Assert.False(rig.Zarn.Point_1);
     }
 
-    [Fact]
-    public void Only_the_player_opens_a_save_point()
+    [Theory]
+    [InlineData(Tags.PlayerCoin)]
+    [InlineData("player")]
+    public void Only_the_player_opens_a_save_point(string intruderTag)
     {
         var rig = PlayerRig.Load();
         var point = SavePoint(rig, Tags.Save_Point2, new Vector3(-6f, 0f, 0f));
         var coin = rig.Host.Find("CoinTriger");
+        coin.Tag = intruderTag;
         coin.Transform.SetParent(null);
         coin.Position = new Vector3(-6f, 0f, 0f);
         coin.AddComponent<Zarn.Platform.Physics.Rigidbody>().GravityScale = 0f;
