@@ -1,0 +1,154 @@
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Zarn.Desktop.Drawing;
+using Zarn.Desktop.Input;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+using Zarn.Platform.UI;
+using NVector2 = System.Numerics.Vector2;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Zarn.Desktop.Tests.Input;
+
+/// <summary>Pointer, touch and key input onto the on-screen buttons, on a 1920×1080 window (window pixels are canvas pixels).</summary>
+public sealed class InputRouterTests
+{
+    private static readonly ViewLayout Full = ViewLayout.For(1920, 1080, portrait: false);
+
+    private readonly HeadlessHost _host;
+    private readonly InputRouter _router;
+    private readonly List<string> _events = new();
+
+    public InputRouterTests()
+    {
+        _host = new HeadlessHost(m => m.Register("Pad", scene =>
+        {
+            AddButton(scene, "RightButton", new NVector2(200, 900), 0);
+            AddButton(scene, "JumpButton", new NVector2(1700, 900), 0);
+            AddButton(scene, "UnderButt", new NVector2(900, 900), 0);
+            // Two buttons on one spot: the later order is on top.
+            AddButton(scene, "Below", new NVector2(960, 300), 0);
+            AddButton(scene, "Above", new NVector2(960, 300), 1);
+            AddButton(scene, "DownSelm", new NVector2(1200, 900), 0).GameObject.SetActive(false);
+        }));
+        _host.Load("Pad");
+        var keys = new Settings.KeySettings();
+        _router = new InputRouter(_host.Engine, new KeyBindings(keys, _host.Log));
+    }
+
+    private Button AddButton(Zarn.Platform.Core.Scene scene, string name, NVector2 center, int order)
+    {
+        var b = scene.Create(name).AddComponent<Button>();
+        b.Center = center;
+        b.Size = new NVector2(200, 200);
+        b.Order = order;
+        b.OnPress(() => _events.Add($"+{name}")).OnRelease(() => _events.Add($"-{name}"));
+        return b;
+    }
+
+    private void Frame(MouseState? mouse = null, TouchLocation[]? touches = null, params Keys[] keys)
+    {
+        _router.Read(Full, new KeyboardState(keys), mouse ?? Mouse(0, 0, false), new TouchCollection(touches ?? []), GamePadState.Default);
+        _host.RunFrame();
+    }
+
+    private static MouseState Mouse(int x, int y, bool down)
+        => new(x, y, 0, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    private static TouchLocation Touch(int id, TouchLocationState state, float x, float y) => new(id, state, new XnaVector2(x, y));
+
+    [Fact]
+    public void A_press_that_slides_off_a_button_releases_it_once()
+    {
+        Frame(Mouse(200, 900, true));
+        Frame(Mouse(250, 950, true));
+        Frame(Mouse(600, 950, true));
+        Frame(Mouse(600, 950, false));
+        Assert.Equal(["+RightButton", "-RightButton"], _events);
+    }
+
+    [Fact]
+    public void A_finger_held_on_right_while_another_taps_jump_keeps_right_held()
+    {
+        Frame(touches: [Touch(1, TouchLocationState.Pressed, 200, 900)]);
+        Frame(touches: [Touch(1, TouchLocationState.Moved, 205, 900), Touch(2, TouchLocationState.Pressed, 1700, 900)]);
+        Frame(touches: [Touch(1, TouchLocationState.Moved, 205, 900), Touch(2, TouchLocationState.Released, 1700, 900)]);
+        Assert.Equal(["+RightButton", "+JumpButton", "-JumpButton"], _events);
+        Assert.True(_host.FindButton("RightButton").IsHeld);
+    }
+
+    [Fact]
+    public void The_topmost_visible_button_takes_the_press()
+    {
+        Frame(Mouse(960, 300, true));
+        Assert.Equal(["+Above"], _events);
+        _host.Find("Above").SetActive(false);
+        Frame(Mouse(960, 300, false));
+        Frame(Mouse(960, 300, true));
+        Assert.Equal("+Below", _events[^1]);
+    }
+
+    [Fact]
+    public void A_key_presses_the_visible_buttons_bound_to_it_and_its_release_releases_them()
+    {
+        // Down is bound to crouching and to climbing down; the ladder button is hidden.
+        Frame(keys: Keys.Down);
+        Frame(keys: Keys.Down);
+        Frame();
+        Assert.Equal(["+UnderButt", "-UnderButt"], _events);
+    }
+
+    [Fact]
+    public void A_key_and_the_mouse_on_one_button_press_it_once_and_release_it_when_both_let_go()
+    {
+        Frame(Mouse(1700, 900, true));
+        Frame(Mouse(1700, 900, true), null, Keys.Space);
+        Frame(Mouse(1700, 900, false), null, Keys.Space);
+        Assert.Equal(["+JumpButton"], _events);
+        Frame();
+        Assert.Equal(["+JumpButton", "-JumpButton"], _events);
+    }
+
+    [Fact]
+    public void An_overlay_gets_the_pointer_first()
+    {
+        var overlay = new CatchAll();
+        _host.Engine.Overlays.Add(overlay);
+        Frame(Mouse(200, 900, true));
+        Frame(Mouse(200, 900, false));
+        Assert.Empty(_events);
+        Assert.Equal([true, false], overlay.Downs);
+    }
+
+    [Fact]
+    public void Each_button_shows_its_first_bound_key()
+    {
+        Frame();
+        Assert.Equal("Space", _host.FindButton("JumpButton").KeyHint);
+        Assert.Equal("->", _host.FindButton("RightButton").KeyHint);
+        Assert.Equal("", _host.FindButton("Below").KeyHint);
+    }
+
+    private sealed class CatchAll : IScreenOverlay
+    {
+        public List<bool> Downs { get; } = new();
+
+        public bool Visible => true;
+
+        public bool SuspendsGame => false;
+
+        public int Layer => 0;
+
+        public void Draw(IOverlayCanvas canvas)
+        {
+        }
+
+        public bool HandlePointer(NVector2 canvasPoint, bool down)
+        {
+            Downs.Add(down);
+            return true;
+        }
+
+        public bool HandleKey(OverlayKey key) => true;
+    }
+}
