@@ -52,7 +52,7 @@ public static class WavFile
         {
             var sum = 0f;
             for (var c = 0; c < channels; c++) sum += Sample(data[((i * channels + c) * width)..], format, width);
-            samples[i] = (short)Math.Round(Math.Clamp(sum / channels, -1f, 1f) * short.MaxValue);
+            samples[i] = (short)Math.Clamp(Math.Round(sum / channels * 32768f), short.MinValue, short.MaxValue);
         }
         return new AudioClip(name, samples, rate);
     }
@@ -69,7 +69,7 @@ public static class WavFile
 
     private static InvalidDataException Bad(string name, string problem) => new($"Sound \"{name}\" cannot be read: {problem}");
 
-    /// <summary>Writes a clip as 16-bit mono PCM (tests, and a tool's output).</summary>
+    /// <summary>Writes a clip as 16-bit mono PCM.</summary>
     public static byte[] Write(AudioClip clip)
     {
         var data = clip.Samples.Length * 2;
