@@ -9,6 +9,7 @@ public sealed class GameObject : EngineObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private int _layer;
 
     /// <summary>Creates an object in a scene, optionally under a parent.</summary>
     public GameObject(Scene scene, string name, GameObject? parent = null)
@@ -35,7 +36,13 @@ public sealed class GameObject : EngineObject
     public string Tag { get; set; } = DefaultTag;
 
     /// <summary>Physics layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"'{Name}': a layer is 0 to 31");
+    }
 
     public Transform Transform { get; }
 

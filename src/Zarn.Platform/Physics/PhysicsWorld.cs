@@ -35,8 +35,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Registered colliders in creation order.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
-    public IReadOnlyList<Rigidbody> Bodies => _bodies;
-
     public void Step(float dt)
     {
         _events.Clear();

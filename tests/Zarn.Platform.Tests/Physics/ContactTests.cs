@@ -165,6 +165,16 @@ public class ContactTests
         else Assert.Equal(["CE:Floor"], crate.Calls);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void A_layer_outside_the_matrix_is_refused_where_it_is_set(int layer)
+    {
+        var host = Host(s => Box(s, "Crate", 0f, 0f));
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => host.Find("Crate").Layer = layer);
+        Assert.Contains("'Crate'", e.Message);
+    }
+
     [Fact]
     public void Events_follow_creation_order_whatever_the_positions()
     {
@@ -181,6 +191,26 @@ public class ContactTests
         var expected = zones.SelectMany(z => new[] { (z.Name, "Body"), ("Body", z.Name) });
         Assert.Equal(expected, host.Engine.Physics.Events.Select(e => (e.Self.Name, e.Other.Name)));
         Assert.All(host.Engine.Physics.Events, e => Assert.Equal(ContactKind.TriggerEnter, e.Kind));
+    }
+
+    [Fact]
+    public void Exits_come_before_enters_within_a_step()
+    {
+        BoxCollider body = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Early", 10f, 0f, trigger: true);
+            Box(s, "Late", 0f, 0f, trigger: true);
+            body = Box(s, "Body", 0f, 0f, 0.5f, 0.5f);
+            body.Body(gravityScale: 0f);
+        });
+        host.Engine.Physics.Step(0.02f);
+        body.Transform.Position = new System.Numerics.Vector3(10f, 0f, 0f);
+        host.Engine.Physics.Step(0.02f);
+        Assert.Equal(
+            [(ContactKind.TriggerExit, "Late", "Body"), (ContactKind.TriggerExit, "Body", "Late"),
+             (ContactKind.TriggerEnter, "Early", "Body"), (ContactKind.TriggerEnter, "Body", "Early")],
+            host.Engine.Physics.Events.Select(e => (e.Kind, e.Self.Name, e.Other.Name)));
     }
 
     [Fact]
