@@ -74,6 +74,22 @@ public class DeathAndRespawnTests
         Assert.True(rig.Host.Get<BoxCollider>("CoinTriger").Enabled);
     }
 
+    // A last hit on a ladder takes health below 0.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    public void Health_at_or_below_0_starts_a_death(float health)
+    {
+        var rig = PlayerRig.Load();
+        rig.Zarn.HealthPlayer = health;
+
+        rig.Host.RunFrame();
+
+        Assert.True(rig.Zarn.IsDie);
+        Assert.Equal(2f, rig.Zarn.NumperLifesZarn);
+        Assert.Equal(100f, rig.Zarn.HealthPlayer);
+    }
+
     [Fact]
     public void The_attack_buttons_work_again_once_the_death_transition_has_closed()
     {
