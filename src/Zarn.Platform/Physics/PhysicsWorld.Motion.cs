@@ -5,7 +5,8 @@ namespace Zarn.Platform.Physics;
 // How bodies move, one body at a time in creation order:
 // - Dynamic: velocity += (gravity × gravity scale + force / mass) × step; forces are cleared. Then the
 //   body is first pushed out of any solid it already overlaps (behaviours move objects directly),
-//   along the shallower axis of the deepest overlap. Then it moves by its velocity, y first, then x;
+//   the largest overlap first, along its shallower axis; other bodies first, fixed solids last, so
+//   that it never ends inside the floor. Then it moves by its velocity, y first, then x;
 //   each axis is swept against the solids in the way and stops flush against the first one, and the
 //   velocity on that axis becomes exactly 0 (no bounce). Resting on a floor therefore reads vy == 0
 //   after every step, and a runner never catches on the seam between two tiles, as tiles it only
@@ -16,7 +17,8 @@ namespace Zarn.Platform.Physics;
 // - Freeze X / freeze Y: that velocity component is held at 0 and the body is never moved along it.
 // - Other dynamic bodies are solids like any other, at their current place: the one moving stops.
 // - Kinematic bodies move by their velocity through everything; static bodies stay put.
-// Solids are non-trigger colliders of live objects on layers whose solids block the body's collider.
+// Solids are non-trigger colliders of live objects whose layer blocks the body collider's layer
+// (LayerMatrix.Solid).
 public sealed partial class PhysicsWorld
 {
     private const int MovingPasses = 2;
@@ -44,8 +46,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        // Moving solids first, fixed ones last: a body squeezed between another body and the floor
-        // ends up overlapping the body, never sunk into the floor (which it would then fall through).
+        // A body squeezed between another body and the floor ends up overlapping the body, never
+        // sunk into the floor (which it would then fall through).
         Depenetrate(b, ref v, fixedSolids: false, MovingPasses);
         Depenetrate(b, ref v, fixedSolids: true, FixedPasses);
 
@@ -120,7 +122,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Pushes the body out of solids it overlaps before it moves (a behaviour walked it into a wall,
-    /// or something was placed on it): the deepest overlap first, along its shallower axis.
+    /// or something was placed on it): the largest overlap first, along its shallower axis.
     /// </summary>
     private void Depenetrate(Rigidbody b, ref Vector2 v, bool fixedSolids, int passes)
     {
