@@ -41,7 +41,7 @@ public sealed class GameProcess : IDisposable
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>Runs the game with <paramref name="args"/>; under <paramref name="wrapper"/> (xvfb-run) if given.</summary>
-    public GameRun Run(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, TimeSpan? timeout = null)
+    public GameRun Run(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, TimeSpan? timeout = null, string soundDriver = "null")
     {
         var all = new List<string>();
         string file;
@@ -54,10 +54,11 @@ public sealed class GameProcess : IDisposable
         else file = Dotnet;
         all.Add(GameDll);
         all.AddRange(args);
-        return Start(file, all, timeout ?? TimeSpan.FromSeconds(120));
+        return Start(file, all, timeout ?? TimeSpan.FromSeconds(120), soundDriver);
     }
 
-    public GameRun Start(string file, IEnumerable<string> args, TimeSpan timeout)
+    /// <param name="soundDriver">OpenAL's driver: "null" is a device that plays into nothing; a name that is no driver leaves the game without a device.</param>
+    public GameRun Start(string file, IEnumerable<string> args, TimeSpan timeout, string soundDriver = "null")
     {
         var info = new ProcessStartInfo(file)
         {
@@ -69,7 +70,7 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = PathOf("data");
         info.Environment["XDG_CONFIG_HOME"] = PathOf("config");
-        info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment["ALSOFT_DRIVERS"] = soundDriver;
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();

@@ -55,6 +55,15 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(2, button.GetProperty("components").GetProperty("SoundButton").GetProperty("Presses").GetInt32());
     }
 
+    [WindowFact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        var run = _game.Run(["--scene", "Sandbox", "--seconds", "2", "--dump", "d.json"], Display.Wrapper, soundDriver: "no-such-driver");
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Single(run.Output.Split('\n'), l => l.StartsWith("No sound device", StringComparison.Ordinal));
+        Assert.True(File.Exists(_game.PathOf("d.json")));
+    }
+
     private static (int R, int G, int B) Channels(uint rgba) => ((int)(rgba & 0xFF), (int)((rgba >> 8) & 0xFF), (int)((rgba >> 16) & 0xFF));
 
     private static void AssertNear(uint rgb, uint actual, string what)
