@@ -47,33 +47,40 @@ public sealed class LocalAdNetworkSdk : IAdNetworkSdk
         TestMode = testMode;
         _answers.After(Settings.NetworkInitDelaySeconds, () =>
         {
-            if (!IsSupported)
-                listener.OnInitializationFailed(AdNetworkInitializationError.InternalError, "This device is not supported by the ad network.");
-            else if (Settings.NetworkFailInit)
-                listener.OnInitializationFailed(AdNetworkInitializationError.InternalError, "Initialisation failed: the test ad server failed to answer.");
-            else if (string.IsNullOrWhiteSpace(gameId))
-                listener.OnInitializationFailed(AdNetworkInitializationError.InvalidArgument, "The game id is empty.");
-            else
-            {
-                IsInitialized = true;
-                listener.OnInitializationComplete();
-            }
+            var failure = InitFailure(gameId);
+            if (failure is null) IsInitialized = true;
+            if (SdkAnswers.Gone(listener)) return;
+            if (failure is { } f) listener.OnInitializationFailed(f.Error, f.Message);
+            else listener.OnInitializationComplete();
         });
+    }
+
+    private (AdNetworkInitializationError Error, string Message)? InitFailure(string gameId)
+    {
+        if (!IsSupported) return (AdNetworkInitializationError.InternalError, "This device is not supported by the ad network.");
+        if (Settings.NetworkFailInit) return (AdNetworkInitializationError.InternalError, "Initialisation failed: the test ad server failed to answer.");
+        if (string.IsNullOrWhiteSpace(gameId)) return (AdNetworkInitializationError.InvalidArgument, "The game id is empty.");
+        return null;
     }
 
     public void Load(string adUnitId, IAdNetworkLoadListener listener)
         => _answers.After(Settings.NetworkLoadDelaySeconds, () =>
         {
-            if (!IsInitialized) listener.OnAdFailedToLoad(adUnitId, AdNetworkLoadError.NotInitialized, NotInitialisedMessage);
-            else if (Settings.NetworkFailLoad) listener.OnAdFailedToLoad(adUnitId, AdNetworkLoadError.InternalError, "The test ad server failed to answer.");
-            else if (string.IsNullOrWhiteSpace(adUnitId)) listener.OnAdFailedToLoad(adUnitId, AdNetworkLoadError.InvalidArgument, "The ad-unit id is empty.");
-            else if (!TakesFill()) listener.OnAdFailedToLoad(adUnitId, AdNetworkLoadError.NoFill, $"No fill for ad unit {adUnitId}.");
-            else
-            {
-                _loaded.Add(adUnitId);
-                listener.OnAdLoaded(adUnitId);
-            }
+            var failure = LoadFailure(adUnitId);
+            if (failure is null) _loaded.Add(adUnitId);
+            if (SdkAnswers.Gone(listener)) return;
+            if (failure is { } f) listener.OnAdFailedToLoad(adUnitId, f.Error, f.Message);
+            else listener.OnAdLoaded(adUnitId);
         });
+
+    private (AdNetworkLoadError Error, string Message)? LoadFailure(string adUnitId)
+    {
+        if (!IsInitialized) return (AdNetworkLoadError.NotInitialized, NotInitialisedMessage);
+        if (Settings.NetworkFailLoad) return (AdNetworkLoadError.InternalError, "The test ad server failed to answer.");
+        if (string.IsNullOrWhiteSpace(adUnitId)) return (AdNetworkLoadError.InvalidArgument, "The ad-unit id is empty.");
+        if (!TakesFill()) return (AdNetworkLoadError.NoFill, $"No fill for ad unit {adUnitId}.");
+        return null;
+    }
 
     /// <summary>Shows a loaded placement once; a second show needs a new load.</summary>
     public void Show(string adUnitId, IAdNetworkShowListener listener)
@@ -81,22 +88,22 @@ public sealed class LocalAdNetworkSdk : IAdNetworkSdk
         var failure = ShowFailure(adUnitId);
         if (failure is { } f)
         {
-            _answers.Post(() => listener.OnShowFailure(adUnitId, f.Error, f.Message));
+            _answers.Post(() => listener.OnShowFailure(adUnitId, f.Error, f.Message), listener);
             return;
         }
         _loaded.Remove(adUnitId);
         var kind = Settings.NetworkRewardedPlacements.Contains(adUnitId) ? AdKind.Rewarded : AdKind.Interstitial;
         Overlay.Begin(kind, adUnitId, TestMode ? "Test mode" : "Live mode (local stand-in: test ads only)",
-            onClicked: () => _answers.Post(() => listener.OnShowClick(adUnitId)),
+            onClicked: () => _answers.Post(() => listener.OnShowClick(adUnitId), listener),
             // The network tells of a reward only through the completion state at the end.
             onRewardEarned: () => { },
             onEnded: watched =>
             {
                 var state = Settings.NetworkCompletionUnknown ? ShowCompletionState.Unknown
                     : watched ? ShowCompletionState.Completed : ShowCompletionState.Skipped;
-                _answers.Post(() => listener.OnShowComplete(adUnitId, state));
+                _answers.Post(() => listener.OnShowComplete(adUnitId, state), listener);
             });
-        _answers.Post(() => listener.OnShowStart(adUnitId));
+        _answers.Post(() => listener.OnShowStart(adUnitId), listener);
     }
 
     private (AdNetworkShowError Error, string Message)? ShowFailure(string adUnitId)

@@ -24,16 +24,24 @@ public sealed class LocalBanner : IBannerAds
     public void Load(string adUnitId, Action onLoaded, Action<string> onError)
         => _answers.After(_sdk.Settings.NetworkLoadDelaySeconds, () =>
         {
-            if (!_sdk.IsInitialized) onError(LocalAdNetworkSdk.NotInitialisedMessage);
-            else if (_sdk.Settings.NetworkFailLoad) onError("The test ad server failed to answer.");
-            else if (string.IsNullOrWhiteSpace(adUnitId)) onError("The banner ad-unit id is empty.");
-            else if (!_sdk.TakesFill()) onError($"No fill for banner {adUnitId}.");
-            else
+            var error = LoadError(adUnitId);
+            if (error is not null)
             {
-                _loaded = adUnitId;
-                onLoaded();
+                _answers.Run(() => onError(error), onError);
+                return;
             }
+            _loaded = adUnitId;
+            _answers.Run(onLoaded, onLoaded);
         });
+
+    private string? LoadError(string adUnitId)
+    {
+        if (!_sdk.IsInitialized) return LocalAdNetworkSdk.NotInitialisedMessage;
+        if (_sdk.Settings.NetworkFailLoad) return "The test ad server failed to answer.";
+        if (string.IsNullOrWhiteSpace(adUnitId)) return "The banner ad-unit id is empty.";
+        if (!_sdk.TakesFill()) return $"No fill for banner {adUnitId}.";
+        return null;
+    }
 
     /// <summary>Shows the loaded banner; a banner that was never loaded (or another unit's) does not show.</summary>
     public void Show(string adUnitId, Action onShown, Action onClicked, Action onHidden)
@@ -41,8 +49,8 @@ public sealed class LocalBanner : IBannerAds
         if (_loaded != adUnitId) return;
         if (Overlay.Visible) Hide();
         _onHidden = onHidden;
-        Overlay.Show(adUnitId, () => _answers.Post(onClicked));
-        _answers.Post(onShown);
+        Overlay.Show(adUnitId, () => _answers.Post(onClicked, onClicked));
+        _answers.Post(onShown, onShown);
     }
 
     public void Hide(bool destroy = false)
@@ -52,6 +60,6 @@ public sealed class LocalBanner : IBannerAds
         Overlay.Hide();
         var hidden = _onHidden;
         _onHidden = null;
-        if (hidden is not null) _answers.Post(hidden);
+        if (hidden is not null) _answers.Post(hidden, hidden);
     }
 }

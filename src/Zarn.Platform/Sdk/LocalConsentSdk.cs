@@ -43,12 +43,13 @@ public sealed class LocalConsentSdk : IConsentSdk
         {
             if (_settings.ConsentFailUpdate)
             {
-                onConsentInfoUpdated(new FormError(1, "Consent information could not be updated: the consent service failed to answer."));
+                var error = new FormError(1, "Consent information could not be updated: the consent service failed to answer.");
+                _answers.Run(() => onConsentInfoUpdated(error), onConsentInfoUpdated);
                 return;
             }
             _updated = true;
             ConsentStatus = StatusFor(request);
-            onConsentInfoUpdated(null);
+            _answers.Run(() => onConsentInfoUpdated(null), onConsentInfoUpdated);
         });
 
     private ConsentStatus StatusFor(ConsentRequestParameters request)
@@ -75,7 +76,7 @@ public sealed class LocalConsentSdk : IConsentSdk
             if (_settings.ConsentFailLoadForm) onLoaded(null, new FormError(2, "The consent form could not be loaded."));
             else if (!IsConsentFormAvailable()) onLoaded(null, new FormError(3, "No consent form is available."));
             else onLoaded(new LocalConsentForm(this), null);
-        });
+        }, onLoaded);
 
     internal void ShowForm(LocalConsentForm form, Action<FormError?> onDismissed)
     {
@@ -85,14 +86,14 @@ public sealed class LocalConsentSdk : IConsentSdk
         else if (Overlay.Visible) error = new FormError(6, "Another consent form is on screen.");
         if (error is not null)
         {
-            _answers.Post(() => onDismissed(error));
+            _answers.Post(() => onDismissed(error), onDismissed);
             return;
         }
         form.Shown = true;
         Overlay.Begin(answer =>
         {
             if (answer is { } choice) Record(choice);
-            _answers.Post(() => onDismissed(null));
+            _answers.Post(() => onDismissed(null), onDismissed);
         });
     }
 

@@ -33,28 +33,41 @@ internal abstract class LocalFullScreenAd : IFullScreenAd
     // An ad on screen is not cut short: it plays to its end with its reward and its events.
     public void Destroy() => IsDestroyed = true;
 
-    internal void RaisePaid(AdValue value) => OnAdPaid?.Invoke(value);
+    internal void RaisePaid(AdValue value) => Raise(OnAdPaid, value);
+
+    // Each handler is a receiver of its own: one that has gone hears nothing.
+    private void Raise(Action? handlers)
+    {
+        if (handlers is null) return;
+        foreach (var h in handlers.GetInvocationList()) _sdk.Raise((Action)h, h);
+    }
+
+    private void Raise<T>(Action<T>? handlers, T value)
+    {
+        if (handlers is null) return;
+        foreach (var h in handlers.GetInvocationList()) _sdk.Raise(() => ((Action<T>)h)(value), h);
+    }
 
     protected void Present(AdKind kind, Action<Reward>? onUserEarnedReward)
     {
         var error = _sdk.ShowError(this);
         if (error is not null)
         {
-            _sdk.Raise(() => OnAdFullScreenContentFailed?.Invoke(error));
+            Raise(OnAdFullScreenContentFailed, error);
             return;
         }
         _shown = true;
         _sdk.Overlay.Begin(kind, AdUnitId, "Shown by the local test SDK",
-            onClicked: () => _sdk.Raise(() => OnAdClicked?.Invoke()),
+            onClicked: () => Raise(OnAdClicked),
             onRewardEarned: () =>
             {
                 if (onUserEarnedReward is null) return;
                 var reward = _sdk.EarnedReward();
-                _sdk.Raise(() => onUserEarnedReward(reward));
+                _sdk.Raise(() => onUserEarnedReward(reward), onUserEarnedReward);
             },
-            onEnded: _ => _sdk.Raise(() => OnAdFullScreenContentClosed?.Invoke()));
-        _sdk.Raise(() => OnAdFullScreenContentOpened?.Invoke());
-        _sdk.Raise(() => OnAdImpressionRecorded?.Invoke());
+            onEnded: _ => Raise(OnAdFullScreenContentClosed));
+        Raise(OnAdFullScreenContentOpened);
+        Raise(OnAdImpressionRecorded);
         _sdk.ReportRevenue(this);
     }
 }

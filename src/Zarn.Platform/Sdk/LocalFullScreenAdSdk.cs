@@ -38,7 +38,7 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
         => _answers.After(_settings.InitDelaySeconds, () =>
         {
             IsInitialized = true;
-            Raise(onComplete);
+            Raise(onComplete, onComplete);
         });
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded)
@@ -56,12 +56,12 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
             var error = LoadError(adUnitId);
             if (error is not null)
             {
-                Raise(() => onLoaded(null, error));
+                Raise(() => onLoaded(null, error), onLoaded);
                 return;
             }
             var info = $"{{ ResponseId: local-{++_responses}, Adapter: LocalTestAds, AdUnit: {adUnitId}, Keywords: [{keywords}] }}";
             var ad = make(info);
-            Raise(() => onLoaded(ad, null));
+            Raise(() => onLoaded(ad, null), onLoaded);
         });
     }
 
@@ -85,18 +85,18 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
 
     internal Reward EarnedReward() => new(_settings.RewardType, _settings.RewardAmount);
 
-    /// <summary>An answer or ad event: queued for the main thread, or run here and now.</summary>
-    internal void Raise(Action answer)
+    /// <summary>An answer or ad event for a receiver: queued for the main thread, or run here and now.</summary>
+    internal void Raise(Action answer, object receiver)
     {
-        if (RaiseAdEventsOnMainThread) _answers.Post(answer);
-        else _answers.Run(answer);
+        if (RaiseAdEventsOnMainThread) _answers.Post(answer, receiver);
+        else _answers.Run(answer, receiver);
     }
 
     /// <summary>Reports an impression's earnings from a worker thread.</summary>
     internal void ReportRevenue(LocalFullScreenAd ad)
     {
         var value = new AdValue(_settings.PaidValueMicros, _settings.CurrencyCode);
-        _reports.Add(Task.Run(() => Raise(() => ad.RaisePaid(value))));
+        _reports.Add(Task.Run(() => ad.RaisePaid(value)));
     }
 
     private void Pump(float realSeconds)

@@ -27,22 +27,36 @@ public sealed class SdkAnswers
     /// <summary>Answers and delayed work still waiting.</summary>
     public int Pending => _posted.Count + _timed.Count;
 
+    /// <summary>
+    /// True when the receiver of an answer (a listener, or the owner of a callback) is a behaviour
+    /// that has gone, destroyed or unloaded with its scene: it gets no more calls.
+    /// </summary>
+    public static bool Gone(object? receiver)
+        => (receiver is Delegate d ? d.Target : receiver) is EngineObject { IsDestroyed: true };
+
     /// <summary>Queues an answer for the main thread; safe from any thread.</summary>
-    public void Post(Action answer) => _posted.Enqueue(answer);
+    public void Post(Action answer, object? receiver = null) => _posted.Enqueue(ForLiving(answer, receiver));
 
     /// <summary>Runs work on the main thread once the pump has passed the delay (main thread only).</summary>
-    public void After(double seconds, Action work)
+    public void After(double seconds, Action work, object? receiver = null)
     {
         var delay = double.IsFinite(seconds) && seconds > 0 ? seconds : 0;
-        _timed.Add((_now + delay, _order++, work));
+        _timed.Add((_now + delay, _order++, ForLiving(work, receiver)));
     }
 
     /// <summary>Runs an answer now, on this thread; an exception is logged and the SDK goes on.</summary>
-    public void Run(Action answer)
+    public void Run(Action answer, object? receiver = null)
     {
+        if (Gone(receiver)) return;
         try { answer(); }
         catch (Exception e) { _engine.Report(_source, e); }
     }
+
+    private static Action ForLiving(Action answer, object? receiver)
+        => receiver is null ? answer : () =>
+        {
+            if (!Gone(receiver)) answer();
+        };
 
     /// <summary>One host frame: the delayed work that has come due, in order, then every posted answer.</summary>
     public void Pump(float realSeconds)

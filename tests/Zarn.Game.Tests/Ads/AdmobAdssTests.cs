@@ -259,6 +259,18 @@ public class AdmobAdssTests
     }
 
     [Fact]
+    public void An_ad_left_on_screen_by_a_scene_that_has_gone_reports_nothing_to_its_manager()
+    {
+        var (host, ads) = Ready();
+        ads.ShowInterstialAd();
+        host.Load("Empty");
+        CloseAfter(host, 2.1);
+        host.RunSeconds(1);
+        Assert.False(host.Engine.Overlays.GameSuspended);
+        Assert.Empty(host.Log.All);
+    }
+
+    [Fact]
     public void An_ad_on_screen_suspends_the_game_without_touching_the_time_scale()
     {
         var (host, ads) = Ready();

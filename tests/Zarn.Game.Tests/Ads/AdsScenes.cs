@@ -25,6 +25,7 @@ internal static class AdsScenes
         scenes.Register("OldManager", s => Manager(s, old: true));
         scenes.Register("Network", Network);
         scenes.Register("Consent", s => s.Create("GDPR").AddComponent<GDPRScript>());
+        scenes.Register("Empty", _ => { });
     }
 
     /// <summary>The player object only holds the counters here: it stays inactive, so it never runs.</summary>

@@ -53,6 +53,19 @@ public class AdNetworkSdkTests
         Assert.True(network.IsInitialized);
     }
 
+    [Fact]
+    public void A_behaviour_that_has_gone_hears_no_answer_but_the_network_still_starts()
+    {
+        var host = SdkHost.Create();
+        var listener = host.Scene.Create("Listener").AddComponent<ListeningBehaviour>();
+        host.Sdks.Network.Initialize("1234", true, listener);
+        host.Load("Other");
+        host.RunSeconds(0.5);
+        Assert.True(listener.IsDestroyed);
+        Assert.True(host.Sdks.Network.IsInitialized);
+        Assert.Equal(0, listener.Heard);
+    }
+
     [Theory]
     [InlineData("unsupported", "1234", "init failed InternalError: This device is not supported by the ad network.")]
     [InlineData("fail", "1234", "init failed InternalError: Initialisation failed: the test ad server failed to answer.")]
@@ -205,4 +218,13 @@ public class AdNetworkSdkTests
     [Fact]
     public void The_default_banner_position_is_the_top_centre()
         => Assert.Equal(new OverlayRect(new(960, 60), new(768, 120)), new BannerOverlay().Strip);
+}
+
+public sealed class ListeningBehaviour : Zarn.Platform.Core.Behaviour, IAdNetworkInitializationListener
+{
+    public int Heard;
+
+    public void OnInitializationComplete() => Heard++;
+
+    public void OnInitializationFailed(AdNetworkInitializationError error, string message) => Heard++;
 }
