@@ -45,7 +45,10 @@ public sealed class Rigidbody : Component
 
     public BodyConstraints Constraints { get; set; } = BodyConstraints.None;
 
-    /// <summary>An unsimulated body neither moves nor touches anything; its velocity is kept.</summary>
+    /// <summary>
+    /// An unsimulated body neither moves nor touches anything; its velocity is kept. A disabled body
+    /// component counts as unsimulated.
+    /// </summary>
     public bool Simulated { get; set; } = true;
 
     /// <summary>Forces gathered since the last step; applied and cleared by the next one.</summary>
