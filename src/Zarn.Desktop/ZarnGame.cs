@@ -234,12 +234,13 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Holds a frame to its share when a frame rate is asked for (the game's target, or a bounded
-    /// run's fps). A game's own pacer that already slept leaves nothing to wait for here.
+    /// Holds a frame to its share when a frame rate is asked for: a bounded run's fps, the game's
+    /// target, or with vertical sync the usual 60 (where the display really syncs, the frame has
+    /// already taken that long). A game's own pacer that already slept leaves nothing to wait for.
     /// </summary>
     private void Pace()
     {
-        var target = Bounded ? _options.Fps : Engine.Time.TargetFrameRate;
+        var target = Bounded ? _options.Fps : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : Engine.Time.VSync ? 60 : 0;
         if (target <= 0) return;
         var share = 1.0 / target;
         var left = share - _pace.Elapsed.TotalSeconds;
