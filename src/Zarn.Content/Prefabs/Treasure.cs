@@ -53,12 +53,12 @@ public static class Treasure
         return b;
     }
 
-    /// <summary>A barrel with its blast area, which goes with the barrel.</summary>
+    /// <summary>A barrel with its blast area, which goes with the barrel. It stands back from the path: nothing bumps into it.</summary>
     public static BarrelSCR Barrel(Scene s, string name, Vector3 foot)
     {
         var barrel = Pieces.Object(s, name, Tags.Barrel, foot + new Vector3(0f, 0.5f, 0f));
         barrel.Layer = Layers.Breakables;
-        Pieces.Box(barrel, new Vector2(0.9f, 1f), trigger: false);
+        Pieces.Box(barrel, new Vector2(0.9f, 1f), trigger: true);
         Pieces.Picture(barrel, "barrel_0", 4);
         Pieces.Animate(barrel, LevelAnimations.Barrel());
         Pieces.Sound(barrel, "explosion");

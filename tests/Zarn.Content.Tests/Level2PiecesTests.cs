@@ -1,0 +1,86 @@
+using Zarn.Game.player;
+using Zarn.Platform.Animation;
+
+namespace Zarn.Content.Tests;
+
+/// <summary>The pieces of level 2 as the level builds them, played with the on-screen buttons.</summary>
+public class Level2PiecesTests
+{
+    [Theory]
+    [InlineData(0.8, "100")] // a shot from outside the blast
+    [InlineData(1.1, "95")]  // a shot from beside the barrel: the blast hurts
+    public void A_bullet_blows_up_the_barrel_whose_blast_hurts_only_up_close(double runFor, string health)
+    {
+        var run = Level2Run.Start();
+        var barrel = run.Host.Find("Barrel15");
+        var area = barrel.Transform.Find("AreaBarrel")!.GameObject;
+        run.Host.Press("RightButton");
+        run.Host.RunSeconds(runFor);
+        run.Host.Release("RightButton");
+        run.Host.RunFrame();
+
+        run.Host.Tap("GunButton");
+        Assert.True(run.Host.RunUntil(() => barrel.RequireComponent<BarrelSCR>().Ckeck, 0.5));
+        run.Host.RunFrames(2);
+        Assert.True(area.ActiveInHierarchy);
+        Assert.True(barrel.RequireComponent<Animator>().IsPlaying("Blast"));
+
+        run.Host.RunSeconds(0.6);
+        Assert.False(barrel);
+        Assert.Equal(health, run.Label("HealthText"));
+        Assert.Equal("9", run.Label("GunsText"));
+    }
+
+    [Fact]
+    public void The_sword_and_magic_leave_the_barrel_whole()
+    {
+        var run = Level2Run.Start();
+        var barrel = run.Host.Find("Barrel15");
+        run.Host.Press("RightButton");
+        run.Host.RunSeconds(0.8);
+        run.Host.Release("RightButton");
+        run.Host.RunFrame();
+
+        run.Host.Tap("MagicButton");
+        run.Host.RunSeconds(0.5);
+        run.Host.Press("RightButton");
+        run.Host.RunSeconds(0.3);
+        run.Host.Release("RightButton");
+        run.Host.Tap("SwordButton");
+        run.Host.RunSeconds(1);
+
+        Assert.True(barrel);
+        Assert.False(barrel.RequireComponent<BarrelSCR>().Ckeck);
+        Assert.Equal("6", run.Label("MagicText"));
+    }
+
+    [Fact]
+    public void A_save_point_opens_when_the_player_first_passes_it()
+    {
+        var run = Level2Run.Start();
+        run.Host.Schedule(Level2Run.Playthrough());
+        var point = run.Host.Find("SavePoint2");
+
+        Assert.True(run.Host.RunUntil(() => point.RequireComponent<TheSavePoint>().checkNum == 1, 6));
+        run.Host.RunSeconds(0.6);
+
+        Assert.True(point.RequireComponent<Animator>().IsPlaying("Open"));
+        Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == "SoundSavePoint"));
+    }
+
+    [Fact]
+    public void A_sword_cut_breaks_the_coin_box_which_lets_its_three_coins_out()
+    {
+        var run = Level2Run.Start();
+        run.Host.Schedule(Level2Run.Playthrough());
+        var box = run.Host.Find("CoinBox43");
+        var coins = run.Host.Find("CoinBox43Coins");
+
+        Assert.True(run.Host.RunUntil(() => box.RequireComponent<BoxCoinsSCR>().CkeckBroken, 13));
+        run.Host.RunFrame();
+        Assert.True(coins.ActiveInHierarchy);
+        Assert.True(box.RequireComponent<Animator>().IsPlaying("Breaking"));
+        run.Host.RunSeconds(0.6);
+        Assert.False(box);
+    }
+}

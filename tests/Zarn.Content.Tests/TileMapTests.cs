@@ -1,0 +1,52 @@
+using System.Numerics;
+using Zarn.Content.Levels;
+using Zarn.Content.Scenes;
+
+namespace Zarn.Content.Tests;
+
+public class TileMapTests
+{
+    private const string Small = "origin -2 -1\ncoin o 10\nmap\n#o..\n####\nend\n";
+
+    [Fact]
+    public void A_map_reads_rows_top_first_with_row_0_at_the_bottom()
+    {
+        var map = TileMap.Parse("small.map", Small);
+
+        Assert.Equal((4, 2), (map.Width, map.Height));
+        Assert.Equal('#', map[3, 0]);
+        Assert.Equal('o', map[1, 1]);
+        Assert.Equal('.', map[9, 9]);
+        Assert.Equal(10f, map.CoinValues['o']);
+        Assert.Equal(new Vector3(-0.5f, 0f, 0f), map.Foot(1, 1));
+        Assert.Equal([(0, 0, 4), (0, 1, 1)], map.Runs('#'));
+    }
+
+    [Theory]
+    [InlineData("coin o 10\nmap\n#\nend\n", "no \"origin\" line")]
+    [InlineData("origin 0 0\n", "no \"map\" section")]
+    [InlineData("origin 0 0\nmap\n##\n", "no \"end\" line")]
+    [InlineData("origin 0 0\nmap\n##\n#\nend\n", "map row 2 is 1 tiles wide")]
+    [InlineData("origin zero 0\nmap\n#\nend\n", "bad.map:1: \"zero\" is not a number")]
+    [InlineData("origin 0 0\nwidth 3\nmap\n#\nend\n", "bad.map:2: expected")]
+    public void A_damaged_map_is_refused_with_its_file_and_what_is_wrong(string text, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => TileMap.Parse("bad.map", text));
+
+        Assert.Contains("bad.map", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Level_2_has_one_start_two_save_points_a_ladder_with_its_top_and_an_end()
+    {
+        var map = Level2Scene.TileMap;
+
+        Assert.Single(map.Find('S'));
+        Assert.Single(map.Find('2'));
+        Assert.Single(map.Find('3'));
+        Assert.Single(map.Find('F'));
+        var (c, r) = map.Find('H').Single();
+        Assert.Contains(map.Runs('T'), t => c >= t.Column && c < t.Column + t.Length && t.Row > r);
+    }
+}
