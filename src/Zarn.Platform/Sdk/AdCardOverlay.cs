@@ -46,11 +46,6 @@ public sealed class AdCardOverlay : IScreenOverlay
 
     public string? AdUnitId => _session?.AdUnitId;
 
-    /// <summary>Real seconds the ad on screen has been shown.</summary>
-    public float Seconds => _session?.Seconds ?? 0f;
-
-    public bool RewardEarned => _session?.RewardEarned ?? false;
-
     public bool CloseOffered => _session is { } s && (s.Kind == AdKind.Rewarded || s.Seconds >= InterstitialCloseAfterSeconds);
 
     /// <summary>"Skip" while a rewarded ad can still be cut short, else "Close".</summary>

@@ -26,8 +26,6 @@ public sealed class ConsentStore
         _log = log;
     }
 
-    public string? Path => _path;
-
     /// <summary>The stored answer, or null when there is none (or it cannot be read).</summary>
     public ConsentChoice? Load()
     {
@@ -56,7 +54,7 @@ public sealed class ConsentStore
         var temp = _path + ".tmp";
         try
         {
-            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(_path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             File.WriteAllText(temp, JsonSerializer.Serialize(new { choice = choice.ToString() }));
             File.Move(temp, _path, overwrite: true);

@@ -14,6 +14,7 @@ public sealed class LocalConsentSdk : IConsentSdk
 
     private readonly AdsSettings _settings;
     private readonly SdkAnswers _answers;
+    private readonly ConsentStore _store;
     private ConsentChoice? _choice;
     private bool _updated;
 
@@ -22,7 +23,7 @@ public sealed class LocalConsentSdk : IConsentSdk
     {
         _settings = settings;
         _answers = new SdkAnswers(engine, "the consent SDK");
-        Store = store;
+        _store = store;
         _choice = store.Load();
         ConsentStatus = _choice is null ? ConsentStatus.Unknown : ConsentStatus.Obtained;
         engine.Overlays.Add(Overlay);
@@ -30,8 +31,6 @@ public sealed class LocalConsentSdk : IConsentSdk
     }
 
     public ConsentFormOverlay Overlay { get; } = new();
-
-    public ConsentStore Store { get; }
 
     /// <summary>The user's stored answer, or null before one is given.</summary>
     public ConsentChoice? Choice => _choice;
@@ -101,7 +100,7 @@ public sealed class LocalConsentSdk : IConsentSdk
     {
         _choice = choice;
         ConsentStatus = ConsentStatus.Obtained;
-        Store.Save(choice);
+        _store.Save(choice);
     }
 }
 

@@ -24,9 +24,6 @@ public sealed class SdkAnswers
         _source = source;
     }
 
-    /// <summary>Answers and delayed work still waiting.</summary>
-    public int Pending => _posted.Count + _timed.Count;
-
     /// <summary>
     /// True when the receiver of an answer (a listener, or the owner of a callback) is a behaviour
     /// that has gone, destroyed or unloaded with its scene: it gets no more calls.
