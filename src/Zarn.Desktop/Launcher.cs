@@ -23,7 +23,8 @@ public static class Launcher
         var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, options.Fps, log, LocalSdks.ConsentStatePathBeside(options.PrefsPath));
         host.Load(SceneOf(options, host.Engine.SceneManager));
         if (script is not null) host.Schedule(script);
-        for (long f = 0; f < options.Frames && !host.Application.QuitRequested; f++) host.RunFrame();
+        using var stop = new StopSignal();
+        for (long f = 0; f < options.Frames && !host.Application.QuitRequested && !stop.Asked; f++) host.RunFrame();
         WriteDump(options, host.Engine, host.Elapsed);
         return 0;
     }

@@ -42,8 +42,10 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private readonly List<AudioPlay> _plays = new();
     private readonly SimulatedClock? _simulated;
     private readonly Stopwatch _pace = Stopwatch.StartNew();
+    private readonly StopSignal _stop = new();
     private long _frames;
     private bool _finishing;
+    private bool _screenshotTaken;
     private double _lastFrameSeconds;
 
     private SpriteBatch _batch = null!;
@@ -114,13 +116,14 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private void Resized()
     {
         var b = Window.ClientBounds;
-        if (b.Width <= 0 || b.Height <= 0 || _graphics.IsFullScreen) return;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        TouchPanel.DisplayWidth = b.Width;
+        TouchPanel.DisplayHeight = b.Height;
+        if (_graphics.IsFullScreen) return;
         if (_graphics.PreferredBackBufferWidth == b.Width && _graphics.PreferredBackBufferHeight == b.Height) return;
         _graphics.PreferredBackBufferWidth = b.Width;
         _graphics.PreferredBackBufferHeight = b.Height;
         _graphics.ApplyChanges();
-        TouchPanel.DisplayWidth = b.Width;
-        TouchPanel.DisplayHeight = b.Height;
     }
 
     private ViewLayout Layout
@@ -155,7 +158,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             if (spent < real) _simulated.Advance(real - spent);
             if (++_frames >= _options.Frames) _finishing = true;
         }
-        if (Engine.Services.Application.QuitRequested) _finishing = true;
+        if (Engine.Services.Application.QuitRequested || _stop.Asked) _finishing = true;
         if (_graphics.SynchronizeWithVerticalRetrace != Engine.Time.VSync)
         {
             _graphics.SynchronizeWithVerticalRetrace = Engine.Time.VSync;
@@ -186,7 +189,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
 
     private void ApplyScripted(InputEvent e)
     {
-        var button = Engine.HasScene ? Engine.Scene.Find(e.Button)?.GetComponent<Zarn.Platform.UI.Button>() : null;
+        if (!Engine.HasScene) return;
+        var button = Engine.Scene.Find(e.Button)?.GetComponent<Zarn.Platform.UI.Button>();
         if (button is null)
         {
             _log.Error($"Input line {e.Line}: scene \"{Engine.Scene.Name}\" has no button \"{e.Button}\"; skipped");
@@ -197,6 +201,19 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     }
 
     protected override void Draw(GameTime gameTime)
+    {
+        DrawFrame();
+        if (_finishing)
+        {
+            TakeScreenshot();
+            Exit();
+        }
+        base.Draw(gameTime);
+        Pace();
+    }
+
+    /// <summary>The scene through its camera, the canvas, the overlays, then the developer overlay.</summary>
+    private void DrawFrame()
     {
         var layout = Layout;
         GraphicsDevice.Clear(Color.Black);
@@ -224,13 +241,13 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _dev.Draw(Engine, world, GraphicsDevice.Viewport.Bounds, Mouse.GetState().Position, _lastFrameSeconds);
             _batch.End();
         }
-        if (_finishing)
-        {
-            if (_options.ScreenshotPath is not null) Screenshot(_options.ScreenshotPath);
-            Exit();
-        }
-        base.Draw(gameTime);
-        Pace();
+    }
+
+    /// <summary>A window closed by its user still leaves the screenshot asked for: the last state, drawn once more.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_screenshotTaken && _batch is not null) TakeScreenshot(redraw: true);
+        base.OnExiting(sender, args);
     }
 
     /// <summary>
@@ -248,12 +265,22 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _pace.Restart();
     }
 
-    private void Screenshot(string path)
+    private void TakeScreenshot(bool redraw = false)
     {
+        _screenshotTaken = true;
+        if (_options.ScreenshotPath is not { } path) return;
         var w = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var h = GraphicsDevice.PresentationParameters.BackBufferHeight;
         var pixels = new uint[w * h];
-        GraphicsDevice.GetBackBufferData(pixels);
+        if (redraw)
+        {
+            using var target = new RenderTarget2D(GraphicsDevice, w, h);
+            GraphicsDevice.SetRenderTarget(target);
+            DrawFrame();
+            GraphicsDevice.SetRenderTarget(null);
+            target.GetData(pixels);
+        }
+        else GraphicsDevice.GetBackBufferData(pixels);
         // The back buffer has no meaningful alpha; a screenshot is opaque.
         for (var i = 0; i < pixels.Length; i++) pixels[i] |= 0xFF000000u;
         try
@@ -270,6 +297,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            _stop.Dispose();
             _mixer?.Dispose();
             _atlas?.Dispose();
             _batch?.Dispose();

@@ -137,7 +137,7 @@ public sealed class InputRouter
     private void ReadPad(GamePadState pad)
     {
         if (!pad.IsConnected && _padDown.Count == 0) return;
-        foreach (var b in _bindings.PadButtons.Concat([Buttons.A, Buttons.B]))
+        foreach (var b in _bindings.PadButtons.Concat([Buttons.A, Buttons.B]).Distinct())
         {
             var down = pad.IsConnected && pad.IsButtonDown(b);
             if (down && _padDown.Add(b))
