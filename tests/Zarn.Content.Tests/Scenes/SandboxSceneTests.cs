@@ -64,12 +64,15 @@ public sealed class SandboxSceneTests
     }
 
     [Fact]
-    public void The_music_loops_from_the_start()
+    public void The_music_loops_from_the_start_and_the_voice_line_plays_once()
     {
         var host = Start();
         host.RunFrame();
         var music = Assert.Single(host.Plays, p => p.Kind == AudioPlayKind.Play && p.Source.Name == "Music");
         Assert.True(music.Loop);
         Assert.Same(MusicBank.Get(MusicKind.Level), music.Clip);
+        var voice = Assert.Single(host.Plays, p => p.Kind == AudioPlayKind.Play && p.Source.Name == "Voice");
+        Assert.False(voice.Loop);
+        Assert.Same(SoundBank.Get("zarn_ready"), voice.Clip);
     }
 }

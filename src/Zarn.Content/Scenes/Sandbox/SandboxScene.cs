@@ -13,7 +13,7 @@ namespace Zarn.Content.Scenes.Sandbox;
 /// <summary>
 /// "Sandbox": what the host can do, in one room. A tiled floor and two platforms, a crate that
 /// falls into a trigger zone (the zone changes colour while the crate is inside), a spinning gem,
-/// a button that plays a sound, labels and a music loop.
+/// a button that plays a sound, labels, a voice line and a music loop.
 /// </summary>
 public static class SandboxScene
 {
@@ -68,6 +68,11 @@ public static class SandboxScene
         music.Loop = true;
         music.Volume = 0.6f;
         music.PlayOnAwake = true;
+
+        // A recorded voice line greets the room once.
+        var voice = scene.Create("Voice").AddComponent<AudioSource>();
+        voice.Clip = SoundBank.Get("zarn_ready");
+        voice.PlayOnAwake = true;
 
         BuildCanvas(scene);
     }
