@@ -37,8 +37,27 @@ public static class Terrain
                 if (sprite is not null) Pieces.PictureAt(s, tiles, $"Tile{c}_{r}", sprite, map.Center(c, r), 2);
             }
 
+        // Rock goes on past both ends of the map, so the view never looks over its edge.
+        for (var c = -Margin; c < map.Width + Margin; c++)
+        {
+            if (c >= 0 && c < map.Width) continue;
+            var edge = c < 0 ? 0 : map.Width - 1;
+            for (var r = -Margin; r < map.Height; r++)
+            {
+                if (r >= 0 && map[edge, r] != '#') continue;
+                var top = r == map.Height - 1 || (r >= 0 && map[edge, r + 1] != '#');
+                Pieces.PictureAt(s, tiles, $"Rock{c}_{r}", top ? "tile_ground_top_" + (Math.Abs(c) % 2) : "tile_ground_fill_" + (Math.Abs(c + r) % 2), map.Center(c, r), 2);
+            }
+        }
+        for (var c = 0; c < map.Width; c++)
+            for (var r = -Margin; r < 0; r++)
+                Pieces.PictureAt(s, tiles, $"Rock{c}_{r}", "tile_ground_fill_" + (Math.Abs(c + r) % 2), map.Center(c, r), 2);
+
         Scenery(s, map);
     }
+
+    /// <summary>Tiles of rock drawn beyond the map: more than half a view.</summary>
+    private const int Margin = 12;
 
     private static void Scenery(Scene s, TileMap map)
     {

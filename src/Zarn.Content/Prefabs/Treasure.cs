@@ -70,6 +70,17 @@ public static class Treasure
         return b;
     }
 
+    /// <summary>A sparkle that shows treasure is near; it is only drawn close to the player.</summary>
+    public static EffectCoinsSCR Sparkle(Scene s, string name, Vector3 at, GameObject player)
+    {
+        var o = Pieces.Object(s, name, Tags.Untagged, at);
+        Pieces.Picture(o, "coin_sparkle_0", 6);
+        Pieces.Animate(o, LevelAnimations.Loop("Sparkle", 3f, "coin_sparkle_0", "coin_sparkle_1"));
+        var effect = o.AddComponent<EffectCoinsSCR>();
+        effect.Player = player;
+        return effect;
+    }
+
     private static GameObject Coin(Scene s, string name, Vector3 at, GameObject? parent)
     {
         var o = Pieces.Object(s, name, Tags.Untagged, at, parent);

@@ -66,6 +66,7 @@ public static class Level2Scene
         foreach (var (tile, value) in map.CoinValues)
             foreach (var (c, r) in map.Find(tile))
                 Treasure.PlacedCoin(s, "Coin" + coin++, map.Center(c, r), value, player, counter);
+        foreach (var (c, r) in map.Find('*')) Treasure.Sparkle(s, $"Sparkle{c}_{r}", map.Center(c, r), player);
         foreach (var (c, r) in map.Find('B')) Treasure.CoinBox(s, "CoinBox" + c, map.Foot(c, r), 3, player, counter);
         foreach (var (c, r) in map.Find('b')) Treasure.Barrel(s, "Barrel" + c, map.Foot(c, r));
 
