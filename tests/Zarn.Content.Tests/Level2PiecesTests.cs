@@ -83,4 +83,42 @@ public class Level2PiecesTests
         run.Host.RunSeconds(0.6);
         Assert.False(box);
     }
+
+    [Fact]
+    public void The_milk_waits_at_full_health_and_heals_after_a_blast()
+    {
+        var run = Level2Run.Start();
+        run.Host.Press("RightButton");
+        run.Host.RunSeconds(1.1);
+        run.Host.Release("RightButton");
+        Assert.True(run.Host.Find("Health13"));
+
+        run.Host.Tap("GunButton");
+        run.Host.RunSeconds(0.8);
+        Assert.Equal("95", run.Label("HealthText"));
+
+        run.Host.Press("LeftButton");
+        run.Host.RunSeconds(0.4);
+        run.Host.Release("LeftButton");
+        run.Host.RunSeconds(0.1);
+        Assert.Null(run.Host.Scene.Find("Health13"));
+        Assert.Equal("100", run.Label("HealthText"));
+    }
+
+    [Fact]
+    public void A_walk_into_the_pit_sinks_the_player_with_a_splash()
+    {
+        var run = Level2Run.Start();
+        run.Host.RunFrame();
+        run.Player.Position = new System.Numerics.Vector3(13f, 5.92f, 0f);
+        run.Host.Press("RightButton");
+
+        Assert.True(run.Host.RunUntil(() => run.Zarn.IsTeen, 2));
+        var splash = run.Host.Scene.Objects.Single(o => o.Name == "Teen" && !o.IsTemplate);
+        Assert.Equal(run.Zarn.PositionTenn, splash.Position);
+        Assert.Equal(0, run.Zarn.TheSpriteZarn.SortingOrder);
+        run.Host.RunFrames(2); // the death, then the HUD
+        Assert.True(run.Zarn.IsDie);
+        Assert.Equal("2", run.Label("LifesText"));
+    }
 }

@@ -75,6 +75,13 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal(7, run.Host.Scene.Behaviours.OfType<CoinStatic>().Count(c => c.Yes));
         Assert.Equal(500f, placed + launched);
         Assert.Equal("500", run.Label("ScoreText"));
+
+        // On the way: each sound zone sounded once, the spring pad pushed, the power-up was taken.
+        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound" })
+            Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == sound));
+        Assert.False(run.Host.Scene.Objects.Single(o => o.Name == "Edello45Push").ActiveSelf);
+        Assert.Null(run.Host.Scene.Find("IncreaseJump47"));
+        Assert.True(z.IncreasingJump);
         Assert.Empty(run.Host.Log.Errors);
     }
 }

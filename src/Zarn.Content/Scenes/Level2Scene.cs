@@ -39,6 +39,8 @@ public static class Level2Scene
         var start = map.Foot(sc, sr);
         var markers = new GameObject[7];
         markers[0] = SavePoint.Marker(s, 1, start);
+        // The player keeps seven respawn markers; those this level has no save point for stay at
+        // the start, and no tag ever selects them.
         for (var n = 2; n <= 7; n++)
         {
             var at = map.Find((char)('0' + n)).Select(p => map.Foot(p.Column, p.Row)).DefaultIfEmpty(start).First();
