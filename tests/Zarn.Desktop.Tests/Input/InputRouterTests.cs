@@ -46,11 +46,20 @@ public sealed class InputRouterTests
         return b;
     }
 
-    private void Frame(MouseState? mouse = null, TouchLocation[]? touches = null, params Keys[] keys)
+    private void Frame(MouseState? mouse = null, TouchLocation[]? touches = null, params Keys[] keys) => Frame(GamePadState.Default, mouse, touches, keys);
+
+    private void Frame(GamePadState pad, MouseState? mouse = null, TouchLocation[]? touches = null, params Keys[] keys)
     {
-        _router.Read(Full, new KeyboardState(keys), mouse ?? Mouse(0, 0, false), new TouchCollection(touches ?? []), GamePadState.Default);
+        _router.Read(Full, new KeyboardState(keys), mouse ?? Mouse(0, 0, false), new TouchCollection(touches ?? []), pad);
         _host.RunFrame();
     }
+
+    private static GamePadState Pad(params Buttons[] buttons)
+        => new(new GamePadThumbSticks(), new GamePadTriggers(), new GamePadButtons(buttons.Aggregate((Buttons)0, (a, b) => a | b)), new GamePadDPad(
+            buttons.Contains(Buttons.DPadUp) ? ButtonState.Pressed : ButtonState.Released,
+            buttons.Contains(Buttons.DPadDown) ? ButtonState.Pressed : ButtonState.Released,
+            buttons.Contains(Buttons.DPadLeft) ? ButtonState.Pressed : ButtonState.Released,
+            buttons.Contains(Buttons.DPadRight) ? ButtonState.Pressed : ButtonState.Released));
 
     private static MouseState Mouse(int x, int y, bool down)
         => new(x, y, 0, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
@@ -107,6 +116,16 @@ public sealed class InputRouterTests
         Assert.Equal(["+JumpButton"], _events);
         Frame();
         Assert.Equal(["+JumpButton", "-JumpButton"], _events);
+    }
+
+    [Fact]
+    public void The_pad_presses_the_same_buttons_as_the_keys()
+    {
+        Frame(Pad(Buttons.DPadRight));
+        Frame(Pad(Buttons.DPadRight, Buttons.A));
+        Assert.Equal(["+RightButton", "+JumpButton"], _events);
+        Frame(Pad());
+        Assert.Equal(["-JumpButton", "-RightButton"], _events.Skip(2).Order());
     }
 
     [Fact]
