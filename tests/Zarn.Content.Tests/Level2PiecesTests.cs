@@ -121,4 +121,28 @@ public class Level2PiecesTests
         Assert.True(run.Zarn.IsDie);
         Assert.Equal("2", run.Label("LifesText"));
     }
+
+    [Fact]
+    public void The_last_life_lost_shows_the_game_over_list_whose_return_starts_level_2_again()
+    {
+        var run = Level2Run.Start();
+        run.Host.RunFrame();
+        run.Zarn.NumperLifesZarn = 1;
+        run.Zarn.HealthPlayer = 0;
+        run.Host.RunFrame();
+
+        Assert.True(run.Host.Find("GameOverCnavas").ActiveInHierarchy);
+        Assert.True(run.Host.FindButton("ListReturnButt").Visible);
+        Assert.False(run.Host.Find("TheMainCanvas").ActiveInHierarchy);
+        Assert.Equal(0f, run.Host.Engine.Time.TimeScale);
+
+        var before = run.Zarn;
+        run.Host.Tap("ListReturnButt");
+        run.Host.RunFrames(2);
+
+        Assert.False(before);
+        Assert.Equal(1f, run.Host.Engine.Time.TimeScale);
+        Assert.Equal("3", run.Label("LifesText"));
+        Assert.False(run.Host.Find("GameOverCnavas").ActiveSelf);
+    }
 }
