@@ -30,8 +30,6 @@ public sealed class ArtLibrary
     public Sprite Get(string name)
         => _sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No sprite named \"{name}\" in the art files");
 
-    public bool TryGet(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
-
     /// <summary>The sprites of an animation, in the order given.</summary>
     public Sprite[] Frames(params string[] names) => names.Select(Get).ToArray();
 

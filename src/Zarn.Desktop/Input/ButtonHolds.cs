@@ -16,9 +16,7 @@ public sealed class ButtonHolds
 
     public ButtonHolds(Engine engine) => _engine = engine;
 
-    public bool Holds(string source, Button button) => _bySource.TryGetValue(source, out var l) && l.Contains(button);
-
-    public bool HoldsAny(string source) => _bySource.TryGetValue(source, out var l) && l.Count > 0;
+    private bool Holds(string source, Button button) => _bySource.TryGetValue(source, out var l) && l.Contains(button);
 
     public void Take(string source, Button button)
     {

@@ -37,8 +37,6 @@ public sealed class KeyBindings
         }
     }
 
-    public IEnumerable<Keys> Keys => _keys.Keys;
-
     public IEnumerable<Buttons> PadButtons => _pad.Keys;
 
     public IReadOnlyList<string> ButtonsOf(Keys key) => _keys.TryGetValue(key, out var l) ? l : [];
@@ -56,13 +54,13 @@ public sealed class KeyBindings
 
     public static string Display(Keys key) => key switch
     {
-        >= Microsoft.Xna.Framework.Input.Keys.D0 and <= Microsoft.Xna.Framework.Input.Keys.D9 => ((char)('0' + (key - Microsoft.Xna.Framework.Input.Keys.D0))).ToString(),
-        Microsoft.Xna.Framework.Input.Keys.Escape => "Esc",
-        Microsoft.Xna.Framework.Input.Keys.Left => "<-",
-        Microsoft.Xna.Framework.Input.Keys.Right => "->",
-        Microsoft.Xna.Framework.Input.Keys.Up => "Up",
-        Microsoft.Xna.Framework.Input.Keys.Down => "Down",
-        Microsoft.Xna.Framework.Input.Keys.Enter => "Enter",
+        >= Keys.D0 and <= Keys.D9 => ((char)('0' + (key - Keys.D0))).ToString(),
+        Keys.Escape => "Esc",
+        Keys.Left => "<-",
+        Keys.Right => "->",
+        Keys.Up => "Up",
+        Keys.Down => "Down",
+        Keys.Enter => "Enter",
         _ => key.ToString(),
     };
 }
