@@ -143,21 +143,21 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         }
         _due.Clear();
         _timeline.TakeDue(Elapsed, _due);
-        foreach (var e in _due) ApplyScripted(e);
+        foreach (var e in _due) HostFrame.Apply(Engine, e, _log);
 
         _mixer.Pause(!focused);
-        var before = _simulated?.Now ?? 0;
         _plays.Clear();
-        var ran = HostFrame.Run(Engine, (float)real, focused, _plays);
+        var ran = _simulated is null
+            ? HostFrame.Run(Engine, (float)real, focused, _plays)
+            : HostFrame.Run(Engine, _simulated, real, focused, _plays);
         _mixer.Play(_plays, Engine.Audio);
-        if (ran || Bounded) Elapsed += real;
-        if (_simulated is not null)
+        if (Bounded)
         {
-            // As headless: a frame pacer may have slept; otherwise the frame took exactly its share.
-            var spent = _simulated.Now - before;
-            if (spent < real) _simulated.Advance(real - spent);
-            if (++_frames >= _options.Frames) _finishing = true;
+            // Counted in whole frames, as headless, so that scripted times land exactly.
+            Elapsed = ++_frames / (double)_options.Fps;
+            if (_frames >= _options.Frames) _finishing = true;
         }
+        else if (ran) Elapsed += real;
         if (Engine.Services.Application.QuitRequested || _stop.Asked) _finishing = true;
         if (_graphics.SynchronizeWithVerticalRetrace != Engine.Time.VSync)
         {
@@ -185,19 +185,6 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
         if (_input.NewKeys.Contains(Keys.F3)) _dev.Shown = !_dev.Shown;
-    }
-
-    private void ApplyScripted(InputEvent e)
-    {
-        if (!Engine.HasScene) return;
-        var button = Engine.Scene.Find(e.Button)?.GetComponent<Zarn.Platform.UI.Button>();
-        if (button is null)
-        {
-            _log.Error($"Input line {e.Line}: scene \"{Engine.Scene.Name}\" has no button \"{e.Button}\"; skipped");
-            return;
-        }
-        if (e.Down) Engine.Press(button);
-        else Engine.Release(button);
     }
 
     protected override void Draw(GameTime gameTime)

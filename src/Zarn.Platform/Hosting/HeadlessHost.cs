@@ -99,18 +99,13 @@ public sealed class HeadlessHost
 
     private void Apply(InputEvent e)
     {
-        Button b;
-        if (e.Line == 0) b = FindButton(e.Button);
-        else
+        // Events queued from code name buttons that must exist; a script's are checked as they come.
+        if (e.Line > 0)
         {
-            var found = Engine.Scene.Find(e.Button)?.GetComponent<Button>();
-            if (found is null)
-            {
-                Log.Error($"Input line {e.Line}: scene \"{Engine.Scene.Name}\" has no button \"{e.Button}\" at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
-                return;
-            }
-            b = found;
+            HostFrame.Apply(Engine, e, Log);
+            return;
         }
+        var b = FindButton(e.Button);
         if (e.Down) Engine.Press(b);
         else Engine.Release(b);
     }
@@ -155,14 +150,9 @@ public sealed class HeadlessHost
         _script.TakeDue(Elapsed, _due);
         foreach (var e in _due) Apply(e);
 
-        var before = Clock.Now;
         _frameBuffer.Clear();
         // A full-screen overlay (a shown ad) suspends the game as the app behind it would be.
-        HostFrame.Run(Engine, FrameSeconds, focused: true, _frameBuffer);
-        // A frame pacer may have slept; otherwise the frame took exactly its share.
-        var share = 1.0 / Fps;
-        var spent = Clock.Now - before;
-        if (spent < share) Clock.Advance(share - spent);
+        HostFrame.Run(Engine, Clock, 1.0 / Fps, focused: true, _frameBuffer);
         _frames++;
         _plays.AddRange(_frameBuffer);
     }

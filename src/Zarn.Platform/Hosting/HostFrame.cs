@@ -1,9 +1,11 @@
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
+using Zarn.Platform.Services;
+using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Hosting;
 
-/// <summary>The part of a host frame that every host runs the same way, after its input is read.</summary>
+/// <summary>The parts of a host frame that every host runs the same way.</summary>
 public static class HostFrame
 {
     /// <summary>
@@ -18,5 +20,34 @@ public static class HostFrame
         if (runs) engine.Frame(realSeconds);
         engine.Audio.Drain(plays);
         return runs;
+    }
+
+    /// <summary>
+    /// <see cref="Run"/> for a run on a simulated clock (headless, or a bounded run in the window):
+    /// a frame pacer may have slept the clock on; otherwise the frame took exactly its share.
+    /// </summary>
+    public static bool Run(Engine engine, SimulatedClock clock, double share, bool focused, List<AudioPlay> plays)
+    {
+        var before = clock.Now;
+        var runs = Run(engine, (float)share, focused, plays);
+        var spent = clock.Now - before;
+        if (spent < share) clock.Advance(share - spent);
+        return runs;
+    }
+
+    /// <summary>
+    /// Presses or releases a scripted event's button in the scene of the moment; a scene without
+    /// that button gets an error line naming the script line, and the event is skipped.
+    /// </summary>
+    public static void Apply(Engine engine, InputEvent e, ILog log)
+    {
+        var button = engine.Scene.Find(e.Button)?.GetComponent<Button>();
+        if (button is null)
+        {
+            log.Error($"Input line {e.Line}: scene \"{engine.Scene.Name}\" has no button \"{e.Button}\" at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
+            return;
+        }
+        if (e.Down) engine.Press(button);
+        else engine.Release(button);
     }
 }
