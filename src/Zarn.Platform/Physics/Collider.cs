@@ -36,28 +36,21 @@ public abstract class Collider : Component
     /// <summary>Friction of the collider's material (0 = ice).</summary>
     public float Friction { get; set; } = 0.4f;
 
-    /// <summary>The body this collider moves with, or null for scenery.</summary>
-    public Rigidbody? AttachedBody => GameObject.GetComponentInParent<Rigidbody>();
-
     /// <summary>World-space axis-aligned bounds.</summary>
     public abstract Aabb Bounds { get; }
 
-    /// <summary>Centre of the shape in world space.</summary>
+    /// <summary>Centre of the shape in world space; the offset is in the object's space, as the size is.</summary>
     public Vector2 WorldCenter
     {
         get
         {
-            var t = Transform;
-            var s = t.LossyScale;
-            var p = t.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f) / Safe(s));
+            var p = Transform.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
             return new Vector2(p.X, p.Y);
         }
     }
 
     /// <summary>Whether the shape overlaps a circle (touching is not overlapping).</summary>
     public abstract bool OverlapsCircle(Vector2 center, float radius);
-
-    private static Vector3 Safe(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, 1f);
 
     /// <summary>Size, radius or offset changed: the world re-reads the bounds before its next use.</summary>
     protected void ShapeChanged() => World?.MarkDirty(this);

@@ -25,14 +25,18 @@ public class MotionTests
         Assert.Equal(0.5f, body.Transform.Position.Y, 4);
     }
 
-    [Fact]
-    public void Runner_crosses_two_hundred_tiles_without_snagging_and_rests_on_every_step()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Runner_crosses_two_hundred_tiles_without_snagging_and_rests_on_every_step(bool merged)
     {
         Rigidbody body = null!;
         VelocityProbe probe = null!;
         var host = Host(s =>
         {
-            TileFloor(s, 210);
+            // Merged, the floor is one box too long for the grid's cells and is kept aside.
+            if (merged) Box(s, "Floor", 105f, -0.5f, 210f, 1f);
+            else TileFloor(s, 210);
             var box = Box(s, "Player", 1f, 0.45f, 0.8f, 0.9f);
             body = box.Body();
             box.GameObject.AddComponent<Runner>().Speed = 6f;

@@ -51,4 +51,24 @@ public class QueryTests
         Assert.Equal("Plank", host.Engine.Physics.OverlapCircle(new Vector2(0f, 1.8f), 0.1f, -1)?.Name);
         Assert.Null(host.Engine.Physics.OverlapCircle(new Vector2(1.8f, 0f), 0.1f, -1));
     }
+
+    // A 2 × 1 box offset by (1, 0) on an object at (10, 0).
+    [Theory]
+    [InlineData(1f, 1f, 0f, 10f, -0.5f, 12f, 0.5f)]
+    [InlineData(2f, 2f, 0f, 10f, -1f, 14f, 1f)]
+    [InlineData(1f, 1f, 90f, 9.5f, 0f, 10.5f, 2f)]
+    [InlineData(-1f, 1f, 0f, 8f, -0.5f, 10f, 0.5f)]
+    public void Offset_and_size_are_in_the_objects_space(float sx, float sy, float rotation, float minX, float minY, float maxX, float maxY)
+    {
+        BoxCollider box = null!;
+        Host(s =>
+        {
+            box = Box(s, "Hit", 10f, 0f, 2f, 1f);
+            box.Offset = new Vector2(1f, 0f);
+            box.Transform.LocalScale = new Vector3(sx, sy, 1f);
+            box.Transform.RotationZ = rotation;
+        });
+        var b = box.Bounds;
+        Assert.Equal((minX, minY, maxX, maxY), (b.Min.X, b.Min.Y, b.Max.X, b.Max.Y));
+    }
 }

@@ -1,0 +1,82 @@
+using Zarn.Platform.Audio;
+using Zarn.Platform.Core;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Tests.Core;
+
+namespace Zarn.Platform.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private static readonly AudioClip Music = new("music", new short[100], 22050);
+    private static readonly AudioClip Hit = new("hit", new short[100], 22050);
+
+    private static (HeadlessHost Host, AudioSource Source) Speaker()
+    {
+        AudioSource source = null!;
+        var host = Fixtures.Host(s =>
+        {
+            source = s.Create("Speaker", s.Create("Holder")).AddComponent<AudioSource>();
+            source.Clip = Music;
+            source.Volume = 0.5f;
+            source.Loop = true;
+        });
+        return (host, source);
+    }
+
+    private static IEnumerable<string> Heard(HeadlessHost host)
+        => host.Plays.Select(p => FormattableString.Invariant($"{p.Kind} {p.Clip?.Name} {p.Volume} {(p.Loop ? "loop" : "once")}"));
+
+    [Fact]
+    public void Play_restarts_the_clip_one_shots_overlap_and_stop_ends_it_once()
+    {
+        var (host, source) = Speaker();
+
+        source.Play();
+        source.PlayOneShot(Hit, 0.5f);
+        Assert.True(source.IsPlaying);
+        source.Play();
+        source.Stop();
+        source.Stop();
+        host.RunFrame();
+
+        Assert.False(source.IsPlaying);
+        Assert.Equal(new[] { "Play music 0.5 loop", "OneShot hit 0.25 once", "Play music 0.5 loop", "Stop music 0 once" }, Heard(host));
+    }
+
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("inactive parent")]
+    [InlineData("no clip")]
+    public void A_source_that_cannot_sound_plays_nothing(string why)
+    {
+        var (host, source) = Speaker();
+        switch (why)
+        {
+            case "disabled": source.Enabled = false; break;
+            case "inactive parent": host.Find("Holder").SetActive(false); break;
+            case "no clip": source.Clip = null; break;
+        }
+
+        source.Play();
+        if (why != "no clip") source.PlayOneShot(Hit);
+        host.RunFrame();
+
+        Assert.False(source.IsPlaying);
+        Assert.Empty(host.Plays);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Disabling_or_destroying_a_playing_source_stops_it(bool destroy)
+    {
+        var (host, source) = Speaker();
+        source.Play();
+
+        if (destroy) host.Scene.Destroy(source);
+        else source.Enabled = false;
+        host.RunFrame();
+
+        Assert.Equal(new[] { "Play music 0.5 loop", "Stop music 0 once" }, Heard(host));
+    }
+}
