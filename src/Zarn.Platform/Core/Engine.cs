@@ -77,7 +77,6 @@ public sealed class Engine
         var scene = Scene;
         var real = Math.Clamp(realSeconds, 0f, GameTime.MaxRealFrame);
         var dt = real * Time.TimeScale;
-        Time.RealDeltaTime = real;
         Time.DeltaTime = dt;
         Time.FrameCount++;
         Audio.BeginFrame();

@@ -28,6 +28,4 @@ public sealed class ServiceBag
 
     public T Get<T>() where T : class
         => _items.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"No {typeof(T).Name} service was given to the engine");
-
-    public T? TryGet<T>() where T : class => _items.TryGetValue(typeof(T), out var s) ? (T)s : null;
 }

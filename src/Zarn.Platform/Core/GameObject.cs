@@ -119,19 +119,6 @@ public sealed class GameObject : EngineObject
     public T RequireComponent<T>() where T : class
         => GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}");
 
-    public void GetComponents<T>(List<T> into) where T : class
-    {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) into.Add(t);
-    }
-
-    public List<T> GetComponents<T>() where T : class
-    {
-        var list = new List<T>();
-        GetComponents(list);
-        return list;
-    }
-
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || ActiveInHierarchy)

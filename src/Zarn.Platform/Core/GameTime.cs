@@ -16,11 +16,6 @@ public sealed class GameTime
     /// <summary>Frame time in seconds; inside a physics tick it is the fixed step.</summary>
     public float DeltaTime { get; internal set; }
 
-    /// <summary>Unscaled length of the current frame.</summary>
-    public float RealDeltaTime { get; internal set; }
-
-    public float FixedDeltaTime => FixedStep;
-
     /// <summary>Scaled game time since start-up.</summary>
     public float TimeSinceStart { get; internal set; }
 

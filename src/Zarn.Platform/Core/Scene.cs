@@ -52,13 +52,6 @@ public sealed class Scene
         return null;
     }
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var o in _objects)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
-        return null;
-    }
-
     /// <summary>The live components of one kind, in the order they joined the scene.</summary>
     public List<T> Tracked<T>() where T : Component
     {
@@ -207,7 +200,7 @@ public sealed class Scene
             switch (target)
             {
                 case GameObject o:
-                    o.Transform.DetachChildrenForDestroy();
+                    o.Transform.LeaveParentForDestroy();
                     DestroyTree(o);
                     break;
                 case Component c:

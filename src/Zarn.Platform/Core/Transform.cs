@@ -66,13 +66,8 @@ public sealed class Transform
     /// <summary>The object's own x axis in world space.</summary>
     public Vector3 Right => Rotate(Vector3.UnitX, RotationZ);
 
-    public Vector3 Up => Rotate(Vector3.UnitY, RotationZ);
-
     /// <summary>Moves in the object's own space: the offset follows the world rotation.</summary>
     public void Translate(Vector3 offset) => Position += Rotate(offset, RotationZ);
-
-    /// <summary>Moves along world axes.</summary>
-    public void TranslateWorld(Vector3 offset) => Position += offset;
 
     public Vector3 TransformPoint(Vector3 local) => Position + Rotate(LossyScale * local, RotationZ);
 
@@ -108,13 +103,6 @@ public sealed class Transform
         GameObject.OnHierarchyChanged(wasActive);
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t._parent)
-            if (t == other) return true;
-        return false;
-    }
-
     public Transform? Find(string name)
     {
         foreach (var c in _children)
@@ -132,7 +120,8 @@ public sealed class Transform
         if (!PhysicsQueued) GameObject.Scene.Physics.NoteMoved(this);
     }
 
-    internal void DetachChildrenForDestroy() => _parent?._children.Remove(this);
+    // The destroyed object leaves its parent; its own children go with it.
+    internal void LeaveParentForDestroy() => _parent?._children.Remove(this);
 
     internal static Vector3 Rotate(Vector3 v, float degrees)
     {

@@ -119,6 +119,5 @@ public class TransformTests
         var grandchild = parent.Scene.Create("Feet", child);
         Assert.Same(grandchild.Transform, parent.Transform.Find("Feet"));
         Assert.Null(parent.Transform.Find("Head"));
-        Assert.True(grandchild.Transform.IsChildOf(parent.Transform));
     }
 }
