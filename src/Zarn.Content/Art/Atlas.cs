@@ -44,7 +44,12 @@ public sealed class Atlas
             shelf = Math.Max(shelf, image.Height);
         }
         var height = NextPowerOfTwo(y + shelf + Gutter);
-        if (height > MaxSize) throw new ArgumentException($"The pictures do not fit on a {width}×{MaxSize} atlas page");
+        if (height > MaxSize)
+        {
+            // More art than a page of this width holds: try a wider one.
+            if (width < MaxSize) return Pack(images, width * 2);
+            throw new ArgumentException($"The pictures do not fit on a {MaxSize}×{MaxSize} atlas page");
+        }
 
         var pixels = new uint[width * height];
         foreach (var image in images)

@@ -36,6 +36,15 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void More_art_than_a_page_holds_widens_the_page()
+    {
+        var images = Enumerable.Range(0, 40).Select(i => new ArtImage($"tall{i}", 100, 3000, new uint[300000])).ToList();
+        var atlas = Atlas.Pack(images, width: 1024);
+        Assert.Equal(4096, atlas.Page.Width);
+        Assert.Equal(40, atlas.Regions.Count);
+    }
+
+    [Fact]
     public void A_picture_wider_than_the_page_is_refused()
         => Assert.Throws<ArgumentException>(() => Atlas.Pack([new ArtImage("wide", 300, 1, new uint[300])], width: 256));
 }
