@@ -17,11 +17,14 @@ public sealed class SpriteDrawer
     private readonly ILog _log;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly List<SpriteRenderer> _visible = new();
+    private readonly Dictionary<SpriteRenderer, int> _created = new(ReferenceEqualityComparer.Instance);
+    private readonly Comparison<SpriteRenderer> _byOrder;
 
     public SpriteDrawer(Painter painter, ILog log)
     {
         _painter = painter;
         _log = log;
+        _byOrder = ByOrder;
     }
 
     public void Draw(Scene scene, WorldView view)
@@ -30,11 +33,14 @@ public sealed class SpriteDrawer
         foreach (var r in scene.Tracked<SpriteRenderer>())
             if (r.Sprite is not null && r.IsActiveAndEnabled) _visible.Add(r);
         // List.Sort is not stable; the creation index breaks ties.
-        var order = new Dictionary<SpriteRenderer, int>(_visible.Count);
-        for (var i = 0; i < _visible.Count; i++) order[_visible[i]] = i;
-        _visible.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order[a].CompareTo(order[b]));
+        _created.Clear();
+        for (var i = 0; i < _visible.Count; i++) _created[_visible[i]] = i;
+        _visible.Sort(_byOrder);
         foreach (var r in _visible) DrawOne(r, view);
     }
+
+    private int ByOrder(SpriteRenderer a, SpriteRenderer b)
+        => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : _created[a].CompareTo(_created[b]);
 
     private void DrawOne(SpriteRenderer r, WorldView view)
     {
@@ -74,18 +80,31 @@ public sealed class SpriteDrawer
         _painter.Picture(source, new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)), origin, pixelScale, -MathHelper.ToRadians(rotation), color, flip);
     }
 
-    /// <summary>Repeats the picture over an area from its top-left corner; the last row and column are cut to fit.</summary>
+    /// <summary>
+    /// Repeats the picture over an area from its top-left corner; the last row and column are cut
+    /// to fit. Only the tiles in view are drawn, so a long floor costs what the screen shows.
+    /// </summary>
     private void DrawTiled(SpriteRenderer r, Sprite sprite, Rectangle source, NVector2 position, NVector2 area, Color color, bool flip, WorldView view)
     {
         var tile = sprite.WorldSize * new NVector2(MathF.Abs(r.Transform.LossyScale.X), MathF.Abs(r.Transform.LossyScale.Y));
         if (tile.X <= 0 || tile.Y <= 0) return;
         var min = position - sprite.Pivot * area;
         var top = min.Y + area.Y;
-        for (var y = top; y > min.Y + 1e-4f; y -= tile.Y)
+        var columns = (int)MathF.Ceiling(area.X / tile.X - 1e-4f);
+        var rows = (int)MathF.Ceiling(area.Y / tile.Y - 1e-4f);
+        var seenMin = view.ToWorld(new Point(view.View.Left, view.View.Bottom));
+        var seenMax = view.ToWorld(new Point(view.View.Right, view.View.Top));
+        var firstColumn = Math.Max(0, (int)MathF.Floor((seenMin.X - min.X) / tile.X));
+        var lastColumn = Math.Min(columns, (int)MathF.Ceiling((seenMax.X - min.X) / tile.X));
+        var firstRow = Math.Max(0, (int)MathF.Floor((top - seenMax.Y) / tile.Y));
+        var lastRow = Math.Min(rows, (int)MathF.Ceiling((top - seenMin.Y) / tile.Y));
+        for (var row = firstRow; row < lastRow; row++)
         {
+            var y = top - row * tile.Y;
             var h = MathF.Min(tile.Y, y - min.Y);
-            for (var x = min.X; x < min.X + area.X - 1e-4f; x += tile.X)
+            for (var column = firstColumn; column < lastColumn; column++)
             {
+                var x = min.X + column * tile.X;
                 var w = MathF.Min(tile.X, min.X + area.X - x);
                 var src = new Rectangle(source.X, source.Y, Math.Max(1, (int)MathF.Round(source.Width * w / tile.X)), Math.Max(1, (int)MathF.Round(source.Height * h / tile.Y)));
                 if (flip) src.X = source.Right - src.Width;
