@@ -60,6 +60,8 @@ public class AdmobAdss : Behaviour
                 return;
             }
             Log.Line("Interstial ad loaded !!" + ad.ResponseInfo);
+            // Two loads can overlap; the ad of the one that answered first is let go, not lost.
+            interstitialAd?.Destroy();
             interstitialAd = ad;
             InterstialEvent(ad);
         });
@@ -71,18 +73,23 @@ public class AdmobAdss : Behaviour
         else Log.Line("Intersitial ad not ready!!");
     }
 
+    // Only the closed handler belongs to this manager; the others write to the game's log, so an ad
+    // still on screen after its scene has gone goes on reporting.
     public void InterstialEvent(IInterstitialAd ad)
     {
-        ad.OnAdPaid += value => Log.Line(string.Format("Interstitial ad paid {0} {1}.", value.Value, value.CurrencyCode));
-        ad.OnAdImpressionRecorded += () => Log.Line("Interstitial ad recorded an impression.");
-        ad.OnAdClicked += () => Log.Line("Interstitial ad was clicked.");
-        ad.OnAdFullScreenContentOpened += () => Log.Line("Interstitial ad full screen content opened.");
-        ad.OnAdFullScreenContentClosed += () =>
-        {
-            Log.Line("Interstitial ad full screen content closed.");
-            LoadInterstialAd();
-        };
-        ad.OnAdFullScreenContentFailed += error => Log.Error("Interstitial ad failed to open full screen content with error : " + error.Message);
+        var log = Log;
+        ad.OnAdPaid += value => log.Line(string.Format("Interstitial ad paid {0} {1}.", value.Value, value.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => log.Line("Interstitial ad recorded an impression.");
+        ad.OnAdClicked += () => log.Line("Interstitial ad was clicked.");
+        ad.OnAdFullScreenContentOpened += () => log.Line("Interstitial ad full screen content opened.");
+        ad.OnAdFullScreenContentClosed += InterstitialClosed;
+        ad.OnAdFullScreenContentFailed += error => log.Error("Interstitial ad failed to open full screen content with error : " + error.Message);
+    }
+
+    private void InterstitialClosed()
+    {
+        Log.Line("Interstitial ad full screen content closed.");
+        LoadInterstialAd();
     }
 
     public void LoadRewardedAd()
@@ -100,6 +107,7 @@ public class AdmobAdss : Behaviour
                 return;
             }
             Log.Line("Rewarded ad loaded !!");
+            rewardedAd?.Destroy();
             rewardedAd = ad;
             RewardedAdEvent(ad);
         });
@@ -111,14 +119,16 @@ public class AdmobAdss : Behaviour
         else Log.Line("Reward Not Ready !!");
     }
 
+    // None of these belongs to this manager: a closed rewarded ad is not reloaded here.
     public void RewardedAdEvent(IRewardedAd ad)
     {
-        ad.OnAdPaid += value => Log.Line(string.Format("Rewarded ad paid {0} {1}.", value.Value, value.CurrencyCode));
-        ad.OnAdImpressionRecorded += () => Log.Line("Rewarded ad recorded an impression.");
-        ad.OnAdClicked += () => Log.Line("Rewarded ad was clicked.");
-        ad.OnAdFullScreenContentOpened += () => Log.Line("Rewarded ad full screen content opened.");
-        ad.OnAdFullScreenContentClosed += () => Log.Line("Rewarded ad full screen content closed.");
-        ad.OnAdFullScreenContentFailed += error => Log.Error("Rewarded ad failed to open full screen content with error : " + error.Message);
+        var log = Log;
+        ad.OnAdPaid += value => log.Line(string.Format("Rewarded ad paid {0} {1}.", value.Value, value.CurrencyCode));
+        ad.OnAdImpressionRecorded += () => log.Line("Rewarded ad recorded an impression.");
+        ad.OnAdClicked += () => log.Line("Rewarded ad was clicked.");
+        ad.OnAdFullScreenContentOpened += () => log.Line("Rewarded ad full screen content opened.");
+        ad.OnAdFullScreenContentClosed += () => log.Line("Rewarded ad full screen content closed.");
+        ad.OnAdFullScreenContentFailed += error => log.Error("Rewarded ad failed to open full screen content with error : " + error.Message);
     }
 
     private AdRequest NewRequest()

@@ -259,15 +259,47 @@ public class AdmobAdssTests
     }
 
     [Fact]
-    public void An_ad_left_on_screen_by_a_scene_that_has_gone_reports_nothing_to_its_manager()
+    public void An_ad_left_on_screen_by_a_scene_that_has_gone_still_reports_but_its_close_loads_nothing()
     {
         var (host, ads) = Ready();
         ads.ShowInterstialAd();
         host.Load("Empty");
+        host.RunFrame();
+        host.ClickOverlay(AdCardOverlay.Card.Center);
         CloseAfter(host, 2.1);
         host.RunSeconds(1);
         Assert.False(host.Engine.Overlays.GameSuspended);
-        Assert.Empty(host.Log.All);
+        Assert.Equal([
+            "Interstitial ad full screen content opened.",
+            "Interstitial ad recorded an impression.",
+            "Interstitial ad paid 1500 USD.",
+            "Interstitial ad was clicked.",
+        ], host.Log.Lines);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void Of_two_overlapping_loads_the_later_answer_is_held_and_the_earlier_ad_released()
+    {
+        var (host, ads) = Ready();
+        ads.LoadInterstialAd();
+        ads.LoadRewardedAd();
+        host.RunSeconds(0.25);
+        ads.LoadInterstialAd();
+        ads.LoadRewardedAd();
+        host.RunSeconds(0.3);
+        var (inter, rewarded) = (ads.interstitialAd!, ads.rewardedAd!);
+        Assert.True(inter.CanShowAd());
+        Assert.True(rewarded.CanShowAd());
+
+        host.RunSeconds(0.3);
+
+        Assert.NotSame(inter, ads.interstitialAd);
+        Assert.NotSame(rewarded, ads.rewardedAd);
+        Assert.False(inter.CanShowAd());
+        Assert.False(rewarded.CanShowAd());
+        Assert.True(ads.interstitialAd!.CanShowAd());
+        Assert.True(ads.rewardedAd!.CanShowAd());
     }
 
     [Fact]
