@@ -23,7 +23,7 @@ public sealed class SoundDeviceFactAttribute : FactAttribute
 public sealed class MixerTests
 {
     private static readonly AudioClip Beep = new("beep", Enumerable.Range(0, 22050).Select(i => (short)(i % 100 * 300)).ToArray(), 22050);
-    private static readonly AudioClip Blip = new("blip", new short[200], 22050);
+    private static readonly AudioClip Blip = new("blip", new short[5512], 22050);
 
     [SoundDeviceFact]
     public void Play_restarts_one_voice_a_source_while_one_shots_overlap_and_stop_ends_the_voice()
@@ -73,7 +73,7 @@ public sealed class MixerTests
         host.Engine.Audio.Drain(requests);
         mixer.Play(requests, host.Engine.Audio);
         Assert.True(tick.IsPlaying);
-        // 200 samples last 9 ms; the mixer notices on a later round.
+        // A quarter of a second: long enough to be playing still when checked, short to wait for.
         var deadline = DateTime.UtcNow.AddSeconds(5);
         while (tick.IsPlaying && DateTime.UtcNow < deadline)
         {
