@@ -8,6 +8,7 @@ namespace Zarn.Bench;
 
 /// <summary>200 animators advancing one frame: transitions, frames, events and tracks. Target: 0 bytes allocated.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class AnimatorBench
 {
     private readonly List<Animator> _animators = new();
