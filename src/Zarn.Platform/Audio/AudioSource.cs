@@ -61,4 +61,7 @@ public sealed class AudioSource : Component
     {
         if (!Enabled && IsPlaying) Stop();
     }
+
+    // A copy of a playing source has played nothing yet.
+    protected internal override void OnCloned(Component template) => IsPlaying = false;
 }

@@ -79,4 +79,20 @@ public class AudioSourceTests
 
         Assert.Equal(new[] { "Play music 0.5 loop", "Stop music 0 once" }, Heard(host));
     }
+
+    [Fact]
+    public void A_copy_of_a_playing_source_is_silent_until_played()
+    {
+        var (host, source) = Speaker();
+        source.Play();
+
+        var copy = host.Scene.Instantiate(host.Find("Holder"), System.Numerics.Vector3.Zero, 0f);
+        var copied = copy.GetComponentInChildren<AudioSource>()!;
+        copied.Stop();
+        host.RunFrame();
+
+        Assert.False(copied.IsPlaying);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(new[] { "Play music 0.5 loop" }, Heard(host));
+    }
 }
