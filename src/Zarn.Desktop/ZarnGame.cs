@@ -145,7 +145,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _timeline.TakeDue(Elapsed, _due);
         foreach (var e in _due) HostFrame.Apply(Engine, e, _log);
 
-        _mixer.Pause(!focused);
+        // Sounds hold still while the game does: out of focus, or behind a shown ad.
+        _mixer.Pause(!focused || Engine.Overlays.GameSuspended);
         _plays.Clear();
         var ran = _simulated is null
             ? HostFrame.Run(Engine, (float)real, focused, _plays)
