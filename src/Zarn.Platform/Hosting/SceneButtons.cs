@@ -27,9 +27,10 @@ public static class SceneButtons
             {
                 engine.LoadSceneNow(scene);
             }
-            catch (Exception e) when (e is InvalidOperationException or ArgumentException or KeyNotFoundException or NullReferenceException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // A scene that needs host services the scratch engine lacks still shows what it built.
+                // Only the names are wanted here: a builder that fails on the scratch engine still
+                // shows what it built, and the real run reports its failure where it happens.
             }
             if (!engine.HasScene) continue;
             // Templates count too: their copies are spawned with the same names.

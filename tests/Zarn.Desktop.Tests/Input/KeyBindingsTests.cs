@@ -21,6 +21,16 @@ public sealed class KeyBindingsTests
         => Assert.Contains(button, new KeyBindings(new Settings.KeySettings(), new MemoryLog()).ButtonsOf(key));
 
     [Fact]
+    public void Every_default_key_and_pad_name_is_one_the_host_knows()
+    {
+        var log = new MemoryLog();
+        var bindings = new KeyBindings(new Settings.KeySettings(), log);
+        Assert.Empty(log.Errors);
+        Assert.Contains("LeftButton", bindings.ButtonsOf(Buttons.LeftThumbstickLeft));
+        Assert.Contains("SettingButton", bindings.ButtonsOf(Buttons.Start));
+    }
+
+    [Fact]
     public void A_settings_table_replaces_a_button_binding_and_bad_names_are_logged_and_skipped()
     {
         var keys = new Settings.KeySettings();
