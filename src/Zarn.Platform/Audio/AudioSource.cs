@@ -11,7 +11,7 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>Starts the clip when the source joins the scene.</summary>
+    /// <summary>Starts the clip when the source joins the scene, and again whenever it is enabled or its object shown again.</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> or the clip's end (hosts report the end).</summary>
@@ -43,23 +43,35 @@ public sealed class AudioSource : Component
     {
         GameObject.Scene.Track(this);
         // A spawned copy arrives with its clip; a source built with its scene waits for the build to end.
-        if (GameObject.Scene.IsLive) PlayIfOnAwake();
+        Wake();
+    }
+
+    private void Wake()
+    {
+        if (GameObject is not null && GameObject.Scene.IsLive) PlayIfOnAwake();
     }
 
     internal void PlayIfOnAwake()
     {
-        if (PlayOnAwake && GameObject.ActiveInHierarchy) Play();
+        if (PlayOnAwake) Play();
     }
 
     protected internal override void OnRemovedFromScene()
     {
         GameObject.Scene.Untrack(this);
-        if (IsPlaying) Engine.Audio.Record(new AudioPlay(this, Clip, 0f, false, AudioPlayKind.Stop));
+        Stop();
     }
 
     protected override void OnEnabledChanged()
     {
-        if (!Enabled && IsPlaying) Stop();
+        if (Enabled) Wake();
+        else Stop();
+    }
+
+    protected internal override void OnActiveInHierarchyChanged(bool active)
+    {
+        if (active) Wake();
+        else Stop();
     }
 
     // A copy of a playing source has played nothing yet.

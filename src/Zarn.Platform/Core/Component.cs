@@ -37,6 +37,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Called when the object becomes active or inactive in the hierarchy of a live scene (not when it joins or leaves it).</summary>
+    protected internal virtual void OnActiveInHierarchyChanged(bool active)
+    {
+    }
+
     /// <summary>Called once the component belongs to a live scene (not for templates).</summary>
     protected internal virtual void OnAddedToScene()
     {

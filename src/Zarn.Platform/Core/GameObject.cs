@@ -86,7 +86,8 @@ public sealed class GameObject : EngineObject
 
     internal void OnHierarchyChanged(bool wasActiveInHierarchy)
     {
-        if (!wasActiveInHierarchy && ActiveInHierarchy) Scene.OnBecameActive(this);
+        var active = ActiveInHierarchy;
+        if (active != wasActiveInHierarchy) Scene.OnActiveChanged(this, active);
     }
 
     public T AddComponent<T>() where T : Component, new()

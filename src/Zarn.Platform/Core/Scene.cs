@@ -79,10 +79,33 @@ public sealed class Scene
         if (createNow && IsLive && b.GameObject.ActiveInHierarchy) Create(b);
     }
 
+    /// <summary>A spawned tree joins: creation steps of its active objects run now.</summary>
     internal void OnBecameActive(GameObject root)
     {
         if (!IsLive) return;
         CreateInTree(root);
+    }
+
+    /// <summary>An object was shown or hidden (itself or through a parent): creation steps, then its components hear of it.</summary>
+    internal void OnActiveChanged(GameObject root, bool active)
+    {
+        if (!IsLive) return;
+        if (active) CreateInTree(root);
+        NotifyActive(root, active);
+    }
+
+    private static void NotifyActive(GameObject o, bool active)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (!comps[i].IsDestroyed) comps[i].OnActiveInHierarchyChanged(active);
+        var t = o.Transform;
+        // Children hidden on their own did not change.
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf) NotifyActive(child, active);
+        }
     }
 
     private void CreateInTree(GameObject o)

@@ -95,4 +95,50 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
         Assert.Equal(new[] { "Play music 0.5 loop" }, Heard(host));
     }
+
+    [Theory]
+    [InlineData("source")]
+    [InlineData("object")]
+    [InlineData("parent")]
+    [InlineData("new parent")]
+    public void A_source_that_plays_on_awake_stops_when_switched_off_and_plays_again_when_switched_on(string what)
+    {
+        var (host, source) = Speaker();
+        var shelf = host.Scene.Create("Shelf");
+        shelf.SetActive(false);
+        source.PlayOnAwake = true;
+        source.Play();
+        void Switch(bool on)
+        {
+            switch (what)
+            {
+                case "source": source.Enabled = on; break;
+                case "object": source.GameObject.SetActive(on); break;
+                case "parent": host.Find("Holder").SetActive(on); break;
+                case "new parent": source.Transform.SetParent(on ? host.Find("Holder").Transform : shelf.Transform); break;
+            }
+        }
+
+        Switch(false);
+        Assert.False(source.IsPlaying);
+        Switch(true);
+        host.RunFrame();
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(new[] { "Play music 0.5 loop", "Stop music 0 once", "Play music 0.5 loop" }, Heard(host));
+    }
+
+    [Fact]
+    public void A_source_that_does_not_play_on_awake_stays_silent_when_shown_again()
+    {
+        var (host, source) = Speaker();
+        source.Play();
+
+        host.Find("Holder").SetActive(false);
+        host.Find("Holder").SetActive(true);
+        host.RunFrame();
+
+        Assert.False(source.IsPlaying);
+        Assert.Equal(new[] { "Play music 0.5 loop", "Stop music 0 once" }, Heard(host));
+    }
 }
