@@ -90,8 +90,23 @@ public sealed class Scene
     internal void OnActiveChanged(GameObject root, bool active)
     {
         if (!IsLive) return;
-        if (active) CreateInTree(root);
+        // Only the first showing creates anything; checking first keeps later toggles free of allocations.
+        if (active && HasUncreated(root)) CreateInTree(root);
         NotifyActive(root, active);
+    }
+
+    private static bool HasUncreated(GameObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour { Created: false, IsDestroyed: false }) return true;
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf && HasUncreated(child)) return true;
+        }
+        return false;
     }
 
     private static void NotifyActive(GameObject o, bool active)
