@@ -75,7 +75,11 @@ public sealed class JsonFilePreferences : IPreferences
         byte[] bytes;
         try
         {
-            if (!File.Exists(Path)) return;
+            if (!File.Exists(Path))
+            {
+                _log.Line($"No preferences file at {Path} yet; starting with no stored values");
+                return;
+            }
             bytes = File.ReadAllBytes(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

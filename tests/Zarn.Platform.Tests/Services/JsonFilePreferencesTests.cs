@@ -14,13 +14,15 @@ public sealed class JsonFilePreferencesTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
-    public void A_missing_file_reads_as_empty_silently_and_creates_nothing()
+    public void A_missing_file_reads_as_empty_with_one_line_and_creates_nothing()
     {
         var prefs = new JsonFilePreferences(_log, PrefsPath);
 
         Assert.False(prefs.HasKey("NLevels"));
         Assert.Equal(1, prefs.GetInt("NLevels", 1));
-        Assert.Empty(_log.All);
+        var line = Assert.Single(_log.All);
+        Assert.False(line.Error);
+        Assert.Contains(PrefsPath, line.Text);
         Assert.Empty(_dir.Entries());
     }
 
@@ -31,6 +33,7 @@ public sealed class JsonFilePreferencesTests : IDisposable
         first.SetInt("NLevels", 3);
         first.SetInt("Other", -7);
         first.DeleteKey("Other");
+        _log.Clear();
 
         var second = new JsonFilePreferences(_log, PrefsPath);
         Assert.Equal(3, second.GetInt("NLevels"));
