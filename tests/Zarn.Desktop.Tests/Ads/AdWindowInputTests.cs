@@ -16,20 +16,19 @@ public sealed class AdWindowInputTests : IDisposable
         // The sandbox shows a rewarded ad at 1 s; xdotool then clicks its card (the window is
         // 1280×720, two thirds of the canvas) and holds Escape for a few frames, as a hand would.
         File.WriteAllText(_game.PathOf("in.txt"), "1 press RewardedButton\n1.05 release RewardedButton\n");
-        var script = string.Join('\n',
+        var run = _game.Drive(
+        [
             "set -e",
-            $"\"{GameProcess.Dotnet}\" \"{GameProcess.GameDll}\" --scene Sandbox --seconds 8 --input in.txt --prefs prefs.json &",
+            GameProcess.GameCommand("--scene Sandbox --seconds 8 --input in.txt --prefs prefs.json &"),
             "game=$!",
-            "win=$(xdotool search --sync --name '^Zarn$' | head -1)",
+            Display.FindGameWindow,
             "sleep 3",
             "xdotool mousemove --window \"$win\" 640 373 mousedown 1; sleep 0.2; xdotool mouseup 1",
             "sleep 0.4",
             "xdotool windowfocus --sync \"$win\" || true",
             "xdotool keydown Escape; sleep 0.2; xdotool keyup Escape",
-            "wait $game");
-        File.WriteAllText(_game.PathOf("drive.sh"), script);
-        var wrapper = Display.Wrapper!;
-        var run = _game.Start(wrapper.Count > 0 ? wrapper[0] : "bash", [.. wrapper.Skip(1), .. wrapper.Count > 0 ? new[] { "bash" } : [], "drive.sh"], TimeSpan.FromSeconds(90));
+            "wait $game",
+        ], TimeSpan.FromSeconds(90));
         Assert.True(run.ExitCode == 0, run.Error);
         var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
         var opened = Array.IndexOf(lines, "Rewarded ad full screen content opened.");

@@ -57,6 +57,23 @@ public sealed class GameProcess : IDisposable
         return Start(file, all, timeout ?? TimeSpan.FromSeconds(120), soundDriver);
     }
 
+    /// <summary>
+    /// Runs a bash script on the display (a fresh Xvfb if none is set) in the scratch folder: the
+    /// script starts the game itself and drives it with xdotool. <see cref="Display.FindGameWindow"/>
+    /// is the line that waits for the game's window.
+    /// </summary>
+    public GameRun Drive(IEnumerable<string> scriptLines, TimeSpan timeout)
+    {
+        File.WriteAllText(PathOf("drive.sh"), string.Join('\n', scriptLines) + "\n");
+        var wrapper = Display.Wrapper ?? throw new InvalidOperationException("no display to drive a window on");
+        return wrapper.Count == 0
+            ? Start("bash", ["drive.sh"], timeout)
+            : Start(wrapper[0], [.. wrapper.Skip(1), "bash", "drive.sh"], timeout);
+    }
+
+    /// <summary>The command line that starts the built game from a driving script.</summary>
+    public static string GameCommand(string args) => $"\"{Dotnet}\" \"{GameDll}\" {args}";
+
     /// <param name="soundDriver">OpenAL's driver: "null" is a device that plays into nothing; a name that is no driver leaves the game without a device.</param>
     public GameRun Start(string file, IEnumerable<string> args, TimeSpan timeout, string soundDriver = "null")
     {

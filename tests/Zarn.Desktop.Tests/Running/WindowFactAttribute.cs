@@ -44,6 +44,12 @@ public static class Display
         return path;
     });
 
+    /// <summary>
+    /// The script line that waits for the game's window and keeps its id in $win. While it starts
+    /// a game may show windows that go again, so only a visible one counts.
+    /// </summary>
+    public const string FindGameWindow = "win=$(xdotool search --sync --onlyvisible --name '^Zarn$' | head -1)";
+
     /// <summary>The command line that runs a program on a display (empty when DISPLAY is set), or null.</summary>
     public static IReadOnlyList<string>? Wrapper
     {

@@ -33,26 +33,61 @@ public sealed class WindowTests : IDisposable
     {
         // The game runs five seconds; xdotool clicks the button, then presses its key (P). Input is
         // read once a frame, so each press is held for a few frames, as a hand would.
-        var script = string.Join('\n',
+        var run = _game.Drive(
+        [
             "set -e",
-            $"\"{GameProcess.Dotnet}\" \"{GameProcess.GameDll}\" --scene Sandbox --seconds 5 --dump d.json &",
+            GameProcess.GameCommand("--scene Sandbox --seconds 5 --dump d.json &"),
             "game=$!",
-            "win=$(xdotool search --sync --name '^Zarn$' | head -1)",
+            Display.FindGameWindow,
             "sleep 1",
             "xdotool mousemove --window \"$win\" 1126 620 mousedown 1; sleep 0.2; xdotool mouseup 1",
             "sleep 0.4",
             "xdotool windowfocus --sync \"$win\" || true",
             "xdotool keydown p; sleep 0.2; xdotool keyup p",
-            "wait $game");
-        File.WriteAllText(_game.PathOf("drive.sh"), script);
-        var wrapper = Display.Wrapper!;
-        var run = _game.Start(wrapper.Count > 0 ? wrapper[0] : "bash", [.. wrapper.Skip(1), .. wrapper.Count > 0 ? new[] { "bash" } : [], "drive.sh"], TimeSpan.FromSeconds(90));
+            "wait $game",
+        ], TimeSpan.FromSeconds(90));
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Contains("Sandbox sound button pressed (1)", run.Output);
         Assert.Contains("Sandbox sound button pressed (2)", run.Output);
         using var dump = JsonDocument.Parse(File.ReadAllText(_game.PathOf("d.json")));
         var button = dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "SoundButton");
         Assert.Equal(2, button.GetProperty("components").GetProperty("SoundButton").GetProperty("Presses").GetInt32());
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void The_game_holds_still_while_its_window_is_out_of_focus()
+    {
+        // A second window takes the focus for four of the first game's seven seconds or so.
+        var run = _game.Drive(
+        [
+            "set -e",
+            GameProcess.GameCommand("--scene Sandbox --dump d.json &"),
+            "game=$!",
+            Display.FindGameWindow,
+            // A window can be found a moment before it can take the focus.
+            "focus() { for _ in $(seq 100); do xdotool windowfocus --sync \"$1\" 2>/dev/null && return 0; sleep 0.1; done; return 1; }",
+            "focus \"$win\"",
+            "start=$(date +%s.%N)",
+            "sleep 1",
+            GameProcess.GameCommand("--scene Sandbox --seconds 8 --prefs other.json > /dev/null &"),
+            "other=$!",
+            "other_win=",
+            "while [ -z \"$other_win\" ]; do sleep 0.2; other_win=$(xdotool search --onlyvisible --name '^Zarn$' | grep -v \"^$win$\" | head -1 || true); done",
+            "focus \"$other_win\"",
+            "sleep 4",
+            "focus \"$win\"",
+            "sleep 1",
+            "kill -TERM $game; wait $game",
+            "end=$(date +%s.%N)",
+            "echo \"wall $(echo \"$end - $start\" | bc)\"",
+            "kill -TERM $other; wait $other || true",
+        ], TimeSpan.FromSeconds(120));
+        Assert.True(run.ExitCode == 0, run.Error);
+        var wall = double.Parse(run.Output.Split('\n').Single(l => l.StartsWith("wall ", StringComparison.Ordinal))[5..], System.Globalization.CultureInfo.InvariantCulture);
+        using var dump = JsonDocument.Parse(File.ReadAllText(_game.PathOf("d.json")));
+        var played = dump.RootElement.GetProperty("time").GetDouble();
+        Assert.True(played < wall - 3, $"the game ran {played:0.00} s of {wall:0.00} s, though out of focus for 4 s");
+        Assert.True(played > 1, $"the game ran only {played:0.00} s while in focus");
     }
 
     [WindowFact]
