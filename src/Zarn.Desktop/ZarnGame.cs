@@ -10,16 +10,17 @@ using Zarn.Desktop.Drawing;
 using Zarn.Desktop.Input;
 using Zarn.Desktop.Sound;
 using Zarn.Platform.Audio;
-using Engine = Zarn.Platform.Core.Engine;
-using EngineServices = Zarn.Platform.Core.EngineServices;
-using IClock = Zarn.Platform.Core.IClock;
-using SimulatedClock = Zarn.Platform.Core.SimulatedClock;
-using SystemClock = Zarn.Platform.Core.SystemClock;
-using GameTime = Microsoft.Xna.Framework.GameTime;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
+// Zarn.Platform.Core has a GameTime of its own; the window's frame time is MonoGame's.
+using Engine = Zarn.Platform.Core.Engine;
+using EngineServices = Zarn.Platform.Core.EngineServices;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+using IClock = Zarn.Platform.Core.IClock;
+using SimulatedClock = Zarn.Platform.Core.SimulatedClock;
+using SystemClock = Zarn.Platform.Core.SystemClock;
 
 namespace Zarn.Desktop;
 
