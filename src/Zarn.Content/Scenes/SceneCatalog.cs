@@ -5,8 +5,8 @@ namespace Zarn.Content.Scenes;
 /// <summary>Every scene of the game by name, and the one the game starts in.</summary>
 public static class SceneCatalog
 {
-    /// <summary>The scene shown at launch (moves to the message scene once the menus exist).</summary>
-    public static string FirstScene { get; } = "Sandbox";
+    /// <summary>The scene shown at launch: the first level built, until the start-up scenes exist.</summary>
+    public static string FirstScene { get; } = Zarn.Game.vocabulary.Scenes.Level2;
 
     public static void RegisterAll(SceneManager scenes)
     {
