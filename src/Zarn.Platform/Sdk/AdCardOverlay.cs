@@ -22,7 +22,7 @@ public sealed class AdCardOverlay : IScreenOverlay
 
     private readonly string _network;
     private Session? _session;
-    private Target _pressed;
+    private readonly OverlayPress<Target> _press = new();
 
     public AdCardOverlay(string network, int layer)
     {
@@ -57,7 +57,7 @@ public sealed class AdCardOverlay : IScreenOverlay
     {
         if (_session is not null) throw new InvalidOperationException("An ad is already on screen");
         _session = new Session(kind, adUnitId, note, onClicked, onRewardEarned, onEnded);
-        _pressed = Target.None;
+        _press.Clear();
     }
 
     /// <summary>Moves the ad's clock on by real seconds (the SDK's pump calls it every host frame).</summary>
@@ -84,7 +84,7 @@ public sealed class AdCardOverlay : IScreenOverlay
         canvas.Text(s.Note, new Vector2(960, top + 350), 28, OverlayStyle.Muted);
         canvas.Text(StatusLine(s), new Vector2(960, top + 450), 40, OverlayStyle.Text);
         canvas.Text("Click the card to visit the advertiser", new Vector2(960, top + 550), 24, OverlayStyle.Muted);
-        if (CloseOffered) OverlayStyle.Button(canvas, CloseButton, CloseCaption, _pressed == Target.Close, false);
+        if (CloseOffered) OverlayStyle.Button(canvas, CloseButton, CloseCaption, _press.Held == Target.Close, false);
     }
 
     private static string StatusLine(Session s)
@@ -100,17 +100,9 @@ public sealed class AdCardOverlay : IScreenOverlay
     public bool HandlePointer(Vector2 canvasPoint, bool down)
     {
         if (_session is not { } s) return false;
-        var target = TargetAt(canvasPoint);
-        if (down)
-        {
-            _pressed = target;
-            return true;
-        }
-        var pressed = _pressed;
-        _pressed = Target.None;
-        if (target != pressed) return true;
-        if (target == Target.Close) End(s);
-        else if (target == Target.Card) s.OnClicked();
+        var released = _press.Pointer(TargetAt(canvasPoint), down);
+        if (released == Target.Close) End(s);
+        else if (released == Target.Card) s.OnClicked();
         return true;
     }
 
@@ -133,7 +125,7 @@ public sealed class AdCardOverlay : IScreenOverlay
     private void End(Session s)
     {
         _session = null;
-        _pressed = Target.None;
+        _press.Clear();
         s.OnEnded(s.Kind == AdKind.Interstitial || s.RewardEarned);
     }
 

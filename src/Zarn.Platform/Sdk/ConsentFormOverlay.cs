@@ -11,7 +11,7 @@ namespace Zarn.Platform.Sdk;
 public sealed class ConsentFormOverlay : IScreenOverlay
 {
     private Action<ConsentChoice?>? _onDismissed;
-    private Target _pressed;
+    private readonly OverlayPress<Target> _press = new();
 
     public static OverlayRect Dialog { get; } = new(new Vector2(960, 540), new Vector2(1300, 640));
 
@@ -35,7 +35,7 @@ public sealed class ConsentFormOverlay : IScreenOverlay
     {
         if (_onDismissed is not null) throw new InvalidOperationException("A consent form is already on screen");
         _onDismissed = onDismissed;
-        _pressed = Target.None;
+        _press.Clear();
         Focus = 0;
     }
 
@@ -48,24 +48,16 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         canvas.Text("Zarn shows ads. With your consent, our ad partners may", new Vector2(960, 440), 26, OverlayStyle.Text);
         canvas.Text("use data from this device to choose ads that suit you.", new Vector2(960, 490), 26, OverlayStyle.Text);
         canvas.Text("Test consent form of the local consent SDK", new Vector2(960, 580), 22, OverlayStyle.Muted);
-        OverlayStyle.Button(canvas, ConsentButton, "Consent", _pressed == Target.Consent, Focus == 0);
-        OverlayStyle.Button(canvas, DoNotConsentButton, "Do not consent", _pressed == Target.DoNotConsent, Focus == 1);
-        OverlayStyle.Button(canvas, CloseButton, "X", _pressed == Target.Close, Focus == 2);
+        OverlayStyle.Button(canvas, ConsentButton, "Consent", _press.Held == Target.Consent, Focus == 0);
+        OverlayStyle.Button(canvas, DoNotConsentButton, "Do not consent", _press.Held == Target.DoNotConsent, Focus == 1);
+        OverlayStyle.Button(canvas, CloseButton, "X", _press.Held == Target.Close, Focus == 2);
     }
 
     /// <summary>Takes every pointer event while shown; a release over the press's button acts on it.</summary>
     public bool HandlePointer(Vector2 canvasPoint, bool down)
     {
         if (!Visible) return false;
-        var target = TargetAt(canvasPoint);
-        if (down)
-        {
-            _pressed = target;
-            return true;
-        }
-        var pressed = _pressed;
-        _pressed = Target.None;
-        if (target == pressed) Act(target);
+        if (_press.Pointer(TargetAt(canvasPoint), down) is { } released) Act(released);
         return true;
     }
 
@@ -101,7 +93,7 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         }
         var done = _onDismissed!;
         _onDismissed = null;
-        _pressed = Target.None;
+        _press.Clear();
         done(answer);
     }
 
