@@ -49,7 +49,7 @@ public static class SandboxAds
         scene.Create("GDPR").AddComponent<GDPRScript>();
 
         var shown = scene.Create("RewardText", canvas).AddComponent<Label>();
-        shown.Center = new Vector2(960f, 230f);
+        shown.Center = new Vector2(960f, 282f);
         shown.Size = new Vector2(1200f, 50f);
         shown.FontSize = 28f;
         shown.Color = new Rgba(0.85f, 1f, 0.85f);
@@ -66,7 +66,7 @@ public static class SandboxAds
     private static Button Button(Scene scene, GameObject canvas, string name, string caption, float x)
     {
         var button = scene.Create(name, canvas).AddComponent<Button>();
-        button.Center = new Vector2(x, 330f);
+        button.Center = new Vector2(x, 375f);
         button.Size = new Vector2(380f, 110f);
         button.Color = new Rgba(0.22f, 0.42f, 0.78f);
         button.Caption = caption;

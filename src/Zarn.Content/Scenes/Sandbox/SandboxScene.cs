@@ -84,13 +84,14 @@ public static class SandboxScene
 
         var title = scene.Create("Title", canvas).AddComponent<Label>();
         title.Text = "Zarn sandbox";
-        title.Center = new Vector2(960f, 90f);
+        // Below the test banner, which takes the top centre of the screen.
+        title.Center = new Vector2(960f, 165f);
         title.Size = new Vector2(1200f, 80f);
         title.FontSize = 56f;
 
         var count = scene.Create("CountText", canvas).AddComponent<Label>();
         count.Text = "Press the sound button";
-        count.Center = new Vector2(960f, 170f);
+        count.Center = new Vector2(960f, 232f);
         count.Size = new Vector2(1200f, 50f);
         count.FontSize = 28f;
         count.Color = new Rgba(1f, 1f, 0.8f);
