@@ -12,7 +12,7 @@ namespace Zarn.Desktop.Input;
 /// Turns the mouse, touches, keys and pad buttons into presses and releases of the scene's
 /// on-screen buttons. Overlays (ads, consent) are asked first. A pointer presses the topmost
 /// visible button under it and releases it when it lifts or slides off; a key presses the
-/// visible button bound to it and releases it with the key.
+/// visible button bound to it and releases it with the key, even if the button was hidden meanwhile.
 /// </summary>
 public sealed class InputRouter
 {
@@ -84,9 +84,10 @@ public sealed class InputRouter
         }
         else if (down)
         {
-            // Sliding off a button lets it go; sliding onto another does not press it.
+            // Sliding off a button lets it go; sliding onto another does not press it. A button
+            // hidden under the finger stays held, so its release comes when the finger lifts.
             foreach (var b in _holds.HeldBy(id).ToArray())
-                if (b.IsDestroyed || !b.Visible || !b.Contains(point)) _holds.Let(id, b);
+                if (b.IsDestroyed || !b.Contains(point)) _holds.Let(id, b);
         }
         else if (wasDown)
         {

@@ -139,8 +139,8 @@ public sealed class Engine
         var n = _input.Count;
         for (var i = 0; i < n; i++)
         {
+            // A destroyed button cannot be pressed, but its release still reaches live handlers.
             var (button, down) = _input[i];
-            if (button.IsDestroyed) continue;
             if (down) button.Press(this);
             else button.Release(this);
         }

@@ -5,7 +5,9 @@ namespace Zarn.Platform.UI;
 
 /// <summary>
 /// An on-screen button with press and release handlers. Several can be held at once (one per
-/// finger). Only a visible button reacts to a press; a release always ends a hold.
+/// finger). Only a visible button reacts to a press; the release of a held one reaches its
+/// handlers whatever has become of the button since (hidden with its panel, swapped away), so
+/// a flag that a press set is always cleared. Handlers of destroyed behaviours are not called.
 /// </summary>
 public sealed class Button : UiElement
 {
@@ -48,7 +50,7 @@ public sealed class Button : UiElement
     {
         if (!IsHeld) return;
         IsHeld = false;
-        if (Visible) Run(engine, _onRelease);
+        Run(engine, _onRelease);
     }
 
     private void Run(Engine engine, List<Action> handlers)
@@ -56,6 +58,7 @@ public sealed class Button : UiElement
         for (var i = 0; i < handlers.Count; i++)
         {
             var h = handlers[i];
+            if (h.Target is Component { IsDestroyed: true }) continue;
             try { h(); }
             catch (Exception e)
             {

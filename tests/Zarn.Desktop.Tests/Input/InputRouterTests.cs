@@ -108,6 +108,20 @@ public sealed class InputRouterTests
     }
 
     [Fact]
+    public void A_button_hidden_while_held_keeps_its_hold_and_gets_its_release_when_let_go()
+    {
+        Frame(Mouse(200, 900, true), null, Keys.Space);
+        _host.Find("RightButton").SetActive(false);
+        _host.Find("JumpButton").SetActive(false);
+        Frame(Mouse(205, 900, true), null, Keys.Space);
+        Assert.True(_host.FindButton("RightButton").IsHeld);
+        Assert.Equal(["+RightButton", "+JumpButton"], _events);
+
+        Frame(Mouse(205, 900, false));
+        Assert.Equal(["-JumpButton", "-RightButton"], _events.Skip(2).Order());
+    }
+
+    [Fact]
     public void A_key_and_the_mouse_on_one_button_press_it_once_and_release_it_when_both_let_go()
     {
         Frame(Mouse(1700, 900, true));

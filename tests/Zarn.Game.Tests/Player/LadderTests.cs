@@ -150,6 +150,37 @@ public class LadderTests
     }
 
     [Fact]
+    public void Up_held_until_the_top_swaps_it_away_stops_the_climb_when_let_go()
+    {
+        var (rig, _, _) = TakeLadderOf(OnLadderFoot());
+        rig.Host.Press("UpSelm");
+        Assert.True(rig.Host.RunUntil(() => !rig.Shown("UpSelm"), 3));
+
+        rig.Host.Release("UpSelm");
+        rig.Host.RunFrame();
+        var y = rig.Player.Position.Y;
+        rig.Host.RunFrames(20);
+
+        Assert.False(rig.Zarn.UpingSelm);
+        Assert.Equal(y, rig.Player.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_ladder_while_up_is_held_ends_the_climb_on_release()
+    {
+        var (rig, _, _) = TakeLadderOf(OnLadderFoot());
+        rig.Host.Press("UpSelm");
+        rig.Host.RunFrames(5);
+        rig.Host.Tap("FallSelm");
+        rig.Host.RunFrame();
+
+        rig.Host.Release("UpSelm");
+        rig.Host.RunFrame();
+
+        Assert.False(rig.Zarn.UpingSelm);
+    }
+
+    [Fact]
     public void Climbing_back_down_from_the_top_gives_the_up_button_back()
     {
         var (rig, _, _) = TakeLadderOf(OnLadderFoot());

@@ -26,6 +26,31 @@ public class PanelsTests
         Assert.False(rig.Shown("CanvasStore"));
     }
 
+    // held button, panel opened while it is held → the player stands after the panel closes
+    [Theory]
+    [InlineData("RightButton", "SettingButton", "ContinowButt")]
+    [InlineData("UnderButt", "SettingButton", "ClosePauseMenuButt")]
+    [InlineData("LeftButton", "ShopButton", "CloseStoreMenuButt")]
+    public void A_direction_or_crouch_let_go_while_a_panel_is_up_stays_let_go(string held, string open, string close)
+    {
+        var rig = PlayerRig.Load();
+        rig.Host.Press(held);
+        rig.Host.RunFrame();
+        Assert.True(rig.Zarn.RightMove || rig.Zarn.LeftMove || rig.Zarn.HalfOfPLayer);
+
+        rig.Host.Tap(open);
+        rig.Host.RunFrame();
+        rig.Host.Release(held);
+        rig.Host.RunFrame();
+        rig.Host.Tap(close);
+        rig.Host.RunFrames(5);
+
+        Assert.False(rig.Zarn.RightMove || rig.Zarn.LeftMove || rig.Zarn.HalfOfPLayer);
+        var x = rig.Player.Position.X;
+        rig.Host.RunFrames(10);
+        Assert.Equal(x, rig.Player.Position.X);
+    }
+
     [Fact]
     public void While_paused_the_player_neither_runs_nor_updates_the_hud()
     {
