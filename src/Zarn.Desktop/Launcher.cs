@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Graphics;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
@@ -11,6 +12,7 @@ public static class Launcher
 {
     public static int Launch(LaunchOptions options)
     {
+        if (!options.Headless) DisplayCheck.BeforeWindow();
         var script = ReadScript(options.InputPath);
         using var log = new ConsoleFileLog();
         var settings = SettingsStore.Load(log, options.SettingsPath);
@@ -32,8 +34,16 @@ public static class Launcher
     private static int RunWindow(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
     {
         using var game = new ZarnGame(options, script, log, settings, prefs);
+        DisplayCheck.AfterWindow();
         game.Engine.LoadSceneNow(SceneOf(options, game.Engine.SceneManager));
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            throw DisplayCheck.NoWindow(e);
+        }
         WriteDump(options, game.Engine, game.Elapsed);
         return game.ScreenshotError is null ? 0 : throw new LaunchError(game.ScreenshotError);
     }

@@ -30,18 +30,29 @@ public sealed class GameProcess : IDisposable
             // tests/Zarn.Desktop.Tests/bin/<Config>/<tfm>/ → src/Zarn.Desktop/bin/<Config>/<tfm>/
             var tfm = new DirectoryInfo(here).Name;
             var config = new DirectoryInfo(here).Parent!.Name;
-            var root = new DirectoryInfo(here);
-            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zarn.slnx"))) root = root.Parent;
-            if (root is null) return own;
-            var built = Path.Combine(root.FullName, "src", "Zarn.Desktop", "bin", config, tfm, "Zarn.Desktop.dll");
+            if (RepositoryRoot is not { } root) return own;
+            var built = Path.Combine(root, "src", "Zarn.Desktop", "bin", config, tfm, "Zarn.Desktop.dll");
             return File.Exists(built) ? built : own;
+        }
+    }
+
+    /// <summary>The folder holding Zarn.slnx above the tests' output, or null.</summary>
+    public static string? RepositoryRoot
+    {
+        get
+        {
+            var root = new DirectoryInfo(AppContext.BaseDirectory);
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Zarn.slnx"))) root = root.Parent;
+            return root?.FullName;
         }
     }
 
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>Runs the game with <paramref name="args"/>; under <paramref name="wrapper"/> (xvfb-run) if given.</summary>
-    public GameRun Run(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, TimeSpan? timeout = null, string soundDriver = "null")
+    /// <param name="environment">Variables to set for the run; a null value unsets one.</param>
+    public GameRun Run(IEnumerable<string> args, IReadOnlyList<string>? wrapper = null, TimeSpan? timeout = null, string soundDriver = "null",
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var all = new List<string>();
         string file;
@@ -54,7 +65,7 @@ public sealed class GameProcess : IDisposable
         else file = Dotnet;
         all.Add(GameDll);
         all.AddRange(args);
-        return Start(file, all, timeout ?? TimeSpan.FromSeconds(120), soundDriver);
+        return Start(file, all, timeout ?? TimeSpan.FromSeconds(120), soundDriver, environment);
     }
 
     /// <summary>
@@ -75,7 +86,8 @@ public sealed class GameProcess : IDisposable
     public static string GameCommand(string args) => $"\"{Dotnet}\" \"{GameDll}\" {args}";
 
     /// <param name="soundDriver">OpenAL's driver: "null" is a device that plays into nothing; a name that is no driver leaves the game without a device.</param>
-    public GameRun Start(string file, IEnumerable<string> args, TimeSpan timeout, string soundDriver = "null")
+    public GameRun Start(string file, IEnumerable<string> args, TimeSpan timeout, string soundDriver = "null",
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -88,6 +100,11 @@ public sealed class GameProcess : IDisposable
         info.Environment["XDG_DATA_HOME"] = PathOf("data");
         info.Environment["XDG_CONFIG_HOME"] = PathOf("config");
         info.Environment["ALSOFT_DRIVERS"] = soundDriver;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
