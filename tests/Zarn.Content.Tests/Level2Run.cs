@@ -28,11 +28,19 @@ internal sealed class Level2Run
     /// <param name="register">The scene list; the game's own by default.</param>
     public static Level2Run Start(IPreferences? preferences = null, bool fill = false, Action<SceneManager>? register = null)
     {
-        var settings = Settings.Defaults();
-        if (!fill) settings.Ads.FillRate = 0;
+        var settings = fill ? Settings.Defaults() : NoFill();
         var host = new HeadlessHost(register ?? SceneCatalog.RegisterAll, preferences, settings, fps: Fps);
         host.Load(SceneNames.Level2);
         return new Level2Run(host);
+    }
+
+    /// <summary>The settings file without ad fill that the README's playthrough command uses.</summary>
+    private static Settings NoFill()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Scripts", "nofill.json");
+        if (!File.Exists(path)) throw new FileNotFoundException("the settings without ad fill are missing", path);
+        var settings = SettingsStore.Load(new MemoryLog(), path);
+        return settings.Ads.FillRate == 0 ? settings : throw new InvalidDataException($"{path} leaves the ads a fill");
     }
 
     /// <summary>The scripted run from the start to the gate.</summary>

@@ -1,0 +1,31 @@
+using System.Text.Json;
+
+namespace Zarn.Desktop.Tests.Running;
+
+/// <summary>The README's commands work as written, from the repository's root.</summary>
+public sealed class ReadmeCommandTests : IDisposable
+{
+    private readonly GameProcess _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_level2_playthrough_command_reaches_the_gate()
+    {
+        var root = GameProcess.RepositoryRoot ?? throw new InvalidOperationException("not run from the repository");
+        var readme = File.ReadAllLines(Path.Combine(root, "README.md"));
+        var command = readme.Single(l => l.Contains("level2-playthrough.txt") && l.TrimStart().StartsWith("dotnet run", StringComparison.Ordinal)).Trim();
+        var args = command[(command.IndexOf(" -- ", StringComparison.Ordinal) + 4)..].Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+        // The files it names are the repository's; the run is headless and leaves its preferences here.
+        for (var i = 1; i < args.Count; i++)
+            if (args[i - 1] is "--settings" or "--input")
+            {
+                Assert.True(File.Exists(Path.Combine(root, args[i])), $"the README names {args[i]}, which is not in the repository");
+                args[i] = Path.Combine(root, args[i]);
+            }
+        var run = _game.Run([.. args, "--headless", "--prefs", "prefs.json"]);
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(_game.PathOf("prefs.json")));
+        Assert.Equal(3, prefs.RootElement.GetProperty("NLevels").GetInt32());
+    }
+}
