@@ -59,6 +59,7 @@ public sealed class Engine
         _routines.Clear();
         _input.Clear();
         _accumulator = 0;
+        SceneManager.SceneChanged();
         var scene = new Scene(this, name);
         _scene = scene;
         SceneManager.BuilderOf(name)(scene);

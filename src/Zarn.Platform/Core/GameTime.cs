@@ -39,6 +39,9 @@ public sealed class GameTime
         if (milliseconds > 0) _clock.Sleep(milliseconds);
     }
 
+    /// <summary>Busy-waits until the real time reaches <paramref name="realTime"/> (the frame pacer's last stretch).</summary>
+    public void SpinUntil(float realTime) => _clock.SpinUntil(realTime);
+
     /// <summary>Frames per second the host aims for; -1 lets the host choose.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

@@ -7,6 +7,9 @@ public interface IClock
     double Now { get; }
 
     void Sleep(int milliseconds);
+
+    /// <summary>Busy-waits, reading the clock, until it reaches <paramref name="time"/> (seconds since start-up).</summary>
+    void SpinUntil(double time);
 }
 
 /// <summary>The machine's monotonic clock.</summary>
@@ -17,6 +20,11 @@ public sealed class SystemClock : IClock
     public double Now => _watch.Elapsed.TotalSeconds;
 
     public void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
+
+    public void SpinUntil(double time)
+    {
+        while (Now < time) Thread.SpinWait(20);
+    }
 }
 
 /// <summary>A clock that only moves when told to, for deterministic runs.</summary>
@@ -27,4 +35,10 @@ public sealed class SimulatedClock : IClock
     public void Advance(double seconds) => Now += seconds;
 
     public void Sleep(int milliseconds) => Now += milliseconds / 1000.0;
+
+    /// <summary>The spin ends at once: the clock jumps to the time it waited for.</summary>
+    public void SpinUntil(double time)
+    {
+        if (Now < time) Now = time;
+    }
 }

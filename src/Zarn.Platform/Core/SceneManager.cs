@@ -5,6 +5,7 @@ public sealed class SceneManager
 {
     private readonly Engine _engine;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
     internal SceneManager(Engine engine) => _engine = engine;
 
@@ -17,18 +18,24 @@ public sealed class SceneManager
     /// <summary>Registers the builder that creates a scene's objects and wires them.</summary>
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
-    /// <summary>Asks for a scene; it replaces the current one at the end of this frame.</summary>
+    /// <summary>
+    /// Asks for a scene; it replaces the current one at the end of this frame. A scene that is not
+    /// built is reported once per visit of the current scene, however often it is asked for.
+    /// </summary>
     public void LoadScene(string name)
     {
         if (!_builders.ContainsKey(name))
         {
-            _engine.Services.Log.Error($"Scene \"{name}\" cannot be loaded: no such scene is built");
+            if (_reportedMissing.Add(name)) _engine.Services.Log.Error($"Scene \"{name}\" cannot be loaded: no such scene is built");
             return;
         }
         PendingLoad = name;
     }
 
     internal Action<Scene> BuilderOf(string name) => _builders[name];
+
+    /// <summary>A new scene has been loaded: missing scenes are reported again.</summary>
+    internal void SceneChanged() => _reportedMissing.Clear();
 
     internal string? TakePending()
     {

@@ -108,4 +108,25 @@ public class SceneLoadTests
         Assert.NotSame(first, host.Find("Zarn"));
         Assert.Single(host.Scene.Behaviours);
     }
+
+    [Fact]
+    public void A_scene_that_is_not_built_is_reported_once_per_visit_and_nothing_changes()
+    {
+        var host = Fixtures.Host(("First", s => s.Create("Loader").AddComponent<Loader>()), ("Second", s => s.Create("Loader").AddComponent<Loader>()));
+        void Ask(string name)
+        {
+            host.Get<Loader>("Loader").Next = name;
+            host.RunFrame();
+        }
+
+        Ask("Nowhere");
+        Ask("Nowhere");
+        Assert.Equal("First", host.Scene.Name);
+        Assert.Single(host.Log.Errors);
+        Ask("Second");
+        Ask("Nowhere");
+
+        Assert.Equal("Second", host.Scene.Name);
+        Assert.Equal(2, host.Log.Errors.Count(e => e == "Scene \"Nowhere\" cannot be loaded: no such scene is built"));
+    }
 }
