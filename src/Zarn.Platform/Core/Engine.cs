@@ -96,6 +96,7 @@ public sealed class Engine
             Time.InPhysicsTick = true;
             Time.DeltaTime = GameTime.FixedStep;
             scene.RunPendingStarts();
+            scene.Physics.NoteTickStarts();
             scene.RunPhysicsTicks();
             scene.FlushDestroys();
             scene.Physics.Step(GameTime.FixedStep);

@@ -3,6 +3,11 @@ using System.Numerics;
 namespace Zarn.Platform.Physics;
 
 // How bodies move, one body at a time in creation order:
+// - Position writes: what the physics ticks wrote into a dynamic body's position (how the player
+//   runs and climbs) is motion over the step, swept from where the body stood before them, y then
+//   x, so that it stops flush at a solid however thin the solid and however long the step. A
+//   position set anywhere else (a button, a frame tick, a routine), or by a tick while the body had
+//   no solid collider on (a respawn after a fall with the collider off), places the body where told.
 // - Dynamic: velocity += (gravity × gravity scale + force / mass) × step; forces are cleared. Then the
 //   body is first pushed out of any solid it already overlaps (behaviours move objects directly),
 //   the largest overlap first, along its shallower axis; other bodies first, fixed solids last, so
@@ -26,7 +31,7 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Collider> _own = new();
 
-    private void MoveDynamic(Rigidbody b, float dt)
+    private void MoveDynamic(Rigidbody b, float dt, bool sweepWrites)
     {
         var v = b.Velocity + (Gravity * b.GravityScale + b.PendingForce / MathF.Max(b.Mass, Rigidbody.MinMass)) * dt;
         b.PendingForce = Vector2.Zero;
@@ -35,16 +40,15 @@ public sealed partial class PhysicsWorld
         _own.Clear();
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
-        {
-            var c = attached[i];
-            if (!c.IsTrigger && c.Enabled && c.GameObject.ActiveInHierarchy) _own.Add(c);
-        }
+            if (IsSolidOwn(attached[i])) _own.Add(attached[i]);
         if (_own.Count == 0)
         {
             b.Velocity = v;
             Translate(b, v * dt);
             return;
         }
+
+        if (sweepWrites) SweepWrites(b);
 
         // A body squeezed between another body and the floor ends up overlapping the body, never
         // sunk into the floor (which it would then fall through).
@@ -70,11 +74,48 @@ public sealed partial class PhysicsWorld
         b.Velocity = v;
     }
 
+    /// <summary>Notes where every dynamic body stands before the physics ticks of a step run.</summary>
+    internal void NoteTickStarts()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.BodyType != BodyType.Dynamic || !IsLive(b) || !HasSolidCollider(b)) continue;
+            var p = b.Transform.Position;
+            b.TickStart = new Vector2(p.X, p.Y);
+            b.HasTickStart = true;
+        }
+    }
+
+    private static bool HasSolidCollider(Rigidbody b)
+    {
+        var attached = b.Attached;
+        for (var i = 0; i < attached.Count; i++)
+            if (IsSolidOwn(attached[i])) return true;
+        return false;
+    }
+
+    /// <summary>A collider of the body that blocks and is blocked.</summary>
+    private static bool IsSolidOwn(Collider c) => !c.IsTrigger && c.Enabled && c.GameObject.ActiveInHierarchy;
+
+    /// <summary>Replays the ticks' position writes as a sweep from where the body stood before them.</summary>
+    private void SweepWrites(Rigidbody b)
+    {
+        var p = b.Transform.Position;
+        var written = new Vector2(p.X, p.Y) - b.TickStart;
+        if (written == Vector2.Zero) return;
+        var from = -written;
+        if (written.Y != 0f) from.Y += Sweep(b, written.Y, vertical: true, out _, out _, from);
+        if (written.X != 0f) from.X += Sweep(b, written.X, vertical: false, out _, out _, from);
+        Translate(b, from);
+    }
+
     /// <summary>
-    /// Moves along one axis by at most <paramref name="d"/>, stopping flush at the nearest solid ahead.
+    /// Moves along one axis by at most <paramref name="d"/>, stopping flush at the nearest solid ahead,
+    /// starting <paramref name="from"/> away from where the body's colliders are filed.
     /// Returns the distance moved and the blocking pair (own collider, solid), if any.
     /// </summary>
-    private float Sweep(Rigidbody b, float d, bool vertical, out Collider? ownHit, out Collider? hit)
+    private float Sweep(Rigidbody b, float d, bool vertical, out Collider? ownHit, out Collider? hit, Vector2 from = default)
     {
         var allowed = d;
         ownHit = null;
@@ -82,7 +123,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _own.Count; i++)
         {
             var c = _own[i];
-            var box = c.CachedBounds;
+            var box = c.CachedBounds.Translated(from);
             var moved = box.Translated(vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
             _candidates.Clear();
             _grid.Query(box.Union(moved), _candidates);

@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
+            var noted = b.HasTickStart;
+            b.HasTickStart = false;
             if (!IsLive(b)) continue;
             Refresh();
             switch (b.BodyType)
@@ -55,7 +57,7 @@ public sealed partial class PhysicsWorld
                     Translate(b, b.Velocity * dt);
                     break;
                 default:
-                    MoveDynamic(b, dt);
+                    MoveDynamic(b, dt, noted);
                     break;
             }
         }

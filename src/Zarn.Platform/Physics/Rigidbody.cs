@@ -34,6 +34,10 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? World;
     internal List<Collider> Attached = new();
 
+    // Where the body stood when this step's physics ticks began (see PhysicsWorld.NoteTickStarts).
+    internal Vector2 TickStart;
+    internal bool HasTickStart;
+
     public BodyType BodyType { get; set; } = BodyType.Dynamic;
 
     public Vector2 Velocity { get; set; }
@@ -61,5 +65,9 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnRemovedFromScene() => GameObject.Scene.Physics.Remove(this);
 
-    protected internal override void OnCloned(Component template) => Attached = new List<Collider>();
+    protected internal override void OnCloned(Component template)
+    {
+        Attached = new List<Collider>();
+        HasTickStart = false;
+    }
 }

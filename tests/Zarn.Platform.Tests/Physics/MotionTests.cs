@@ -156,6 +156,44 @@ public class MotionTests
         Assert.All(probe.Vy, vy => Assert.Equal(0f, vy));
     }
 
+    // wall thickness, running speed (units per second)
+    [Theory]
+    [InlineData(0.04f, 10f)]
+    [InlineData(0.05f, 25f)]
+    [InlineData(1f, 60f)]
+    [InlineData(0.01f, 300f)]
+    public void Position_writes_never_carry_a_body_through_a_thin_wall(float thickness, float speed)
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 20f, -0.5f, 60f, 1f);
+            Box(s, "Wall", 6f + thickness / 2, 2f, thickness, 4f);
+            var box = Box(s, "Player", 1f, 0.45f, 0.8f, 0.9f);
+            body = box.Body();
+            box.GameObject.AddComponent<Runner>().Speed = speed;
+        });
+        host.RunSeconds(1);
+        Assert.Equal(5.6f, body.Transform.Position.X, 4);
+        Assert.Equal(0.45f, body.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_position_set_outside_the_physics_tick_places_the_body_beyond_a_wall()
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 20f, -0.5f, 60f, 1f);
+            Box(s, "Wall", 6f, 2f, 0.2f, 4f);
+            body = Box(s, "Player", 1f, 0.45f, 0.8f, 0.9f).Body();
+        });
+        host.RunFrame();
+        body.Transform.Position = new Vector3(9f, 0.45f, 0f);
+        host.RunFrames(3);
+        Assert.Equal(9f, body.Transform.Position.X, 4);
+    }
+
     [Theory]
     [InlineData(0.4f, 0.4f, true)]
     [InlineData(0f, 0.4f, false)]
