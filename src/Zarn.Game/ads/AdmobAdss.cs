@@ -1,4 +1,5 @@
 using Zarn.Game.player;
+using Zarn.Game.player_level1;
 using Zarn.Platform.Core;
 using Zarn.Platform.Sdk;
 
@@ -142,8 +143,14 @@ public class AdmobAdss : Behaviour
     private void GiveReward(Reward reward)
     {
         Log.Line("Give reward to player !!");
-        // The level-1 player's reward (Old) is added with that player.
-        if (Old) return;
+        if (Old)
+        {
+            var player = OldObj!.RequireComponent<PlayerSrcipts>();
+            if (Life) player.NumperLifes += 1;
+            if (MagicZarn) player.NumperMagic += 5;
+            if (GunZarn) player.NumperGun += 10;
+            return;
+        }
         var zarn = ModernObj!.RequireComponent<ZarnSCR>();
         if (Life) zarn.NumperLifesZarn += 1;
         if (MagicZarn) zarn.NumMagicZarn += 5;

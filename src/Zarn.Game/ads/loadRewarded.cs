@@ -1,4 +1,5 @@
 using Zarn.Game.player;
+using Zarn.Game.player_level1;
 using Zarn.Platform.Core;
 using Zarn.Platform.Sdk;
 
@@ -51,7 +52,13 @@ public class loadRewarded : Behaviour, IAdNetworkLoadListener, IAdNetworkShowLis
     void IAdNetworkShowListener.OnShowComplete(string adUnitId, ShowCompletionState state)
     {
         if (adUnitId != _adUnitId || state != ShowCompletionState.Completed) return;
-        // The level-1 player's reward (Old) is added with that player.
+        if (Old)
+        {
+            var player = Player!.RequireComponent<PlayerSrcipts>();
+            if (MagicZarn) player.NumperMagic += 5;
+            if (Life) player.NumperLifes += 1;
+            if (GunZarn) player.NumperGun += 10;
+        }
         if (New)
         {
             var zarn = Player!.RequireComponent<ZarnSCR>();

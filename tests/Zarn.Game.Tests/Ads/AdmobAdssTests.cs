@@ -1,5 +1,6 @@
 using Zarn.Game.ads;
 using Zarn.Game.player;
+using Zarn.Game.player_level1;
 using Zarn.Game.Tests.Player;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
@@ -207,8 +208,36 @@ public class AdmobAdssTests
         ads.ShowRewardedAd();
         host.RunSeconds(5.1);
         Assert.Equal((3f, 7f, 12f), (zarn.NumperLifesZarn, zarn.NumMagicZarn, zarn.NumGunsZarn));
+        var old = host.Get<PlayerSrcipts>("OldPlayer");
+        Assert.Equal((1, 10, 10), (old.NumperLifes, old.NumperMagic, old.NumperGun));
         Assert.Contains("Give reward to player !!", host.Log.Lines);
         Assert.Empty(host.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true, false, false, 1, 5, 0)]
+    [InlineData(false, true, false, 0, 10, 0)]
+    [InlineData(false, false, true, 0, 5, 10)]
+    public void With_old_set_the_chosen_reward_goes_to_the_level_1_player_as_whole_numbers(bool life, bool magic, bool gun, int lives, int magics, int guns)
+    {
+        var (host, ads) = Ready(scene: "OldManager");
+        (ads.Life, ads.MagicZarn, ads.GunZarn) = (life, magic, gun);
+        ads.ShowRewardedAd();
+        host.RunSeconds(5.1);
+        var old = host.Get<PlayerSrcipts>("OldPlayer");
+        Assert.Equal((lives, magics, guns), (old.NumperLifes, old.NumperMagic, old.NumperGun));
+    }
+
+    [Fact]
+    public void Without_old_a_reward_never_touches_the_level_1_player()
+    {
+        var (host, ads) = Ready();
+        (ads.Life, ads.MagicZarn, ads.GunZarn) = (true, true, true);
+        ads.ShowRewardedAd();
+        host.RunSeconds(5.1);
+        var old = host.Get<PlayerSrcipts>("OldPlayer");
+        Assert.Equal((0, 5, 0), (old.NumperLifes, old.NumperMagic, old.NumperGun));
+        Assert.Equal(4f, host.Get<ZarnSCR>("Zarn").NumperLifesZarn);
     }
 
     [Fact]

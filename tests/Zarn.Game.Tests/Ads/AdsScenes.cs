@@ -1,5 +1,6 @@
 using Zarn.Game.ads;
 using Zarn.Game.player;
+using Zarn.Game.player_level1;
 using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
@@ -23,7 +24,8 @@ internal static class AdsScenes
     {
         scenes.Register("Manager", s => Manager(s, old: false));
         scenes.Register("OldManager", s => Manager(s, old: true));
-        scenes.Register("Network", Network);
+        scenes.Register("Network", s => Network(s, old: false));
+        scenes.Register("OldNetwork", s => Network(s, old: true));
         scenes.Register("Consent", s => s.Create("GDPR").AddComponent<GDPRScript>());
         scenes.Register("Empty", _ => { });
     }
@@ -37,24 +39,35 @@ internal static class AdsScenes
         return zarn;
     }
 
+    /// <summary>The level-1 player, likewise only holding its counters.</summary>
+    private static GameObject OldCounters(Scene s)
+    {
+        var player = s.Create("OldPlayer");
+        player.SetActive(false);
+        player.AddComponent<PlayerSrcipts>();
+        return player;
+    }
+
     private static void Manager(Scene s, bool old)
     {
         var zarn = Counters(s);
-        var oldPlayer = s.Create("OldPlayer");
+        var oldPlayer = OldCounters(s);
         var ads = s.Create("Ads").AddComponent<AdmobAdss>();
         ads.Old = old;
         ads.OldObj = oldPlayer;
         ads.ModernObj = zarn;
     }
 
-    private static void Network(Scene s)
+    private static void Network(Scene s, bool old)
     {
         var ids = s.Engine.Services.Settings.Ads;
         var zarn = Counters(s);
 
+        // A scene sets the one of Old and New that matches the player it names.
         var rewarded = s.Create("Rewarded").AddComponent<loadRewarded>();
-        rewarded.New = true;
-        rewarded.Player = zarn;
+        rewarded.Old = old;
+        rewarded.New = !old;
+        rewarded.Player = old ? OldCounters(s) : zarn;
         rewarded.Life = true;
 
         var banner = s.Create("Banner").AddComponent<loadBanner>();

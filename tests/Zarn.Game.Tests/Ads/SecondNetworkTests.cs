@@ -1,5 +1,6 @@
 using Zarn.Game.ads;
 using Zarn.Game.player;
+using Zarn.Game.player_level1;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
 
@@ -7,9 +8,9 @@ namespace Zarn.Game.Tests.Ads;
 
 public class SecondNetworkTests
 {
-    private static HeadlessHost Started(Action<AdsSettings>? configure = null)
+    private static HeadlessHost Started(Action<AdsSettings>? configure = null, string scene = "Network")
     {
-        var host = AdsScenes.Host("Network", configure);
+        var host = AdsScenes.Host(scene, configure);
         host.RunSeconds(1);
         return host;
     }
@@ -108,6 +109,22 @@ public class SecondNetworkTests
         rewarded.ShowAd();
         host.RunFrame();
         Assert.Equal(["Error showing Ad Unit Rewarded_Android: NotReady - Ad unit Rewarded_Android is not loaded."], host.Log.Lines);
+    }
+
+    [Fact]
+    public void With_old_set_a_completed_show_grants_the_level_1_player_and_not_the_other()
+    {
+        var host = Started(scene: "OldNetwork");
+        var rewarded = host.Get<loadRewarded>("Rewarded");
+        (rewarded.MagicZarn, rewarded.Life, rewarded.GunZarn) = (true, true, true);
+        rewarded.ShowAd();
+        host.RunSeconds(5.1);
+        host.ClickOverlay(AdCardOverlay.CloseButton.Center);
+        host.RunSeconds(1);
+        var old = host.Get<PlayerSrcipts>("OldPlayer");
+        Assert.Equal((1, 10, 10), (old.NumperLifes, old.NumperMagic, old.NumperGun));
+        Assert.Equal(3f, host.Get<ZarnSCR>("Zarn").NumperLifesZarn);
+        Assert.Empty(host.Log.Errors);
     }
 
     [Theory]
