@@ -51,18 +51,33 @@ public sealed class Engine
     /// <summary>Raised after a scene has been built and its creation steps have run.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Replaces the current scene at once (start-up, tests).</summary>
+    /// <summary>
+    /// Replaces the current scene at once (start-up, tests). The new scene is built aside first: if
+    /// its builder throws, the error is logged with the scene's name and the current scene goes on
+    /// untouched; with no scene to go on with (start-up), the failure is thrown.
+    /// </summary>
     public void LoadSceneNow(string name)
     {
         if (!SceneManager.Exists(name)) throw new ArgumentException($"No scene named \"{name}\"", nameof(name));
+        var scene = new Scene(this, name);
+        try
+        {
+            SceneManager.BuilderOf(name)(scene);
+        }
+        catch (Exception e)
+        {
+            scene.Unload();
+            var what = $"Scene \"{name}\" failed to build: {e.GetType().Name}: {e.Message}";
+            if (_scene is null) throw new InvalidOperationException(what, e);
+            Services.Log.Error($"{what}; \"{_scene.Name}\" goes on\n{e.StackTrace}");
+            return;
+        }
         _scene?.Unload();
         _routines.Clear();
         _input.Clear();
         _accumulator = 0;
         SceneManager.SceneChanged();
-        var scene = new Scene(this, name);
         _scene = scene;
-        SceneManager.BuilderOf(name)(scene);
         scene.Begin();
         SceneLoaded?.Invoke(scene);
     }
@@ -89,7 +104,7 @@ public sealed class Engine
         // 2. physics
         _accumulator += dt;
         var ticks = 0;
-        while (_accumulator >= GameTime.FixedStep - 1e-7)
+        while (ticks < GameTime.MaxTicksPerFrame && _accumulator >= GameTime.FixedStep - 1e-7)
         {
             _accumulator -= GameTime.FixedStep;
             ticks++;
@@ -104,7 +119,8 @@ public sealed class Engine
             scene.FlushDestroys();
             if (SceneManager.PendingLoad is not null) break;
         }
-        if (_accumulator < 0) _accumulator = 0;
+        // What a frame cut short leaves (a scene asked for, the tick bound) is dropped: no backlog builds up.
+        _accumulator = Math.Clamp(_accumulator, 0, GameTime.FixedStep);
         LastPhysicsTicks = ticks;
         Time.InPhysicsTick = false;
         Time.DeltaTime = dt;
@@ -156,10 +172,12 @@ public sealed class Engine
         {
             var e = events[i];
             var self = e.Self;
-            if (self.IsDestroyed || self.GameObject.IsDestroyed) continue;
             var comps = self.GameObject.Components;
             for (var j = 0; j < comps.Count; j++)
             {
+                // An earlier handler of this dispatch may have destroyed or hidden the object: a
+                // hidden object hears no contacts (it would get an enter with no exit to follow).
+                if (self.IsDestroyed || !self.GameObject.ActiveInHierarchy) break;
                 if (comps[j] is not Behaviour b || b.IsDestroyed) continue;
                 switch (e.Kind)
                 {

@@ -8,6 +8,12 @@ public sealed class GameTime
     /// <summary>Real frame times are capped here so that a stall does not explode the simulation.</summary>
     public const float MaxRealFrame = 1f / 3f;
 
+    /// <summary>
+    /// A frame runs at most this many physics ticks (a longest frame's worth at time scale 1), so a
+    /// huge time scale cannot hang the game; physics time beyond it is dropped.
+    /// </summary>
+    public const int MaxTicksPerFrame = 17;
+
     private readonly IClock _clock;
     private float _timeScale = 1f;
 
@@ -21,11 +27,15 @@ public sealed class GameTime
 
     public int FrameCount { get; internal set; }
 
-    /// <summary>Global; keeps its value across scene loads.</summary>
+    /// <summary>Global; keeps its value across scene loads. Below 0 counts as 0; a non-finite scale is refused.</summary>
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number");
+            _timeScale = value < 0f ? 0f : value;
+        }
     }
 
     public bool InPhysicsTick { get; internal set; }

@@ -126,10 +126,14 @@ public sealed class Scene
     private void CreateInTree(GameObject o)
     {
         if (!o.ActiveInHierarchy) return;
-        // Copy first: a creation step may add components or children.
+        // Copy first: a creation step may add components or children. It may also hide its own
+        // object: the behaviours after it wait until the object is shown again.
         var comps = o.Components.ToArray();
         foreach (var c in comps)
+        {
+            if (!o.ActiveInHierarchy) return;
             if (c is Behaviour { Created: false } b && !b.IsDestroyed) Create(b);
+        }
         var children = o.Transform.Children.ToArray();
         foreach (var child in children) CreateInTree(child.GameObject);
     }

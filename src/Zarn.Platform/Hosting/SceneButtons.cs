@@ -29,10 +29,10 @@ public static class SceneButtons
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // Only the names are wanted here: a builder that fails on the scratch engine still
-                // shows what it built, and the real run reports its failure where it happens.
+                // Only the names are wanted here: a scene whose builder fails names no buttons,
+                // and the real run reports its failure where it happens.
             }
-            if (!engine.HasScene) continue;
+            if (!engine.HasScene || engine.Scene.Name != scene) continue;
             // Templates count too: their copies are spawned with the same names.
             foreach (var o in engine.Scene.Objects)
                 if (o.Components.Any(c => c is Button)) names.Add(o.Name);

@@ -66,6 +66,38 @@ public class LifecycleTests
             journal.Where(j => j.StartsWith("Item")));
     }
 
+    /// <summary>Hides its own object in its creation step.</summary>
+    public class SelfHider : Behaviour
+    {
+        protected internal override void OnCreate() => GameObject.SetActive(false);
+    }
+
+    [Theory]
+    [InlineData("built")]
+    [InlineData("activated")]
+    [InlineData("spawned")]
+    public void A_creation_step_that_hides_its_object_holds_back_the_later_behaviours_until_it_is_shown(string how)
+    {
+        var journal = new Journal();
+        GameObject template = null!;
+        var host = Fixtures.Host(s =>
+        {
+            var o = how == "spawned" ? template = s.CreateTemplate("Shy") : s.Create("Shy");
+            o.AddComponent<SelfHider>();
+            o.Probe(journal);
+            s.Create("Child", o).Probe(journal);
+            if (how == "activated") o.SetActive(false);
+        });
+        var shy = how == "spawned" ? host.Scene.Instantiate(template, System.Numerics.Vector3.Zero, 0f) : host.Find("Shy");
+        if (how == "activated") shy.SetActive(true);
+
+        Assert.False(shy.ActiveSelf);
+        Assert.Empty(journal);
+
+        shy.SetActive(true);
+        Assert.Equal(["Shy.create", "Child.create"], journal);
+    }
+
     [Fact]
     public void A_disabled_behaviour_is_created_but_starts_only_once_enabled()
     {

@@ -94,6 +94,50 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_scene_whose_builder_throws_is_logged_by_name_and_the_current_scene_goes_on()
+    {
+        var journal = new Journal();
+        var host = Fixtures.Host(
+            ("First", s => s.Create("Keeper").Probe(journal)),
+            ("Broken", s =>
+            {
+                s.Create("Half").Probe(journal);
+                throw new InvalidOperationException("no floor");
+            }));
+        host.RunFrame();
+        var keeper = host.Find("Keeper");
+
+        host.Engine.SceneManager.LoadScene("Broken");
+        host.RunFrame();
+        journal.Clear();
+        host.RunFrames(2);
+
+        Assert.Equal("First", host.Scene.Name);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Equal(["Keeper.frame", "Keeper.frame"], journal.Where(j => !j.EndsWith(".physics")));
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains("\"Broken\"", error);
+        Assert.Contains("no floor", error);
+
+        // The game stays usable: the scene it came from loads again.
+        host.Engine.SceneManager.LoadScene("First");
+        host.RunFrame();
+        Assert.Equal("First", host.Scene.Name);
+        Assert.True(keeper.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_first_scene_that_fails_to_build_is_an_error_naming_it()
+    {
+        var host = new Zarn.Platform.Hosting.HeadlessHost(m => m.Register("Broken", _ => throw new InvalidOperationException("no floor")));
+
+        var e = Assert.Throws<InvalidOperationException>(() => host.Load("Broken"));
+
+        Assert.Contains("\"Broken\"", e.Message);
+        Assert.False(host.Engine.HasScene);
+    }
+
+    [Fact]
     public void Loading_the_same_scene_again_builds_it_fresh()
     {
         var builds = 0;

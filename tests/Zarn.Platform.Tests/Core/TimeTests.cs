@@ -106,6 +106,31 @@ public class TimeTests
         Assert.Equal(ticks, c.PhysicsTicks);
     }
 
+    [Theory]
+    [InlineData(80f)]
+    [InlineData(1e30f)]
+    [InlineData(float.MaxValue)]
+    public void A_huge_time_scale_runs_a_bounded_number_of_physics_ticks_a_frame(float scale)
+    {
+        var (host, c) = Build(60);
+        host.Engine.Time.TimeScale = scale;
+        host.RunFrames(3);
+        Assert.Equal(GameTime.MaxTicksPerFrame, host.Engine.LastPhysicsTicks);
+        Assert.Equal(3 * GameTime.MaxTicksPerFrame, c.PhysicsTicks);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_non_finite_time_scale_is_refused_and_the_scale_is_kept(float scale)
+    {
+        var (host, _) = Build(60);
+        host.Engine.Time.TimeScale = 0.5f;
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Engine.Time.TimeScale = scale);
+        Assert.Equal(0.5f, host.Engine.Time.TimeScale);
+    }
+
     [Fact]
     public void Real_time_since_start_up_ignores_the_time_scale_and_counts_sleeps()
     {

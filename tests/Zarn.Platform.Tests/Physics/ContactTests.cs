@@ -231,6 +231,38 @@ public class ContactTests
         Assert.Null(host.Scene.Find("Coin1"));
     }
 
+    [Fact]
+    public void An_object_hidden_by_an_earlier_handler_of_the_same_step_hears_neither_the_enter_nor_an_exit()
+    {
+        ContactLog victim = null!;
+        var host = Host(s =>
+        {
+            var player = Box(s, "Player", 0f, 0f);
+            player.Body(gravityScale: 0f);
+            player.GameObject.AddComponent<HideWhatEnters>();
+            victim = Box(s, "Victim", 0f, 0f, 0.5f, 0.5f, trigger: true).Log();
+        });
+        host.RunFrames(3);
+        Assert.False(victim.GameObject.ActiveSelf);
+        Assert.Empty(victim.Calls);
+
+        victim.GameObject.SetActive(true);
+        host.RunFrames(3);
+        Assert.Equal(["TE:Player"], victim.Calls);
+    }
+
+    private sealed class HideWhatEnters : Zarn.Platform.Core.Behaviour
+    {
+        private bool _done;
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            if (_done) return;
+            _done = true;
+            other.GameObject.SetActive(false);
+        }
+    }
+
     private sealed class Collect : Zarn.Platform.Core.Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => Destroy(GameObject);
