@@ -59,8 +59,9 @@ public sealed class PlayerRig
     public Rigidbody Body => Zarn.RB;
 
     /// <summary>Builds the rig, runs its creation steps and, unless told otherwise, its first frame.</summary>
+    /// <param name="before">Builds objects ahead of the player, whose ticks then run before the player's.</param>
     public static PlayerRig Load(bool level4 = false, IPreferences? preferences = null, bool runFirstFrame = true,
-        Action<Scene>? extra = null)
+        Action<Scene>? extra = null, Action<Scene>? before = null)
     {
         // No ad fill: a shown ad would suspend the level (the ads have tests of their own).
         var settings = Settings.Defaults();
@@ -69,6 +70,7 @@ public sealed class PlayerRig
         {
             scenes.Register(SceneName, s =>
             {
+                before?.Invoke(s);
                 Build(s, level4);
                 extra?.Invoke(s);
             });

@@ -1,0 +1,18 @@
+using Zarn.Platform.Core;
+using Zarn.Platform.Physics;
+
+namespace Zarn.Game.level;
+
+/// <summary>
+/// How a platform carries whoever stands on it: the rider becomes its child, so it moves with the
+/// platform exactly and still walks and jumps on its own.
+/// </summary>
+internal static class Riding
+{
+    /// <summary>Whether a feet marker is above a reference height: the rider came from above.</summary>
+    public static bool OnTop(Transform feet, Transform reference) => feet.Position.Y > reference.Position.Y;
+
+    public static void Carry(Transform platform, Collider rider) => rider.Transform.SetParent(platform);
+
+    public static void LetGo(Collider rider) => rider.Transform.SetParent(null);
+}
