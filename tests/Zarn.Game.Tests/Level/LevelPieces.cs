@@ -39,4 +39,21 @@ internal static class LevelPieces
     }
 
     public static AudioClip Clip(string name) => new(name, new short[441], 44100);
+
+    /// <summary>
+    /// A falling body tagged "Player", one unit high, with its feet marker at its bottom: what the
+    /// solid pieces see of the player.
+    /// </summary>
+    public static GameObject Body(Scene s, Vector3 at, out Transform feet)
+    {
+        var o = s.Create("Body");
+        o.Tag = "Player";
+        o.Position = at;
+        o.AddComponent<Rigidbody>().Constraints = BodyConstraints.FreezeRotation;
+        o.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 1f);
+        var f = s.Create("Feet", o);
+        f.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        feet = f.Transform;
+        return o;
+    }
 }
