@@ -109,10 +109,11 @@ public class PlatformTests
     [Fact]
     public void A_rider_walks_from_the_platform_onto_a_ledge_at_its_end_without_catching()
     {
-        // The path ends flush against a ledge of the same height.
-        var (rig, p) = Shuttle(new(2f, 2f, 0f), new(6f, 2f, 0f), extra: s =>
+        // The path ends flush against a ledge of the same height; the platform turns there and
+        // slides back away from the ledge as the player steps across.
+        var (rig, p) = Shuttle(new(2f, 2f, 0f), new(6f, 2f, 0f), speed: 2f, extra: s =>
             LevelPieces.Solid(s, "Ledge", new(11f, 2f, 0f), new Vector2(8f, PlatformSize.Y)));
-        Assert.True(rig.Host.RunUntil(() => Positions.Equal(p.Transform.Position, new(6f, 2f, 0f)), 2));
+        Assert.True(rig.Host.RunUntil(() => Positions.Equal(p.Transform.Position, new(6f, 2f, 0f)), 3));
         var standing = rig.Player.Position.Y;
 
         rig.Host.Press("RightButton");
