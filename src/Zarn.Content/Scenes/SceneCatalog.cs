@@ -5,13 +5,21 @@ namespace Zarn.Content.Scenes;
 /// <summary>Every scene of the game by name, and the one the game starts in.</summary>
 public static class SceneCatalog
 {
-    /// <summary>The scene shown at launch: the first level built, until the start-up scenes exist.</summary>
-    public static string FirstScene { get; } = Zarn.Game.vocabulary.Scenes.Level2;
+    /// <summary>The scene shown at launch: the portrait notice, then the logos and the start menu.</summary>
+    public static string FirstScene { get; } = Menus.MessageScene.Name;
 
     public static void RegisterAll(SceneManager scenes)
     {
         // One line per scene; builders live in files of their own beside this one.
         scenes.Register(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.Build);
         scenes.Register(Zarn.Game.vocabulary.Scenes.Level2, Level2Scene.Build);
+        scenes.Register(Menus.MessageScene.Name, Menus.MessageScene.Build);
+        scenes.Register(Zarn.Game.vocabulary.Scenes.LogoScene, Menus.LogoScene.Build);
+        scenes.Register(Zarn.Game.vocabulary.Scenes.ZarnLogoScene, Menus.ZarnLogoScene.Build);
+        scenes.Register(Zarn.Game.vocabulary.Scenes.StartMenu, Menus.StartMenuScene.Build);
+        scenes.Register(Zarn.Game.vocabulary.Scenes.LoadingLevel1, s => Menus.LoadingScene.Build(s, 1));
+        scenes.Register(Zarn.Game.vocabulary.Scenes.LoadingLevel2Scene, s => Menus.LoadingScene.Build(s, 2));
+        scenes.Register(Zarn.Game.vocabulary.Scenes.LoadingLevel3, s => Menus.LoadingScene.Build(s, 3));
+        scenes.Register(Zarn.Game.vocabulary.Scenes.LoadingLevel4, s => Menus.LoadingScene.Build(s, 4));
     }
 }

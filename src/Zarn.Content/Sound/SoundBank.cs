@@ -114,6 +114,22 @@ public static class SoundBank
             (0f, new SynthVoice(Wave.Square, 165f, 0.01f, 0.2f, 0.1f, Duty: 0.2f, Volume: 0.2f)),
             (0.35f, new SynthVoice(Wave.Saw, 104f, 0.01f, 0.4f, 0.5f, VibratoDepth: 0.8f, VibratoRate: 4f, Volume: 0.35f)),
         ],
+        // The start-up scenes and the loading screens.
+        ["logo_chime"] =
+        [
+            (0f, new SynthVoice(Wave.Triangle, 1047f, 0.005f, 0.12f, 0.5f, Volume: 0.35f)),
+            (0.18f, new SynthVoice(Wave.Triangle, 1319f, 0.005f, 0.12f, 0.5f, Volume: 0.35f)),
+            (0.36f, new SynthVoice(Wave.Triangle, 1568f, 0.005f, 0.2f, 1.2f, VibratoDepth: 0.3f, VibratoRate: 6f, Volume: 0.35f)),
+            (0.36f, new SynthVoice(Wave.Triangle, 2093f, 0.05f, 0.1f, 1.0f, Volume: 0.15f)),
+        ],
+        ["title_sting"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 4000f, 0.05f, 0.05f, 0.25f, Slide: -2f, Volume: 0.3f)),
+            (0.25f, new SynthVoice(Wave.Saw, 110f, 0.005f, 0.4f, 0.8f, Volume: 0.3f)),
+            (0.25f, new SynthVoice(Wave.Square, 165f, 0.005f, 0.4f, 0.8f, Duty: 0.3f, Volume: 0.2f)),
+            (0.25f, new SynthVoice(Wave.Square, 220f, 0.005f, 0.4f, 0.9f, Duty: 0.5f, VibratoDepth: 0.3f, VibratoRate: 5f, Volume: 0.2f)),
+        ],
+        ["slide"] = [(0f, new SynthVoice(Wave.Triangle, 660f, 0.005f, 0.04f, 0.12f, Slide: 1f, Volume: 0.3f))],
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);

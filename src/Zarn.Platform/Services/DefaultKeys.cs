@@ -46,6 +46,13 @@ public static class DefaultKeys
         ["SelmFalling"] = Jump,
         ["List_Butt"] = ["Escape"],
         ["But10"] = ["B"],
+        // the start menu
+        ["SinglepLayer"] = ["Enter"],
+        ["ButtonLev1"] = ["D1"],
+        ["ButtonLev2"] = ["D2"],
+        ["ButtonLev3"] = ["D3"],
+        ["ButtonLev4"] = ["D4"],
+        ["BackButt"] = ["Escape"],
         // the sandbox
         ["SoundButton"] = ["P"],
     };
@@ -78,6 +85,8 @@ public static class DefaultKeys
         ["SelmUp1"] = ["DPadUp", "LeftThumbstickUp"],
         ["SelmDown1"] = ["DPadDown", "LeftThumbstickDown"],
         ["SelmFalling"] = ["A"],
+        ["SinglepLayer"] = ["A", "Start"],
+        ["BackButt"] = ["B"],
         ["List_Butt"] = ["Start"],
         ["But10"] = ["Back"],
         ["SoundButton"] = ["LeftShoulder"],

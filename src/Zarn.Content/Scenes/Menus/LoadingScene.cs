@@ -1,0 +1,93 @@
+using System.Numerics;
+using Zarn.Content.Prefabs;
+using Zarn.Content.Sound;
+using Zarn.Game.menus;
+using Zarn.Platform.Core;
+using Zarn.Platform.Graphics;
+using static Zarn.Content.Scenes.Menus.MenuParts;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Content.Scenes.Menus;
+
+/// <summary>
+/// The loading screens "LoadingLevel1" to "LoadingLevel4": five cards come up one by one (two
+/// hints, the level's enemies, its treasure) and then the level follows.
+/// </summary>
+public static class LoadingScene
+{
+    private sealed record Slide(string Picture, string Heading, string Line1, string Line2);
+
+    private static readonly Slide[][] Slides =
+    [
+        [
+            new("ctl_right", "RUN", "ARROWS OR A AND D", "SPACE JUMPS"),
+            new("ctl_sword", "FIGHT", "J SWORD  K PISTOL", "L MAGIC"),
+            new("slide_dog", "DOGS", "THEY PATROL AND BITE", "WHEN YOU COME CLOSE"),
+            new("slide_dog", "BIG DOGS", "THEY SHOOT FROM AFAR", "STRIKE FIRST"),
+            new("coin_0", "TREASURE", "COINS AND GOLD", "LIE ALONG THE WAY"),
+        ],
+        [
+            new("ctl_ladder", "LADDERS", "E TAKES A LADDER", "UP AND DOWN CLIMB"),
+            new("savepoint_0", "SAVE POINTS", "TOUCH A FLAG: A LOST", "LIFE BRINGS YOU BACK"),
+            new("slide_dog", "DOGS", "YELLOW DOGS BITE", "BIG DOGS SHOOT"),
+            new("slide_rat", "RATS", "ONE HIT IS ENOUGH", "BUT THEY SHOOT BACK"),
+            new("coinbox_0", "TREASURE", "BREAK BOXES FOR COINS", "BARRELS EXPLODE"),
+        ],
+        [
+            new("spikes", "SPIKES", "SPIKES AND PITS", "COST A WHOLE LIFE"),
+            new("ctl_shop", "SHOP", "WATCH AN AD FOR LIVES", "MAGIC OR BULLETS"),
+            new("slide_cannon", "CANNONS", "THEY FIRE IN TURNS", "WAIT FOR THE GAP"),
+            new("slide_archer", "ARCHERS", "THEY KEEP THEIR DISTANCE", "USE THE PISTOL"),
+            new("coin_0", "TREASURE", "HIGH LEDGES HOLD", "THE RICHEST COINS"),
+        ],
+        [
+            new("ctl_magic", "MAGIC", "L CASTS THROUGH", "A ROW OF ENEMIES"),
+            new("spring_0", "SPRINGS", "A SPRING PAD THROWS", "YOU HIGH"),
+            new("slide_cannon", "CANNON RATS", "THEY WHEEL OUT", "AND OPEN FIRE"),
+            new("slide_archer", "ARCHERS", "FROM THE WALLS", "KEEP MOVING"),
+            new("coinbox_0", "TREASURE", "THE LAST GOLD", "LIES AT THE GATE"),
+        ],
+    ];
+
+    private static readonly string[] LevelScenes = [SceneNames.SampleScene, SceneNames.Level2, SceneNames.Level3, SceneNames.Level4];
+
+    public static void Build(Scene s, int level)
+    {
+        FramePacing.Build(s);
+        Music(s, MusicKind.Loading);
+        var canvas = Panel(s, "LoadingCanvas", null, Night);
+        Text(s, "LevelTitle", canvas, $"LEVEL {level}", new Vector2(960, 130), 96, Gold, order: 1);
+        Text(s, "LoadingText", canvas, "LOADING...", new Vector2(960, 980), 40, Stone, order: 1);
+
+        var slides = new GameObject[5];
+        for (var i = 0; i < slides.Length; i++) slides[i] = Card(s, canvas, i, Slides[level - 1][i]);
+
+        var show = s.Create(level == 1 ? "LoadingLevel1" : "LoadingLevel2SCR");
+        if (level == 1)
+        {
+            var l = show.AddComponent<LoadingLevel1>();
+            (l.ObjectSlide1, l.ObjectSlide2, l.ObjectSlide3, l.ObjectSlide4, l.ObjectSlide5) = (slides[0], slides[1], slides[2], slides[3], slides[4]);
+        }
+        else
+        {
+            var l = show.AddComponent<LoadingLevel2SCR>();
+            (l.ObjectSlide1, l.ObjectSlide2, l.ObjectSlide3, l.ObjectSlide4, l.ObjectSlide5) = (slides[0], slides[1], slides[2], slides[3], slides[4]);
+            l.SceneName = LevelScenes[level - 1];
+        }
+    }
+
+    // A card in a row of five; it sounds as it comes up.
+    private static GameObject Card(Scene s, GameObject canvas, int index, Slide slide)
+    {
+        var x = 232f + index * 364f;
+        var card = Picture(s, "ObjectSlide" + (index + 1), canvas, null, new Vector2(x, 560), new Vector2(330, 600), Deep, order: 1);
+        Picture(s, $"Slide{index + 1}Picture", card, slide.Picture, new Vector2(x, 440), new Vector2(200, 200), Rgba.White, order: 2);
+        var heading = Text(s, $"Slide{index + 1}Heading", card, slide.Heading, new Vector2(x, 620), 36, Gold, order: 2);
+        heading.Size = new Vector2(320, 54);
+        Text(s, $"Slide{index + 1}Line1", card, slide.Line1, new Vector2(x, 700), 20, Pale, order: 2).Size = new Vector2(320, 30);
+        Text(s, $"Slide{index + 1}Line2", card, slide.Line2, new Vector2(x, 740), 20, Pale, order: 2).Size = new Vector2(320, 30);
+        Cue(s, $"Slide{index + 1}Sound", card, "slide");
+        card.SetActive(false);
+        return card;
+    }
+}

@@ -1,0 +1,36 @@
+using Zarn.Game.menus;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Content.Tests.Menus;
+
+public class LoadingScenesTests
+{
+    [Theory]
+    [InlineData(SceneNames.LoadingLevel2Scene, SceneNames.Level2)]
+    [InlineData(SceneNames.LoadingLevel3, SceneNames.Level3)]
+    [InlineData(SceneNames.LoadingLevel4, SceneNames.Level4)]
+    public void The_loading_screens_of_levels_2_to_4_name_their_level(string loading, string level)
+    {
+        var host = MenuRun.Start(loading);
+
+        Assert.Equal(level, host.Get<LoadingLevel2SCR>("LoadingLevel2SCR").SceneName);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.LoadingLevel1)]
+    [InlineData(SceneNames.LoadingLevel2Scene)]
+    [InlineData(SceneNames.LoadingLevel3)]
+    [InlineData(SceneNames.LoadingLevel4)]
+    public void Five_slides_come_up_one_by_one_each_with_its_sound(string loading)
+    {
+        var host = MenuRun.Start(loading);
+        var slides = Enumerable.Range(1, 5).Select(i => host.Find("ObjectSlide" + i)).ToArray();
+
+        host.RunSeconds(0.6);
+        Assert.DoesNotContain(slides, s => s.ActiveSelf);
+        host.RunSeconds(3.1);
+
+        Assert.All(slides, s => Assert.True(s.ActiveSelf));
+        Assert.Equal(5, host.Plays.Count(p => p.Clip?.Name == "slide"));
+    }
+}
