@@ -2,7 +2,8 @@ namespace Zarn.Platform.Core;
 
 /// <summary>
 /// Base of everything that lives in a scene. A destroyed object compares equal to null and
-/// converts to false, so a stale reference held by a behaviour reads as "gone".
+/// converts to false, and the engine clears the behaviours' fields that refer to it, so a stale
+/// reference held by a behaviour reads as "gone" whichever test the code uses (==, is null, ?., ??).
 /// </summary>
 public abstract class EngineObject
 {

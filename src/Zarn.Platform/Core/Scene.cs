@@ -234,6 +234,7 @@ public sealed class Scene
 
     internal void FlushDestroys()
     {
+        if (_pendingDestroy.Count == 0) return;
         // A destroy can queue more (none do today), so drain until empty.
         while (_pendingDestroy.Count > 0)
         {
@@ -251,6 +252,8 @@ public sealed class Scene
                     break;
             }
         }
+        // What the behaviours still refer to of the destroyed reads as null from now on.
+        for (var i = 0; i < _behaviours.Count; i++) DeadReferences.Clear(_behaviours[i]);
     }
 
     private void DestroyTree(GameObject o)

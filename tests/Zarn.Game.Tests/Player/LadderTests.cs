@@ -84,6 +84,21 @@ public class LadderTests
     }
 
     [Fact]
+    public void A_ladder_whose_top_was_destroyed_is_taken_without_touching_the_top()
+    {
+        var (rig, ladder, top) = OnLadderFoot();
+        rig.Scene.Destroy(top.GameObject);
+        rig.Host.RunFrame();
+
+        TakeLadder(rig);
+
+        Assert.Null(rig.Zarn.TheBoxXCollFinall);
+        Assert.True(rig.Zarn.InTheSelm);
+        Assert.False(ladder.IsTrigger);
+        Assert.Empty(rig.Host.Log.Errors);
+    }
+
+    [Fact]
     public void Climbing_moves_3_units_a_second_and_releasing_freezes_the_pose_in_place()
     {
         var (rig, _, _) = TakeLadderOf(OnLadderFoot());

@@ -65,6 +65,72 @@ public class DestroyTests
         Assert.Equal(new[] { "watched alive=False", "watched alive=False", "watched alive=False" }, journal);
     }
 
+    /// <summary>Holds references of every kind the engine clears; Hidden is on an inactive object.</summary>
+    public class Holder : Behaviour
+    {
+        public GameObject? Crate;
+        public Probe? CrateProbe;
+        public Transform? CrateTransform;
+        public GameObject?[] Crates = [];
+        private GameObject? _kept;
+
+        public GameObject? Kept => _kept;
+
+        public void Keep(GameObject o) => _kept = o;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void References_to_a_destroyed_object_read_as_null_whatever_test_the_code_uses(bool holderActive)
+    {
+        GameObject crate = null!, other = null!;
+        Holder holder = null!;
+        var host = Fixtures.Host(s =>
+        {
+            crate = s.Create("Crate");
+            other = s.Create("Other");
+            holder = s.Create("Holder").AddComponent<Holder>();
+            holder.Crate = crate;
+            holder.CrateProbe = crate.AddComponent<Probe>();
+            holder.CrateTransform = crate.Transform;
+            holder.Crates = [other, crate];
+            holder.Keep(crate);
+            holder.GameObject.SetActive(holderActive);
+        });
+        host.RunFrame();
+
+        host.Scene.Destroy(crate);
+        host.RunFrame();
+
+        Assert.True(holder.Crate is null);
+        Assert.Null(holder.CrateProbe?.Name);
+        Assert.Same(other, holder.Crate ?? other);
+        Assert.Null(holder.CrateTransform);
+        Assert.Equal([other, null], holder.Crates);
+        Assert.Null(holder.Kept);
+    }
+
+    [Fact]
+    public void A_destroyed_component_clears_the_references_to_it_and_leaves_its_object_alone()
+    {
+        GameObject crate = null!;
+        Holder holder = null!;
+        var host = Fixtures.Host(s =>
+        {
+            crate = s.Create("Crate");
+            holder = s.Create("Holder").AddComponent<Holder>();
+            holder.Crate = crate;
+            holder.CrateProbe = crate.AddComponent<Probe>();
+        });
+
+        host.Scene.Destroy(holder.CrateProbe!);
+        host.RunFrame();
+
+        Assert.Null(holder.CrateProbe);
+        Assert.Same(crate, holder.Crate);
+    }
+
     [Fact]
     public void A_destroy_asked_between_frames_takes_effect_before_any_tick()
     {
