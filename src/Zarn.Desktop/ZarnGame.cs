@@ -48,6 +48,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private bool _finishing;
     private bool _screenshotTaken;
     private double _lastFrameSeconds;
+    private long _drawTicks;
 
     private SpriteBatch _batch = null!;
     private TextureAtlas _atlas = null!;
@@ -100,6 +101,9 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     public string? ScreenshotError { get; private set; }
 
     private bool Bounded => _simulated is not null;
+
+    /// <summary>CPU seconds the last frame spent building and handing over its drawing (the present not counted).</summary>
+    public double LastDrawSeconds => _drawTicks / (double)Stopwatch.Frequency;
 
     protected override void LoadContent()
     {
@@ -191,7 +195,9 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        var start = Stopwatch.GetTimestamp();
         DrawFrame();
+        _drawTicks = Stopwatch.GetTimestamp() - start;
         if (_finishing)
         {
             TakeScreenshot();

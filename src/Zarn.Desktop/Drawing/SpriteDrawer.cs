@@ -7,40 +7,31 @@ using NVector2 = System.Numerics.Vector2;
 namespace Zarn.Desktop.Drawing;
 
 /// <summary>
-/// Draws the scene's sprite renderers through its camera: visible ones (enabled, on active
-/// objects) by sorting order, then in creation order; flipped, tinted, rotated, or repeated over
-/// their tiled size.
+/// Draws the scene's sprite renderers near the view through its camera: visible ones (enabled,
+/// on active objects) by sorting order, then in the order they joined; flipped, tinted, rotated,
+/// or repeated over their tiled size.
 /// </summary>
 public sealed class SpriteDrawer
 {
     private readonly Painter _painter;
     private readonly ILog _log;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
-    private readonly List<SpriteRenderer> _visible = new();
-    private readonly Dictionary<SpriteRenderer, int> _created = new(ReferenceEqualityComparer.Instance);
-    private readonly Comparison<SpriteRenderer> _byOrder;
+    private readonly List<SpriteRenderer> _near = new();
 
     public SpriteDrawer(Painter painter, ILog log)
     {
         _painter = painter;
         _log = log;
-        _byOrder = ByOrder;
     }
 
+    /// <summary>Asks the scene's index for what is near the view only, already in drawing order.</summary>
     public void Draw(Scene scene, WorldView view)
     {
-        _visible.Clear();
-        foreach (var r in scene.Tracked<SpriteRenderer>())
-            if (r.Sprite is not null && r.IsActiveAndEnabled) _visible.Add(r);
-        // List.Sort is not stable; the creation index breaks ties.
-        _created.Clear();
-        for (var i = 0; i < _visible.Count; i++) _created[_visible[i]] = i;
-        _visible.Sort(_byOrder);
-        foreach (var r in _visible) DrawOne(r, view);
+        var (min, max) = view.Seen;
+        scene.Sprites.Query(min, max, _near);
+        foreach (var r in _near)
+            if (r.Sprite is not null && r.IsActiveAndEnabled) DrawOne(r, view);
     }
-
-    private int ByOrder(SpriteRenderer a, SpriteRenderer b)
-        => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : _created[a].CompareTo(_created[b]);
 
     private void DrawOne(SpriteRenderer r, WorldView view)
     {
@@ -92,8 +83,7 @@ public sealed class SpriteDrawer
         var top = min.Y + area.Y;
         var columns = (int)MathF.Ceiling(area.X / tile.X - 1e-4f);
         var rows = (int)MathF.Ceiling(area.Y / tile.Y - 1e-4f);
-        var seenMin = view.ToWorld(new Point(view.View.Left, view.View.Bottom));
-        var seenMax = view.ToWorld(new Point(view.View.Right, view.View.Top));
+        var (seenMin, seenMax) = view.Seen;
         var firstColumn = Math.Max(0, (int)MathF.Floor((seenMin.X - min.X) / tile.X));
         var lastColumn = Math.Min(columns, (int)MathF.Ceiling((seenMax.X - min.X) / tile.X));
         var firstRow = Math.Max(0, (int)MathF.Floor((top - seenMax.Y) / tile.Y));

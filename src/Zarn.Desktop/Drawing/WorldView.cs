@@ -32,6 +32,10 @@ public readonly struct WorldView
 
     public Vector2 ToScreen(NVector2 world) => new(_origin.X + world.X * PixelsPerUnit, _origin.Y - world.Y * PixelsPerUnit);
 
+    /// <summary>The world rectangle the view shows.</summary>
+    public (NVector2 Min, NVector2 Max) Seen
+        => (ToWorld(new Point(View.Left, View.Bottom)), ToWorld(new Point(View.Right, View.Top)));
+
     public NVector2 ToWorld(Point screen) => new((screen.X - _origin.X) / PixelsPerUnit, (_origin.Y - screen.Y) / PixelsPerUnit);
 
     /// <summary>The window rectangle of a world box, corners rounded to whole pixels (shared edges meet exactly).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarn.Platform.Audio;
+using Zarn.Platform.Graphics;
 using Zarn.Platform.Physics;
 
 namespace Zarn.Platform.Core;
@@ -31,6 +32,9 @@ public sealed class Scene
     public string Name { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The sprite renderers in drawing order, filed by where they are.</summary>
+    public SpriteIndex Sprites { get; } = new();
 
     /// <summary>False while the builder runs: creation steps wait until it is done.</summary>
     public bool IsLive { get; private set; }
@@ -286,6 +290,7 @@ public sealed class Scene
     /// </summary>
     internal void Unload()
     {
+        Sprites.Clear();
         foreach (var o in _objects)
         {
             var live = !o.IsTemplateTree();

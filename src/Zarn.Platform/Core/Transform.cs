@@ -17,6 +17,9 @@ public sealed class Transform
     /// <summary>Set while the scene's physics has this transform queued for a bounds refresh.</summary>
     internal bool PhysicsQueued;
 
+    /// <summary>Set while the scene's sprite index has this transform queued for re-filing.</summary>
+    internal bool SpritesQueued;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -114,10 +117,11 @@ public sealed class Transform
         return null;
     }
 
-    // The physics refreshes the colliders of moved subtrees only, so that still scenery costs nothing.
+    // Physics and drawing refresh moved subtrees only, so that still scenery costs nothing.
     private void Moved()
     {
         if (!PhysicsQueued) GameObject.Scene.Physics.NoteMoved(this);
+        if (!SpritesQueued) GameObject.Scene.Sprites.NoteMoved(this);
     }
 
     // The destroyed object leaves its parent; its own children go with it.

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Zarn.Platform.Core;
+
+namespace Zarn.Platform.Graphics;
+
+/// <summary>
+/// The scene's sprite renderers in drawing order (sorting order, then the order they joined),
+/// filed in a grid by the world box they cover, so that a view asks only the cells it sees.
+/// The order is kept as renderers join, leave or change their sorting order (never re-sorted
+/// whole); a renderer is re-filed only when its object (or a parent) moved or its picture changed.
+/// </summary>
+public sealed class SpriteIndex
+{
+    /// <summary>World units per grid cell.</summary>
+    private const float CellSize = 8f;
+
+    /// <summary>A renderer covering more cells than this is asked by every view instead.</summary>
+    private const int MaxCells = 32;
+
+    private readonly List<SpriteRenderer> _ordered = new();
+    private readonly Dictionary<(int X, int Y), List<SpriteRenderer>> _cells = new();
+    private readonly List<SpriteRenderer> _large = new();
+    private readonly List<SpriteRenderer> _dirty = new();
+    private readonly List<Transform> _moved = new();
+    private ulong[] _seen = new ulong[1];
+    private long _joined;
+    private int _rankFrom;
+
+    /// <summary>Renderers in the index (hidden ones included).</summary>
+    public int Count => _ordered.Count;
+
+    internal void Add(SpriteRenderer r)
+    {
+        r.Joined = _joined++;
+        r.Indexed = true;
+        r.Filed = false;
+        r.Large = false;
+        r.Dirty = false;
+        Insert(r);
+        MarkDirty(r);
+    }
+
+    internal void Remove(SpriteRenderer r)
+    {
+        if (!r.Indexed) return;
+        Unfile(r);
+        r.Indexed = false;
+        Take(r);
+        if (r.Dirty) _dirty.Remove(r);
+        r.Dirty = false;
+    }
+
+    /// <summary>The scene unloads: every renderer leaves at once.</summary>
+    internal void Clear()
+    {
+        foreach (var r in _ordered) r.Indexed = false;
+        _ordered.Clear();
+        _cells.Clear();
+        _large.Clear();
+        _dirty.Clear();
+        _moved.Clear();
+        _rankFrom = 0;
+    }
+
+    internal void OrderChanged(SpriteRenderer r)
+    {
+        if (!r.Indexed || r.FiledOrder == r.SortingOrder) return;
+        Take(r);
+        Insert(r);
+    }
+
+    private void Insert(SpriteRenderer r)
+    {
+        r.FiledOrder = r.SortingOrder;
+        var at = ~Find(r);
+        _ordered.Insert(at, r);
+        _rankFrom = Math.Min(_rankFrom, at);
+    }
+
+    private void Take(SpriteRenderer r)
+    {
+        var at = Find(r);
+        _ordered.RemoveAt(at);
+        _rankFrom = Math.Min(_rankFrom, at);
+    }
+
+    /// <summary>Binary search by the order the renderer was filed under, then by joining: its index, or the complement of where it goes.</summary>
+    private int Find(SpriteRenderer r)
+    {
+        int lo = 0, hi = _ordered.Count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >> 1;
+            var m = _ordered[mid];
+            var c = m.FiledOrder != r.FiledOrder ? m.FiledOrder.CompareTo(r.FiledOrder) : m.Joined.CompareTo(r.Joined);
+            if (c == 0) return mid;
+            if (c < 0) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return ~lo;
+    }
+
+    internal void MarkDirty(SpriteRenderer r)
+    {
+        if (!r.Indexed || r.Dirty) return;
+        r.Dirty = true;
+        _dirty.Add(r);
+    }
+
+    internal void NoteMoved(Transform t)
+    {
+        t.SpritesQueued = true;
+        _moved.Add(t);
+    }
+
+    /// <summary>
+    /// Every renderer whose box may touch the world rectangle, in drawing order, hidden ones
+    /// included (the caller tests visibility as it draws).
+    /// </summary>
+    public void Query(Vector2 min, Vector2 max, List<SpriteRenderer> into)
+    {
+        into.Clear();
+        Refresh();
+        if (_seen.Length * 64 < _ordered.Count) _seen = new ulong[(_ordered.Count + 63) / 64];
+        var (x0, y0) = CellOf(min);
+        var (x1, y1) = CellOf(max);
+        for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
+                if (_cells.TryGetValue((x, y), out var cell))
+                    foreach (var r in cell) Mark(r.Rank);
+        foreach (var r in _large) Mark(r.Rank);
+        for (var w = 0; w < _seen.Length; w++)
+        {
+            var bits = _seen[w];
+            if (bits == 0) continue;
+            _seen[w] = 0;
+            while (bits != 0)
+            {
+                into.Add(_ordered[w * 64 + BitOperations.TrailingZeroCount(bits)]);
+                bits &= bits - 1;
+            }
+        }
+    }
+
+    private void Mark(int rank) => _seen[rank >> 6] |= 1UL << (rank & 63);
+
+    private void Refresh()
+    {
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var t = _moved[i];
+            t.SpritesQueued = false;
+            if (!t.GameObject.IsDestroyed) MarkSubtree(t);
+        }
+        _moved.Clear();
+        for (var i = _rankFrom; i < _ordered.Count; i++) _ordered[i].Rank = i;
+        _rankFrom = _ordered.Count;
+        for (var i = 0; i < _dirty.Count; i++) File(_dirty[i]);
+        _dirty.Clear();
+    }
+
+    private void MarkSubtree(Transform t)
+    {
+        var comps = t.GameObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is SpriteRenderer r) MarkDirty(r);
+        for (var i = 0; i < t.ChildCount; i++) MarkSubtree(t.GetChild(i));
+    }
+
+    private void File(SpriteRenderer r)
+    {
+        r.Dirty = false;
+        if (!r.Indexed) return;
+        var (min, max) = Bounds(r);
+        var (x0, y0) = CellOf(min);
+        var (x1, y1) = CellOf(max);
+        var large = (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCells;
+        if (r.Filed && large == r.Large && (large || (x0, y0, x1, y1) == r.Cells)) return;
+        Unfile(r);
+        r.Filed = true;
+        r.Large = large;
+        r.Cells = (x0, y0, x1, y1);
+        if (large)
+        {
+            _large.Add(r);
+            return;
+        }
+        for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
+            {
+                if (!_cells.TryGetValue((x, y), out var cell)) _cells[(x, y)] = cell = new List<SpriteRenderer>();
+                cell.Add(r);
+            }
+    }
+
+    private void Unfile(SpriteRenderer r)
+    {
+        if (!r.Filed) return;
+        r.Filed = false;
+        if (r.Large)
+        {
+            _large.Remove(r);
+            return;
+        }
+        var (x0, y0, x1, y1) = r.Cells;
+        for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
+                _cells[(x, y)].Remove(r);
+    }
+
+    private static (int X, int Y) CellOf(Vector2 p)
+        => ((int)Math.Clamp(MathF.Floor(p.X / CellSize), -1e6f, 1e6f), (int)Math.Clamp(MathF.Floor(p.Y / CellSize), -1e6f, 1e6f));
+
+    /// <summary>
+    /// The world box a renderer's picture can cover: its sprite (or tiled area) about the pivot,
+    /// scaled, and when turned, the box round every angle about the pivot.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(SpriteRenderer r)
+    {
+        var t = r.Transform;
+        var p = t.Position;
+        var position = new Vector2(p.X, p.Y);
+        if (r.Sprite is not { } sprite) return (position, position);
+        var s = t.LossyScale;
+        var unit = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        var tiled = r.TiledSize.X > 0 && r.TiledSize.Y > 0;
+        var size = (tiled ? r.TiledSize : sprite.WorldSize) * unit;
+        var pivot = sprite.Pivot;
+        if (MathF.Abs(t.RotationZ % 360f) >= 0.01f)
+        {
+            var reach = MathF.Max(pivot.X, 1f - pivot.X) * size.X;
+            var up = MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y;
+            var radius = MathF.Sqrt(reach * reach + up * up);
+            return (position - new Vector2(radius), position + new Vector2(radius));
+        }
+        // Either flip puts the pivot at either side; the box covers both.
+        var min = position - new Vector2(MathF.Max(pivot.X, 1f - pivot.X), pivot.Y) * size;
+        var max = position + new Vector2(MathF.Max(pivot.X, 1f - pivot.X), 1f - pivot.Y) * size;
+        return (min, max);
+    }
+}
