@@ -20,9 +20,11 @@ public static class Level2Scene
 
     public static TileMap TileMap => Map.Value;
 
-    public static void Build(Scene s)
+    public static void Build(Scene s) => Build(s, Map.Value);
+
+    /// <summary>Level 2's pieces on a map of its kind (a benchmark builds a wider one).</summary>
+    public static void Build(Scene s, TileMap map)
     {
-        var map = Map.Value;
         Layers.Apply(s.Engine.Layers);
         Terrain.Build(s, map);
 
