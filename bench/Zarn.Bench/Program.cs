@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Running;
+using Zarn.Bench;
 
-// Every benchmark class of this assembly; pick with --filter, e.g. --filter '*Physics*'.
+// "window SCENE" times frames of the real window; anything else picks BenchmarkDotNet benchmarks
+// of this assembly with --filter, e.g. --filter '*Physics*'.
+if (args.Length > 0 && args[0] == "window") return WindowFrames.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zarn.Desktop;
+using Zarn.Platform.Services;
+
+namespace Zarn.Bench;
+
+/// <summary>
+/// Frames of the real window at 1920×1080 with vertical sync off, the game running as a player
+/// would leave it standing: frames per second, the CPU time of the drawing, and the bytes
+/// allocated per frame over a steady stretch after a warm-up.
+/// </summary>
+public static class WindowFrames
+{
+    private const int Warmup = 300;
+
+    public static int Run(string[] args)
+    {
+        var scene = args.Length > 0 ? args[0] : "Level2";
+        var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+        var settings = Settings.Defaults();
+        settings.Window.Width = 1920;
+        settings.Window.Height = 1080;
+        settings.Window.VSync = false;
+        using var game = new ZarnGame(new LaunchOptions { Scene = scene }, null, new MemoryLog(), settings, new MemoryPreferences());
+        game.Engine.LoadSceneNow(scene);
+        for (var i = 0; i < Warmup; i++) game.RunOneFrame();
+
+        var draws = new double[frames];
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            game.RunOneFrame();
+            draws[i] = game.LastDrawSeconds;
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        Array.Sort(draws);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{scene}: {frames / seconds:0} fps, draw CPU median {draws[frames / 2] * 1e6:0} µs (90% {draws[frames * 9 / 10] * 1e6:0} µs), {allocated / (double)frames:0} B allocated per frame"));
+        return 0;
+    }
+}
