@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zarn.Platform.Services;
+using Zarn.Platform.Services.Files;
 
 namespace Zarn.Platform.Sdk;
 
@@ -13,7 +14,7 @@ public enum ConsentChoice
 /// <summary>
 /// Where the consent SDK keeps the user's answer: a small JSON file of its own, written
 /// atomically, or nowhere (memory only) when no path is given. A damaged file reads as no
-/// answer, with one log line; it never stops the game.
+/// answer, with one log line and a copy of it kept; it never stops the game.
 /// </summary>
 public sealed class ConsentStore
 {
@@ -26,46 +27,61 @@ public sealed class ConsentStore
         _log = log;
     }
 
+    /// <summary>Far more than one answer needs: a bigger file is not one of ours.</summary>
+    public const int SizeLimit = 1 << 16;
+
     /// <summary>The stored answer, or null when there is none (or it cannot be read).</summary>
     public ConsentChoice? Load()
     {
-        if (_path is null || !File.Exists(_path)) return null;
+        if (_path is null) return null;
+        byte[]? bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("choice", out var choice)
-                && choice.ValueKind == JsonValueKind.String
-                && Enum.TryParse<ConsentChoice>(choice.GetString(), ignoreCase: false, out var value)
-                && Enum.IsDefined(value))
-                return value;
-            _log.Line($"Consent state in {_path} is damaged (no valid \"choice\"); consent is unknown until the user answers again.");
+            bytes = SmallFiles.TryRead(_path, SizeLimit);
+            if (bytes is null) return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (FileRefusedException e) when (e.TooLarge)
         {
-            _log.Line($"Consent state in {_path} is damaged ({e.Message}); consent is unknown until the user answers again.");
+            Damaged(e.Message, DamagedCopies.Describe(() => DamagedCopies.MoveAside(SmallFiles.Target(_path))));
+            return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _log.Line($"Consent state in {_path} cannot be read ({e.Message}); consent is unknown until the user answers again.");
+            return null;
+        }
+
+        string problem;
+        try
+        {
+            using var doc = JsonText.Parse(bytes);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object
+                && JsonText.TextOf(JsonText.Find(doc.RootElement, "choice")) is { } text
+                && Enum.GetNames<ConsentChoice>().Contains(text, StringComparer.Ordinal))
+                return Enum.Parse<ConsentChoice>(text);
+            problem = "no valid \"choice\"";
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+        }
+        Damaged(problem, bytes.Length == 0 ? "" : DamagedCopies.Describe(() => DamagedCopies.Keep(_path, bytes)));
         return null;
     }
+
+    private void Damaged(string problem, string kept)
+        => _log.Line($"Consent state in {_path} is damaged ({problem}){kept}; consent is unknown until the user answers again.");
 
     public void Save(ConsentChoice choice)
     {
         if (_path is null) return;
-        var temp = _path + ".tmp";
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(_path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllText(temp, JsonSerializer.Serialize(new { choice = choice.ToString() }));
-            File.Move(temp, _path, overwrite: true);
+            SmallFiles.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(new { choice = choice.ToString() }));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _log.Error($"Consent state could not be saved to {_path}: {e.Message}");
-            // A half-written temporary file is only litter; the stored answer is untouched.
-            try { File.Delete(temp); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
         }
     }
 }

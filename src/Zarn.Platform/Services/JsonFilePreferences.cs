@@ -1,38 +1,49 @@
 using System.Text.Json;
+using Zarn.Platform.Services.Files;
 
 namespace Zarn.Platform.Services;
 
 /// <summary>
 /// Integers by key in a small JSON object file. Every change is written at once and atomically
-/// (a temporary file in the same folder, flushed, then renamed over the old one), so a crash
-/// leaves either the old or the new file. A damaged file reads as empty (a copy of it is kept
-/// beside it as *.damaged) and is replaced by the next write; storage problems are logged and the
-/// game goes on with the values in memory.
+/// (<see cref="SmallFiles.WriteAtomically"/>), so a crash leaves either the old or the new file.
+/// Before each write the file is read again and only the keys this run changed are written over
+/// it, so another writer's values are not lost. Whatever the file holds, the game starts: every
+/// entry that can be read is kept, and a file with anything unreadable is copied aside first
+/// (<see cref="DamagedCopies"/>) with one log line. Storage problems are logged and the game goes
+/// on with the values in memory.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences
 {
+    /// <summary>Far more than a few integers need: a bigger file is not one of ours.</summary>
+    public const int SizeLimit = 1 << 20;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    // Keys set (a value) or deleted (null) by this run since the last write.
+    private readonly Dictionary<string, int?> _changes = new(StringComparer.Ordinal);
     private readonly ILog _log;
+
+    // The file as this run last read or wrote it: anything else is another writer's change.
+    private byte[]? _seen;
     private bool _writeFailing;
 
     public JsonFilePreferences(ILog log, string? path = null)
     {
         _log = log;
         Path = System.IO.Path.GetFullPath(path ?? UserFolders.PreferencesFile);
-        Read();
+        Refresh(starting: true);
     }
 
     public string Path { get; }
-
-    private string TempPath => Path + ".tmp";
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
     public void SetInt(string key, int value)
     {
         _values[key] = value;
+        _changes[key] = value;
         Save();
     }
 
@@ -40,113 +51,92 @@ public sealed class JsonFilePreferences : IPreferences
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) Save();
+        if (!_values.Remove(key)) return;
+        _changes[key] = null;
+        Save();
     }
 
     public void Save()
     {
+        Refresh(starting: false);
+        foreach (var (key, value) in _changes)
+        {
+            if (value is { } v) _values[key] = v;
+            else _values.Remove(key);
+        }
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var json = new Utf8JsonWriter(file, WriterOptions))
-                {
-                    json.WriteStartObject();
-                    foreach (var key in _values.Keys.Order(StringComparer.Ordinal)) json.WriteNumber(key, _values[key]);
-                    json.WriteEndObject();
-                }
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, Path, overwrite: true);
+            var bytes = Serialize();
+            SmallFiles.WriteAtomically(Path, bytes);
+            _seen = bytes;
+            _changes.Clear();
             _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDeleteTemp();
             // One line per run of failures, not one per write.
             if (!_writeFailing) _log.Error($"Preferences cannot be saved to {Path} ({e.Message}); the game goes on with the values in memory");
             _writeFailing = true;
         }
     }
 
-    private void Read()
+    private byte[] Serialize()
     {
-        byte[] bytes;
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            json.WriteStartObject();
+            foreach (var key in _values.Keys.Order(StringComparer.Ordinal)) json.WriteNumber(key, _values[key]);
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Takes in what the file holds now. A clean file is the truth for every key this run did not
+    /// change; of a damaged one, what can be read is taken over the values in memory.
+    /// </summary>
+    private void Refresh(bool starting)
+    {
+        var going = starting ? "starting with no stored values" : "going on with the values in memory";
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(Path))
-            {
-                _log.Line($"No preferences file at {Path} yet; starting with no stored values");
-                return;
-            }
-            bytes = File.ReadAllBytes(Path);
+            bytes = SmallFiles.TryRead(Path, SizeLimit);
+        }
+        catch (FileRefusedException e) when (e.TooLarge)
+        {
+            _seen = null;
+            _log.Error($"Preferences file {Path} is damaged ({e.Message}); {going}{MovedAside()}, the next save rewrites it");
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _log.Error($"Preferences file {Path} cannot be read ({e.Message}); starting with no stored values");
+            if (starting) _log.Error($"Preferences file {Path} cannot be read ({e.Message}); {going}");
             return;
         }
 
-        var problem = Parse(bytes, _values);
+        if (bytes is null)
+        {
+            if (starting) _log.Line($"No preferences file at {Path} yet; starting with no stored values");
+            _seen = null;
+            return;
+        }
+        if (_seen is not null && bytes.AsSpan().SequenceEqual(_seen)) return;
+        _seen = bytes;
+
+        var read = new Dictionary<string, int>(StringComparer.Ordinal);
+        var problem = PreferencesFormat.Parse(bytes, read, out var wholeFile);
+        if (problem is null) _values.Clear();
+        foreach (var (key, value) in read) _values[key] = value;
         if (problem is null) return;
-        _values.Clear();
-        var kept = bytes.Length == 0 ? "" : KeepDamaged();
-        _log.Error($"Preferences file {Path} is damaged ({problem}); starting with no stored values{kept}, the next save rewrites it");
+
+        var kept = bytes.Length == 0 ? "" : KeptCopy(bytes);
+        if (wholeFile) _log.Error($"Preferences file {Path} is damaged ({problem}); {going}{kept}, the next save rewrites it");
+        else _log.Error($"Preferences file {Path} is partly damaged ({problem}); the {read.Count} readable value(s) are kept{kept}, the next save rewrites it");
     }
 
-    /// <summary>Copies a damaged file aside before it is rewritten, so nothing in it is lost for good.</summary>
-    private string KeepDamaged()
-    {
-        var aside = Path + ".damaged";
-        try
-        {
-            File.Copy(Path, aside, overwrite: true);
-            return $" (the damaged file is kept as {aside})";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "";
-        }
-    }
+    private string KeptCopy(byte[] bytes) => DamagedCopies.Describe(() => DamagedCopies.Keep(Path, bytes));
 
-    /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong, or null.</summary>
-    private static string? Parse(byte[] bytes, Dictionary<string, int> into)
-    {
-        if (bytes.Length == 0) return "the file is empty";
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"expected an object of integers, found {Describe(doc.RootElement.ValueKind)}";
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
-                    return $"\"{p.Name}\" is not a whole number";
-                into[p.Name] = v;
-            }
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return $"not valid JSON: {e.Message}";
-        }
-    }
-
-    private static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "a true/false value",
-        _ => "null",
-    };
-
-    private void TryDeleteTemp()
-    {
-        try { File.Delete(TempPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The folder is what failed; nothing more to do here.
-        }
-    }
+    private string MovedAside() => DamagedCopies.Describe(() => DamagedCopies.MoveAside(SmallFiles.Target(Path)));
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.ComponentModel.DataAnnotations;
 using System.Reflection;
 using System.Text.Json;
+using Zarn.Platform.Services.Files;
 
 namespace Zarn.Platform.Services;
 
@@ -13,6 +14,9 @@ namespace Zarn.Platform.Services;
 /// </summary>
 public static class SettingsStore
 {
+    /// <summary>Far more than any hand-written settings file needs.</summary>
+    public const int SizeLimit = 1 << 20;
+
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = true,
@@ -31,11 +35,11 @@ public static class SettingsStore
     internal static Settings Load(ILog log, string? path, Settings settings)
     {
         path = Path.GetFullPath(path ?? UserFolders.SettingsFile);
-        string text;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(path)) return settings;
-            text = File.ReadAllText(path);
+            bytes = SmallFiles.TryRead(path, SizeLimit);
+            if (bytes is null) return settings;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -46,7 +50,7 @@ public static class SettingsStore
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text, DocumentOptions);
+            doc = JsonText.Parse(bytes, DocumentOptions);
         }
         catch (JsonException e)
         {
@@ -69,25 +73,35 @@ public static class SettingsStore
 
     private static void ReadSection(Settings settings, JsonProperty entry, string path, ILog log)
     {
-        var property = typeof(Settings).GetProperty(entry.Name, BindingFlags.Public | BindingFlags.Instance);
+        var name = JsonText.NameOf(entry);
+        if (name is null)
+        {
+            log.Error($"Settings file {path}: a section name is not valid text; that section is ignored");
+            return;
+        }
+        var property = typeof(Settings).GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
         if (property is null || !property.CanWrite)
         {
-            log.Line($"Settings file {path}: unknown key \"{entry.Name}\" ignored");
+            log.Line($"Settings file {path}: unknown key \"{name}\" ignored");
             return;
         }
         if (entry.Value.ValueKind != JsonValueKind.Object)
         {
-            log.Error($"Settings file {path}: \"{entry.Name}\" must be a section of values; using its defaults");
+            log.Error($"Settings file {path}: \"{name}\" must be a section of values; using its defaults");
             return;
         }
         var section = property.GetValue(settings)!;
         foreach (var value in entry.Value.EnumerateObject())
-            ReadValue(section, $"{entry.Name}.{value.Name}", value, path, log);
+        {
+            var valueName = JsonText.NameOf(value);
+            if (valueName is null) log.Error($"Settings file {path}: a key in \"{name}\" is not valid text; it is ignored");
+            else ReadValue(section, valueName, $"{name}.{valueName}", value.Value, path, log);
+        }
     }
 
-    private static void ReadValue(object section, string key, JsonProperty entry, string path, ILog log)
+    private static void ReadValue(object section, string name, string key, JsonElement json, string path, ILog log)
     {
-        var property = section.GetType().GetProperty(entry.Name, BindingFlags.Public | BindingFlags.Instance);
+        var property = section.GetType().GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
         if (property is null || !property.CanWrite)
         {
             log.Line($"Settings file {path}: unknown key \"{key}\" ignored");
@@ -95,7 +109,7 @@ public static class SettingsStore
         }
 
         var current = property.GetValue(section);
-        var problem = Convert(entry.Value, property, out var value);
+        var problem = Convert(json, property, out var value);
         if (problem is not null)
         {
             log.Error($"Settings file {path}: \"{key}\" {problem}; using the default {JsonSerializer.Serialize(current)}");

@@ -1,6 +1,7 @@
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
+using Zarn.Platform.Services.Files;
 using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Tests.Sdk;
@@ -135,11 +136,16 @@ public sealed class ConsentSdkTests : IDisposable
     [InlineData("{\"choice\":3}")]
     [InlineData("{\"choice\":\"Maybe\"}")]
     [InlineData("{\"choice\":\"7\"}")]
-    public void A_damaged_state_file_reads_as_unknown_with_one_log_line(string content)
+    [InlineData("{\"choice\":\"\\ud800\"}")]
+    [InlineData("{\"choice\":\"Consent, DoNotConsent\"}")]
+    [InlineData("{\"choice\":\"\udfff\"}")]
+    public void A_damaged_state_file_reads_as_unknown_with_one_log_line_and_its_copy_kept(string content)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(StatePath, content);
         var host = SdkHost.Create(a => a.ConsentInEea = true, StatePath);
+
+        Assert.Equal(File.ReadAllBytes(StatePath), File.ReadAllBytes(Assert.Single(DamagedCopies.Of(StatePath))));
 
         Assert.Equal(ConsentStatus.Unknown, host.Sdks.Consent.ConsentStatus);
         var line = Assert.Single(host.Log.Lines);
@@ -147,6 +153,18 @@ public sealed class ConsentSdkTests : IDisposable
         Assert.EndsWith("); consent is unknown until the user answers again.", line);
         Update(host, Request());
         Assert.Equal(ConsentStatus.Required, host.Sdks.Consent.ConsentStatus);
+    }
+
+    [Fact]
+    public void A_state_file_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(StatePath, [0xEF, 0xBB, 0xBF, .. "{\"choice\":\"DoNotConsent\"}"u8]);
+
+        var host = SdkHost.Create(a => a.ConsentInEea = true, StatePath);
+
+        Assert.Equal(ConsentChoice.DoNotConsent, host.Sdks.Consent.Choice);
+        Assert.Empty(host.Log.All);
     }
 
     [Fact]

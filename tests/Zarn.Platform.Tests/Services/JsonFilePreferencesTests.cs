@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Zarn.Platform.Services;
+using Zarn.Platform.Services.Files;
 
 namespace Zarn.Platform.Tests.Services;
 
@@ -75,7 +76,7 @@ public sealed class JsonFilePreferencesTests : IDisposable
         Assert.Equal(1, prefs.GetInt("NLevels", 1));
         var line = Assert.Single(_log.All);
         Assert.Contains(PrefsPath, line.Text);
-        if (content.Length > 0) Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".damaged"));
+        if (content.Length > 0) Assert.Equal(content, File.ReadAllBytes(Assert.Single(DamagedCopies.Of(PrefsPath))));
 
         prefs.SetInt("NLevels", 2);
         using (var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath)))
@@ -83,6 +84,75 @@ public sealed class JsonFilePreferencesTests : IDisposable
         _log.Clear();
         Assert.Equal(2, new JsonFilePreferences(_log, PrefsPath).GetInt("NLevels"));
         Assert.Empty(_log.All);
+    }
+
+    public static TheoryData<string, byte[], int> PartlyReadableFiles => new()
+    {
+        { "a value of another type", Encoding.UTF8.GetBytes("{\"NLevels\": 4, \"Other\": \"x\"}"), 1 },
+        { "a lone surrogate in a key", Encoding.UTF8.GetBytes("{\"\\ud800\": 2, \"NLevels\": 4}"), 1 },
+        { "broken UTF-8 in a key", [.. "{\""u8, 0xff, 0xfe, .. "\": 2, \"NLevels\": 4, \"Big\": 1e99}"u8], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadableFiles))]
+    public void A_partly_damaged_file_keeps_every_readable_value_and_its_copy_keeps_the_rest(string kind, byte[] content, int unreadable)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        var prefs = new JsonFilePreferences(_log, PrefsPath);
+
+        Assert.Equal(4, prefs.GetInt("NLevels"));
+        var line = Assert.Single(_log.All);
+        Assert.Contains("partly damaged", line.Text);
+        Assert.Contains(unreadable == 1 ? ")" : $"{unreadable - 1} more", line.Text);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(DamagedCopies.Of(PrefsPath))));
+        prefs.SetInt("Coins", 1);
+        _log.Clear();
+        var again = new JsonFilePreferences(_log, PrefsPath);
+        Assert.Equal((4, 1), (again.GetInt("NLevels"), again.GetInt("Coins")));
+        Assert.True(_log.All.Count == 0, kind);
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{\"NLevels\": 3}"u8]);
+
+        Assert.Equal(3, new JsonFilePreferences(_log, PrefsPath).GetInt("NLevels", 1));
+        Assert.Empty(_log.All);
+    }
+
+    [Fact]
+    public void Every_damaged_file_keeps_its_own_copy_and_only_the_newest_few_stay()
+    {
+        for (var i = 0; i < DamagedCopies.Kept + 2; i++)
+        {
+            File.WriteAllText(PrefsPath, $"damaged {i}");
+            new JsonFilePreferences(_log, PrefsPath).SetInt("NLevels", 2);
+        }
+
+        var copies = DamagedCopies.Of(PrefsPath);
+        Assert.Equal(Enumerable.Range(2, DamagedCopies.Kept).Select(i => $"damaged {i}"), copies.Select(File.ReadAllText));
+        Assert.All(copies, c => Assert.Matches(@"preferences\.json\.\d{8}T\d{9}Z(-\d+)?\.damaged$", c));
+    }
+
+    [Fact]
+    public void Another_writers_values_survive_the_next_save()
+    {
+        var game = new JsonFilePreferences(_log, PrefsPath);
+        game.SetInt("NLevels", 2);
+        var other = new JsonFilePreferences(_log, PrefsPath);
+        other.SetInt("NLevels", 4);
+        other.SetInt("Other", 9);
+
+        game.SetInt("Sound", 1);
+
+        Assert.Equal((4, 9, 1), (game.GetInt("NLevels"), game.GetInt("Other"), game.GetInt("Sound")));
+        var fresh = new JsonFilePreferences(_log, PrefsPath);
+        Assert.Equal((4, 9, 1), (fresh.GetInt("NLevels"), fresh.GetInt("Other"), fresh.GetInt("Sound")));
+        other.DeleteKey("Other");
+        game.SetInt("NLevels", 3);
+        Assert.False(new JsonFilePreferences(_log, PrefsPath).HasKey("Other"));
     }
 
     [Fact]

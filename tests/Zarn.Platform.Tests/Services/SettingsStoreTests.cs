@@ -142,4 +142,27 @@ public sealed class SettingsStoreTests : IDisposable
         var line = Assert.Single(_log.All);
         Assert.Contains(SettingsPath, line.Text);
     }
+
+    [Theory]
+    [InlineData("""{ "\ud800": { "Width": 1 }, "Window": { "Width": 1600 } }""")]
+    [InlineData("""{ "Window": { "\udc00x": 1, "Width": 1600 } }""")]
+    [InlineData("""{ "Window": { "Width": 1600 }, "Keys": { "Keyboard": { "\ud800": ["A"] } } }""")]
+    public void A_name_that_is_not_valid_text_is_set_aside_with_one_line_and_the_rest_is_read(string text)
+    {
+        var s = LoadText(text);
+
+        Assert.Equal(1600, s.Window.Width);
+        Assert.Contains(SettingsPath, Assert.Single(_log.All).Text);
+    }
+
+    [Fact]
+    public void A_named_pipe_as_the_file_gives_the_defaults_with_one_line_and_no_wait()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fifo = _dir.Fifo("settings.json");
+
+        TempFolder.WithinAWhile(() => AssertDefaults(SettingsStore.Load(_log, fifo)));
+
+        Assert.Contains("not a regular file", Assert.Single(_log.Errors));
+    }
 }

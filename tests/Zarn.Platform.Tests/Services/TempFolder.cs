@@ -21,6 +21,23 @@ public sealed class TempFolder : IDisposable
         return System.IO.Path.Combine(blocker, name);
     }
 
+    /// <summary>A named pipe (Linux and macOS): opening it waits for a writer, reading it never ends on its own.</summary>
+    public string Fifo(string name)
+    {
+        var path = File(name);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        if (mkfifo.ExitCode != 0) throw new IOException($"mkfifo {path} failed");
+        return path;
+    }
+
+    /// <summary>Runs <paramref name="action"/>, failing the test if it is still busy after a generous while (it hangs).</summary>
+    public static void WithinAWhile(Action action)
+    {
+        var run = Task.Run(action);
+        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "still running after 30 s: it hangs");
+    }
+
     public string[] Entries() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order().ToArray()!;
 
     /// <summary>Reads a file that another writer may still hold open.</summary>

@@ -1,0 +1,121 @@
+namespace Zarn.Platform.Services.Files;
+
+/// <summary>A file that is not one the game may read or write: a pipe, a device, a folder, or far too big.</summary>
+public sealed class FileRefusedException : IOException
+{
+    public FileRefusedException(string message, bool tooLarge = false) : base(message) => TooLarge = tooLarge;
+
+    /// <summary>A regular file, only bigger than any file of the game's can be.</summary>
+    public bool TooLarge { get; }
+}
+
+/// <summary>
+/// Reading and writing the game's own small files. Only regular files are read or written (a
+/// symbolic link leads to its final target), reads stop at a size limit, and a write goes to a
+/// temporary file created new in the target's folder, flushed, then renamed over the target,
+/// so that a crash leaves the old or the new file and never touches anything the path merely
+/// points at by accident.
+/// </summary>
+public static class SmallFiles
+{
+    /// <summary>The file itself, or the final target when the path is a symbolic link.</summary>
+    public static string Target(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (PathKinds.Of(full) != PathKind.SymbolicLink) return full;
+        var target = File.ResolveLinkTarget(full, returnFinalTarget: true);
+        return target is null ? full : Path.GetFullPath(target.FullName);
+    }
+
+    /// <summary>The bytes of a file, or null when there is none.</summary>
+    /// <exception cref="FileRefusedException">Not a regular file, or more than <paramref name="limit"/> bytes.</exception>
+    public static byte[]? TryRead(string path, int limit)
+    {
+        var target = Target(path);
+        var kind = PathKinds.Of(target);
+        if (kind == PathKind.Missing) return null;
+        if (kind != PathKind.Regular) throw new FileRefusedException($"{Describe(kind)}, not a regular file");
+        using var file = new FileStream(target, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+        if (file.Length > limit) throw TooLarge(file.Length, limit);
+        var bytes = new byte[Math.Min(file.Length, limit) + 1];
+        var length = 0;
+        // The file may grow while it is read; never past the limit.
+        for (int n; length < bytes.Length && (n = file.Read(bytes, length, bytes.Length - length)) > 0;) length += n;
+        if (length > limit) throw TooLarge(length, limit);
+        return bytes[..length];
+    }
+
+    /// <summary>Checks that a path is missing or a regular file (at most <paramref name="limit"/> bytes); returns what is wrong, or null.</summary>
+    public static string? Problem(string path, long limit)
+    {
+        try
+        {
+            var target = Target(path);
+            var kind = PathKinds.Of(target);
+            if (kind == PathKind.Missing) return null;
+            if (kind != PathKind.Regular) return $"{Describe(kind)}, not a regular file";
+            var length = new FileInfo(target).Length;
+            return length > limit ? TooLarge(length, limit).Message : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Replaces the file whole: the old content or the new one, never a mix, whatever happens on the way.</summary>
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    {
+        var target = Target(path);
+        var kind = PathKinds.Of(target);
+        if (kind is not (PathKind.Missing or PathKind.Regular))
+            throw new FileRefusedException($"{target} is {Describe(kind)}, not a regular file; nothing is written there");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        var temp = target + ".tmp";
+        // A leftover of a crash, or something planted: removing an entry never touches what it points at.
+        if (PathKinds.Of(temp) != PathKind.Missing) File.Delete(temp);
+        var created = false;
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        catch when (created)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Writes a new file, failing if anything already stands at the path (a link is never followed).</summary>
+    public static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        file.Write(bytes);
+        file.Flush(flushToDisk: true);
+    }
+
+    public static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only litter is left behind.
+        }
+    }
+
+    private static FileRefusedException TooLarge(long length, long limit)
+        => new($"{length} bytes, more than the {limit} a file of the game's may hold", tooLarge: true);
+
+    private static string Describe(PathKind kind) => kind switch
+    {
+        PathKind.Folder => "a folder",
+        PathKind.SymbolicLink => "a symbolic link that leads nowhere",
+        _ => "a pipe, a device or a socket",
+    };
+}
