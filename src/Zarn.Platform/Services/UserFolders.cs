@@ -1,17 +1,49 @@
 namespace Zarn.Platform.Services;
 
-/// <summary>Where the game keeps its files when the host names no other path.</summary>
+/// <summary>
+/// Where the game keeps its files when the host names no other path. On Linux and the other
+/// free systems these are the XDG base folders ($XDG_DATA_HOME, else ~/.local/share; $XDG_CONFIG_HOME,
+/// else ~/.config), whether or not they exist yet: the writers create them. Elsewhere they are the
+/// user's local application data and application data folders.
+/// </summary>
 public static class UserFolders
 {
     /// <summary>The user's data folder (~/.local/share/Zarn on Linux): preferences and logs.</summary>
-    public static string Data => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Zarn");
+    public static string Data => Path.Combine(DataHome(Environment.GetEnvironmentVariable, Xdg), "Zarn");
 
     /// <summary>The user's config folder (~/.config/Zarn on Linux): settings.</summary>
-    public static string Config => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Zarn");
+    public static string Config => Path.Combine(ConfigHome(Environment.GetEnvironmentVariable, Xdg), "Zarn");
 
     public static string PreferencesFile => Path.Combine(Data, "preferences.json");
 
     public static string LogFile => Path.Combine(Data, "logs", "zarn.log");
 
     public static string SettingsFile => Path.Combine(Config, "settings.json");
+
+    private static bool Xdg => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
+
+    /// <summary>The base of the data folder, from the environment as given.</summary>
+    internal static string DataHome(Func<string, string?> environment, bool xdg)
+        => xdg ? XdgFolder(environment, "XDG_DATA_HOME", ".local", "share") : Special(Environment.SpecialFolder.LocalApplicationData);
+
+    internal static string ConfigHome(Func<string, string?> environment, bool xdg)
+        => xdg ? XdgFolder(environment, "XDG_CONFIG_HOME", ".config") : Special(Environment.SpecialFolder.ApplicationData);
+
+    // A relative or empty XDG value is to be ignored, as the XDG rules say.
+    private static string XdgFolder(Func<string, string?> environment, string variable, params string[] underHome)
+        => environment(variable) is { Length: > 0 } set && Path.IsPathFullyQualified(set)
+            ? set
+            : Path.Combine([Home(environment), .. underHome]);
+
+    private static string Home(Func<string, string?> environment)
+    {
+        if (environment("HOME") is { Length: > 0 } home && Path.IsPathFullyQualified(home)) return home;
+        // No HOME: the account's home folder from the system; without even that, a folder of the user's in temp.
+        var profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.IsPathFullyQualified(profile) ? profile : Path.Combine(Path.GetTempPath(), "zarn-" + Environment.UserName);
+    }
+
+    // Without DoNotVerify a folder that does not exist yet comes back as "", and the files would land in the current folder.
+    private static string Special(Environment.SpecialFolder folder)
+        => Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
 }
