@@ -1,4 +1,7 @@
 using System.CommandLine;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+using Zarn.Platform.Services.Files;
 
 namespace Zarn.Desktop;
 
@@ -65,18 +68,21 @@ public static class CommandLine
         if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0 || s > 86400)) throw new LaunchError($"--seconds must be a number above 0 (at most a day), not {s}");
         if (o.Headless && o.Seconds is null) throw new LaunchError("--headless needs --seconds: a run with no window must know when to stop");
         if (o.Headless && o.ScreenshotPath is not null) throw new LaunchError("--screenshot needs the window; drop --headless");
-        Readable(o.InputPath, "--input");
-        Readable(o.SettingsPath, "--settings");
-        if (o.PrefsPath is not null && File.Exists(o.PrefsPath)) Readable(o.PrefsPath, "--prefs");
+        Readable(o.InputPath, "--input", InputScript.SizeLimit);
+        Readable(o.SettingsPath, "--settings", SettingsStore.SizeLimit);
+        if (o.PrefsPath is not null && PathKinds.Of(o.PrefsPath) != PathKind.Missing) Readable(o.PrefsPath, "--prefs", JsonFilePreferences.SizeLimit);
         if (o.PrefsPath is not null) FolderOf(o.PrefsPath, "--prefs");
         if (o.DumpPath is not null) FolderOf(o.DumpPath, "--dump");
         if (o.ScreenshotPath is not null) FolderOf(o.ScreenshotPath, "--screenshot");
     }
 
-    private static void Readable(string? path, string option)
+    /// <summary>A regular file (or a link to one) of at most <paramref name="limit"/> bytes that can be opened.</summary>
+    private static void Readable(string? path, string option, int limit)
     {
         if (path is null) return;
         if (Directory.Exists(path)) throw new LaunchError($"{option} {path}: is a folder, not a file");
+        if (!File.Exists(path)) throw new LaunchError($"{option} {path}: no such file");
+        if (SmallFiles.Problem(path, limit) is { } problem) throw new LaunchError($"{option} {path}: {problem}");
         try
         {
             using var _ = File.OpenRead(path);

@@ -4,6 +4,7 @@ using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
+using Zarn.Platform.Services.Files;
 
 namespace Zarn.Desktop;
 
@@ -63,7 +64,8 @@ public static class Launcher
         if (path is null) return null;
         try
         {
-            var script = InputScript.Parse(File.ReadAllText(path));
+            var bytes = SmallFiles.TryRead(path, InputScript.SizeLimit) ?? throw new FileNotFoundException("no such file");
+            var script = InputScript.Parse(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'));
             script.CheckButtons(SceneButtons.Collect(SceneCatalog.RegisterAll));
             return script;
         }

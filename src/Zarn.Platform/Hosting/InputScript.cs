@@ -12,6 +12,9 @@ public readonly record struct InputEvent(double Time, string Button, bool Down, 
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>Room for a few million events; a bigger file is no script.</summary>
+    public const int SizeLimit = 64 << 20;
+
     private readonly List<InputEvent> _events;
 
     private InputScript(List<InputEvent> events) => _events = events;

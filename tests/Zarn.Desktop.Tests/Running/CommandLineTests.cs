@@ -1,3 +1,4 @@
+using Zarn.Platform.Services.Files;
 using System.Text.Json;
 
 namespace Zarn.Desktop.Tests.Running;
@@ -28,6 +29,49 @@ public sealed class CommandLineTests : IDisposable
         var line = Assert.Single(lines);
         Assert.StartsWith("zarn: ", line);
         Assert.Contains(named, line);
+    }
+
+    [Theory]
+    [InlineData("--input", "fifo")]
+    [InlineData("--settings", "fifo")]
+    [InlineData("--prefs", "fifo")]
+    [InlineData("--input", "/dev/zero")]
+    [InlineData("--settings", "/dev/zero")]
+    [InlineData("--prefs", "/dev/null")]
+    [InlineData("--settings", "big")]
+    public void A_file_option_takes_only_a_regular_file_of_a_bounded_size(string option, string file)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = file switch
+        {
+            "fifo" => Fifo(),
+            "big" => Big(),
+            _ => file,
+        };
+
+        var run = _game.Run([option, path, "--headless", "--seconds", "1"], timeout: TimeSpan.FromSeconds(60));
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"zarn: {option} {path}: ", line);
+        Assert.Contains(file == "big" ? "more than" : "not a regular file", line);
+        if (file == "fifo") Assert.Equal(PathKind.Special, PathKinds.Of(path));
+    }
+
+    private string Fifo()
+    {
+        var path = _game.PathOf("fifo");
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        return path;
+    }
+
+    private string Big()
+    {
+        var path = _game.PathOf("big.json");
+        using var big = File.Create(path);
+        big.SetLength(2 << 20);
+        return path;
     }
 
     [Theory]
