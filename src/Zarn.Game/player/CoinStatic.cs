@@ -36,7 +36,7 @@ public class CoinStatic : Behaviour
 
     protected override void FrameTick()
     {
-        CoinCulling.Apply(Transform, Player, thesprite, anim);
+        FarHiding.Apply(Transform, Player, thesprite, anim);
         NextPos = BoxCoin.Position;
     }
 

@@ -37,7 +37,7 @@ public class Coins : Behaviour
 
     protected override void FrameTick()
     {
-        CoinCulling.Apply(Transform, Player, thesprite, anim);
+        FarHiding.Apply(Transform, Player, thesprite, anim);
         NextPos = BoxCoin.Position;
     }
 

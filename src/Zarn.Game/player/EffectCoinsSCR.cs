@@ -1,3 +1,4 @@
+using Zarn.Game.vocabulary;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Core;
 using Zarn.Platform.Graphics;
@@ -19,6 +20,6 @@ public class EffectCoinsSCR : Behaviour
 
     protected override void FrameTick()
     {
-        CoinCulling.Apply(Transform, Player, thesprite, anim);
+        FarHiding.Apply(Transform, Player, thesprite, anim);
     }
 }
