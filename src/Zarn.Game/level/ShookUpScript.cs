@@ -1,3 +1,4 @@
+using Zarn.Game.vocabulary;
 using Zarn.Game.player;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Core;
@@ -18,5 +19,5 @@ public class ShookUpScript : Behaviour
         The_Sprite = RequireComponent<SpriteRenderer>();
     }
 
-    protected override void PhysicsTick() => CoinCulling.Apply(Transform, ThePlayer, The_Sprite, anim);
+    protected override void PhysicsTick() => FarHiding.Apply(Transform, ThePlayer, The_Sprite, anim);
 }
