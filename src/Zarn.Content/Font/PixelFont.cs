@@ -21,7 +21,7 @@ public sealed class Glyph
 }
 
 /// <summary>
-/// The game's own pixel font, read from its text file: every printable ASCII character, drawn
+/// The game's own pixel font, read from its text file: every printable ASCII character and four arrows, drawn
 /// on a grid of cap-height rows above the baseline and descent rows below it.
 /// </summary>
 public sealed class PixelFont
@@ -38,6 +38,9 @@ public sealed class PixelFont
     }
 
     public static PixelFont Default => Embedded.Value;
+
+    /// <summary>The arrows the font has beside ASCII (left, up, right, down), for key badges.</summary>
+    public const string Arrows = "\u2190\u2191\u2192\u2193";
 
     /// <summary>Rows of a capital letter.</summary>
     public int CapHeight { get; }
@@ -94,8 +97,9 @@ public sealed class PixelFont
                 continue;
             }
             if (font is null) throw new ArtFormatException(file, i + 1, "the file must begin with its \"font\" line");
-            if (words[0] != "glyph" || words.Length != 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var code) || code < 32 || code > 126)
-                throw new ArtFormatException(file, i + 1, "expected \"glyph CODE\" with a printable ASCII code (32 to 126)");
+            if (words[0] != "glyph" || words.Length != 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var code)
+                || ((code < 32 || code > 126) && !Arrows.Contains((char)code)))
+                throw new ArtFormatException(file, i + 1, "expected \"glyph CODE\" with a printable ASCII code (32 to 126) or an arrow (8592 to 8595)");
             var start = i;
             var rows = new List<string>();
             for (i++; i < lines.Length && lines[i].Trim() != "end"; i++) rows.Add(lines[i].Trim());
