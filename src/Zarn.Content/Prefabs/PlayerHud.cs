@@ -30,32 +30,32 @@ public static class PlayerHud
         var main = Panel(s, "TheMainCanvas", null, Rgba.Transparent);
         Counters(s, main, z);
 
-        z.LeftButton = Control(s, main, "LeftButton", "ctl_left", LeftAt, Big, z.LeftButt, z.UpButt);
-        z.RightButton = Control(s, main, "RightButton", "ctl_right", RightAt, Big, z.RightButt, z.UpButt);
-        z.UnderButt = Control(s, main, "UnderButt", "ctl_crouch", CrouchAt, Mid, z.HalfPlayer, z.UpButt);
-        z.JumpButton = Control(s, main, "JumpButton", "ctl_jump", JumpAt, Big, z.JumpButt);
-        z.SwordButton = Control(s, main, "SwordButton", "ctl_sword", SwordAt, Mid, z.SwordPlayer);
-        z.GunButton = Control(s, main, "GunButton", "ctl_gun", GunAt, Mid, z.GunPlayer);
-        z.MagicButton = Control(s, main, "MagicButton", "ctl_magic", MagicAt, Mid, z.MagicPlayer);
-        z.SettingButton = Control(s, main, "SettingButton", "ctl_pause", PauseAt, Small, z.PauseMenu);
-        z.ShopButton = Control(s, main, "ShopButton", "ctl_shop", ShopAt, Small, z.StoreMenu);
+        z.LeftButton = Touch(Control(s, main, "LeftButton", "ctl_left", LeftAt, Big, z.LeftButt, z.UpButt));
+        z.RightButton = Touch(Control(s, main, "RightButton", "ctl_right", RightAt, Big, z.RightButt, z.UpButt));
+        z.UnderButt = Touch(Control(s, main, "UnderButt", "ctl_crouch", CrouchAt, Mid, z.HalfPlayer, z.UpButt));
+        z.JumpButton = Touch(Control(s, main, "JumpButton", "ctl_jump", JumpAt, Big, z.JumpButt));
+        z.SwordButton = Touch(Control(s, main, "SwordButton", "ctl_sword", SwordAt, Mid, z.SwordPlayer));
+        z.GunButton = Touch(Control(s, main, "GunButton", "ctl_gun", GunAt, Mid, z.GunPlayer));
+        z.MagicButton = Touch(Control(s, main, "MagicButton", "ctl_magic", MagicAt, Mid, z.MagicPlayer));
+        z.SettingButton = Touch(Control(s, main, "SettingButton", "ctl_pause", PauseAt, Small, z.PauseMenu));
+        z.ShopButton = Touch(Control(s, main, "ShopButton", "ctl_shop", ShopAt, Small, z.StoreMenu));
 
         // Offered on top of the ground set while the player stands at a ladder.
-        z.SelmButt = Hidden(Control(s, main, "SelmButt", "ctl_ladder", new(1500, 560), Mid, z.SellmButt));
+        z.SelmButt = Hidden(Touch(Control(s, main, "SelmButt", "ctl_ladder", new(1500, 560), Mid, z.SellmButt)));
 
         // The ladder set takes the places of the movement and jump buttons.
-        z.UpSelm = Hidden(Control(s, main, "UpSelm", "ctl_up", JumpAt, Big, z.UpSelmButton, z.UpButtonsSelm));
-        z.DownSelm = Hidden(Control(s, main, "DownSelm", "ctl_down", CrouchAt, Mid, z.DownSelmButton, z.UpButtonsSelm));
-        z.FallSelm = Hidden(Control(s, main, "FallSelm", "ctl_letgo", new(1320, 975), Mid, z.FallingSelm));
-        z.UpFianllyMoveButt = Hidden(Control(s, main, "UpFianllyMoveButt", "ctl_climbover", JumpAt, Big, z.UpFinallMoveing));
-        z.DownFinallyMoveButt = Hidden(Control(s, main, "DownFinallyMoveButt", "ctl_climbdown", CrouchAt, Mid, z.DownFinallMoveing));
-        z.LeftZena = Hidden(Zena(s, main, "LeftZena", "zena_left", LeftAt, Big));
-        z.RightZena = Hidden(Zena(s, main, "RightZena", "zena_right", RightAt, Big));
-        z.SwordZena = Hidden(Zena(s, main, "SwordZena", "zena_sword", SwordAt, Mid));
-        z.GunZena = Hidden(Zena(s, main, "GunZena", "zena_gun", GunAt, Mid));
-        z.MagicZena = Hidden(Zena(s, main, "MagicZena", "zena_magic", MagicAt, Mid));
-        z.SettingZena = Hidden(Zena(s, main, "SettingZena", "zena_pause", PauseAt, Small));
-        z.ShopZena = Hidden(Zena(s, main, "ShopZena", "zena_shop", ShopAt, Small));
+        z.UpSelm = Hidden(Touch(Control(s, main, "UpSelm", "ctl_up", JumpAt, Big, z.UpSelmButton, z.UpButtonsSelm)));
+        z.DownSelm = Hidden(Touch(Control(s, main, "DownSelm", "ctl_down", CrouchAt, Mid, z.DownSelmButton, z.UpButtonsSelm)));
+        z.FallSelm = Hidden(Touch(Control(s, main, "FallSelm", "ctl_letgo", new(1320, 975), Mid, z.FallingSelm)));
+        z.UpFianllyMoveButt = Hidden(Touch(Control(s, main, "UpFianllyMoveButt", "ctl_climbover", JumpAt, Big, z.UpFinallMoveing)));
+        z.DownFinallyMoveButt = Hidden(Touch(Control(s, main, "DownFinallyMoveButt", "ctl_climbdown", CrouchAt, Mid, z.DownFinallMoveing)));
+        z.LeftZena = Hidden(Touch(Zena(s, main, "LeftZena", "zena_left", LeftAt, Big)));
+        z.RightZena = Hidden(Touch(Zena(s, main, "RightZena", "zena_right", RightAt, Big)));
+        z.SwordZena = Hidden(Touch(Zena(s, main, "SwordZena", "zena_sword", SwordAt, Mid)));
+        z.GunZena = Hidden(Touch(Zena(s, main, "GunZena", "zena_gun", GunAt, Mid)));
+        z.MagicZena = Hidden(Touch(Zena(s, main, "MagicZena", "zena_magic", MagicAt, Mid)));
+        z.SettingZena = Hidden(Touch(Zena(s, main, "SettingZena", "zena_pause", PauseAt, Small)));
+        z.ShopZena = Hidden(Touch(Zena(s, main, "ShopZena", "zena_shop", ShopAt, Small)));
         z.TheMainCanvas = main;
 
         z.CanvasStore = Shop(s, z);
@@ -194,6 +194,12 @@ public static class PlayerHud
         label.FontSize = size;
         label.Color = color;
         label.Order = 11;
+        return o;
+    }
+
+    private static GameObject Touch(GameObject o)
+    {
+        o.RequireComponent<UiElement>().TouchControl = true;
         return o;
     }
 

@@ -23,6 +23,13 @@ public abstract class UiElement : Component
     /// <summary>Elements with higher orders are drawn later; ties keep creation order.</summary>
     public int Order { get; set; }
 
+    /// <summary>
+    /// One of the touch screen's play controls (movement, attacks, ladder, pause, shop) or the
+    /// picture standing in for one. A desktop player on keys or a pad does not need them, so the
+    /// host may draw them faint; they work all the same.
+    /// </summary>
+    public bool TouchControl { get; set; }
+
     public bool Contains(Vector2 canvasPoint)
     {
         var half = Size * 0.5f;
