@@ -9,6 +9,7 @@ using Zarn.Content.Scenes;
 using Zarn.Desktop.Drawing;
 using Zarn.Desktop.Input;
 using Zarn.Desktop.Sound;
+using Zarn.Desktop.Ui;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
@@ -49,6 +50,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private double _lastFrameSeconds;
     private long _drawTicks;
+    private double _uiSeconds;
+    private readonly ControlFade _fade;
 
     private SpriteBatch _batch = null!;
     private TextureAtlas _atlas = null!;
@@ -77,6 +80,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         LocalSdks.Install(Engine, LocalSdks.ConsentStatePathBeside(options.PrefsPath));
         SceneCatalog.RegisterAll(Engine.SceneManager);
         if (script is not null) _timeline.AddAll(script);
+        _fade = new ControlFade(settings.Controls.Touch);
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -146,6 +150,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _input.Read(Layout, Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), GamePad.GetState(PlayerIndex.One));
             HostKeys();
         }
+        _uiSeconds += real;
+        _fade.Update(_input.LastDevice, real);
         _due.Clear();
         _timeline.TakeDue(Elapsed, _due);
         foreach (var e in _due) HostFrame.Apply(Engine, e, _log);
@@ -225,6 +231,10 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
                 _sprites.Draw(Engine.Scene, world.Value);
             }
             _canvas.Begin(layout);
+            _canvas.ControlAlpha = _fade.Alpha;
+            _canvas.Focused = _input.LastDevice == InputDevice.Pointer ? null : _input.Focus.Focused;
+            _canvas.PadBadges = _input.LastDevice == InputDevice.Gamepad;
+            _canvas.Clock = _uiSeconds;
             _canvas.Draw(Engine.Scene);
             foreach (var overlay in Engine.Overlays.Overlays)
                 if (overlay.Visible) overlay.Draw(_canvas);

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Zarn.Desktop.Ui;
 using Zarn.Platform.Core;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.UI;
@@ -13,8 +14,6 @@ namespace Zarn.Desktop.Drawing;
 /// </summary>
 public sealed class CanvasDrawer : IOverlayCanvas
 {
-    private static readonly Color HintBack = new(0, 0, 0, 150);
-
     private readonly Painter _painter;
     private ViewLayout _layout;
 
@@ -31,6 +30,18 @@ public sealed class CanvasDrawer : IOverlayCanvas
         return shown.OrderBy(e => e.Order).ToList();
     }
 
+    /// <summary>How strongly the touch controls are drawn (see <see cref="ControlFade"/>).</summary>
+    public float ControlAlpha { get; set; } = 1f;
+
+    /// <summary>The button with the focus ring, or null for none.</summary>
+    public Button? Focused { get; set; }
+
+    /// <summary>Whether the key badges show pad buttons.</summary>
+    public bool PadBadges { get; set; }
+
+    /// <summary>Seconds of the host's clock, for the ring's pulse.</summary>
+    public double Clock { get; set; }
+
     public void Begin(ViewLayout layout) => _layout = layout;
 
     public void Draw(Scene scene)
@@ -43,17 +54,20 @@ public sealed class CanvasDrawer : IOverlayCanvas
                     if (p.Color.A > 0) FillRect(p.Center, p.Size, p.Color);
                     break;
                 case Image i:
-                    DrawPicture(i.Sprite, i.Center, i.Size, i.Color);
+                    if (Strength(i) > 0f) DrawPicture(i.Sprite, i.Center, i.Size, i.Color * new Rgba(1, 1, 1, Strength(i)));
                     break;
                 case Label l:
                     DrawLabel(l);
                     break;
                 case Button b:
-                    DrawButton(b);
+                    if (Strength(b) > 0f) DrawButton(b, Strength(b));
                     break;
             }
         }
+        if (Focused is { Visible: true } f) FocusRing.Draw(_painter, ToWindow(f.Center, f.Size), _layout.Scale, Clock);
     }
+
+    private float Strength(UiElement e) => e.TouchControl ? ControlAlpha : 1f;
 
     public void FillRect(NVector2 center, NVector2 size, Rgba color) => _painter.Fill(ToWindow(center, size), Painter.ToColor(color));
 
@@ -87,10 +101,10 @@ public sealed class CanvasDrawer : IOverlayCanvas
         Text(l.Text, new NVector2(x, l.Center.Y), l.FontSize, l.Color, l.Align);
     }
 
-    private void DrawButton(Button b)
+    private void DrawButton(Button b, float strength)
     {
         // A held button darkens, as a pressed key would.
-        var color = b.IsHeld ? b.Color * new Rgba(0.6f, 0.6f, 0.6f) : b.Color;
+        var color = (b.IsHeld ? b.Color * new Rgba(0.6f, 0.6f, 0.6f) : b.Color) * new Rgba(1, 1, 1, strength);
         var frame = ToWindow(b.Center, b.Size);
         if (b.Sprite is not null) DrawPicture(b.Sprite, b.Center, b.Size, color);
         else
@@ -99,18 +113,8 @@ public sealed class CanvasDrawer : IOverlayCanvas
             _painter.Outline(frame, Painter.ToColor(color * new Rgba(0.55f, 0.55f, 0.55f)), Math.Max(1, (int)MathF.Round(4 * _layout.Scale)));
         }
         if (b.Caption.Length > 0)
-            Text(b.Caption, b.Center, MathF.Min(b.Size.Y * 0.3f, 42f), Rgba.White);
-        if (b.KeyHint.Length > 0) DrawHint(b, frame);
-    }
-
-    /// <summary>The bound key in a small dark box at the button's top-right corner.</summary>
-    private void DrawHint(Button b, Rectangle frame)
-    {
-        var px = _painter.TextPixel(MathF.Max(14f, MathF.Min(b.Size.Y * 0.14f, 24f)) * _layout.Scale);
-        var width = _painter.Measure(b.KeyHint, px) + 4 * px;
-        var height = (_painter.Font.CapHeight + 4) * px;
-        var box = new Rectangle(frame.Right - width - 2 * px, frame.Y + 2 * px, width, height);
-        _painter.Fill(box, HintBack);
-        _painter.Text(b.KeyHint, new Vector2(box.Center.X, box.Center.Y), _painter.Font.CapHeight * px, Color.White, TextAlign.Center);
+            Text(b.Caption, b.Center, MathF.Min(b.Size.Y * 0.3f, 42f), Rgba.White * new Rgba(1, 1, 1, strength));
+        // A faded control keeps its key readable: that is what a key player looks for.
+        KeyBadge.Draw(_painter, frame, b.KeyHint, _layout.Scale, PadBadges, strength > 0f ? MathF.Max(strength, 0.85f) : 0f);
     }
 }

@@ -13,6 +13,8 @@ namespace Zarn.Desktop.Input;
 /// on-screen buttons. Overlays (ads, consent) are asked first. A pointer presses the topmost
 /// visible button under it and releases it when it lifts or slides off; a key presses the
 /// visible button bound to it and releases it with the key, even if the button was hidden meanwhile.
+/// A key that presses no visible button of its own serves the focus: arrows, Tab and the d-pad
+/// move it between a panel's buttons, Enter, Space or A press the focused one.
 /// </summary>
 public sealed class InputRouter
 {
@@ -26,6 +28,7 @@ public sealed class InputRouter
     private readonly HashSet<Buttons> _padDown = new();
     private readonly HashSet<int> _touches = new();
     private bool _mouseDown;
+    private Point _mouseAt;
 
     public InputRouter(Engine engine, KeyBindings bindings)
     {
@@ -38,11 +41,21 @@ public sealed class InputRouter
     /// <summary>Keys the host itself reacts to (F3, F11) as they go down this frame.</summary>
     public HashSet<Keys> NewKeys { get; } = new();
 
+    /// <summary>What the player used last: the controls and the key badges follow it.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>The panel's buttons that keys and the pad move between.</summary>
+    public PanelFocus Focus { get; } = new();
+
     /// <summary>Reads every device once; call before the engine's frame.</summary>
     public void Read(ViewLayout layout, KeyboardState keyboard, MouseState mouse, TouchCollection touches, GamePadState pad)
     {
-        ReadPointer(Mouse, mouse.LeftButton == ButtonState.Pressed, ref _mouseDown, layout.ToCanvas(mouse.Position));
+        var mouseDown = mouse.LeftButton == ButtonState.Pressed;
+        if (mouseDown || mouse.Position != _mouseAt || touches.Count > 0) LastDevice = InputDevice.Pointer;
+        _mouseAt = mouse.Position;
+        ReadPointer(Mouse, mouseDown, ref _mouseDown, layout.ToCanvas(mouse.Position));
         ReadTouches(layout, touches);
+        if (_engine.HasScene) Focus.Refresh(CanvasDrawer.Visible(_engine.Scene), HasKey);
         ReadKeys(keyboard);
         ReadPad(pad);
         ShowHints();
@@ -124,9 +137,10 @@ public sealed class InputRouter
         {
             if (!_keysDown.Add(key)) continue;
             NewKeys.Add(key);
+            LastDevice = InputDevice.Keyboard;
             if (OverlayKeyOf(key) is { } ok && _engine.Overlays.HandleKey(ok)) continue;
             if (_engine.Overlays.GameSuspended) continue;
-            PressBound($"key:{key}", _bindings.ButtonsOf(key));
+            if (!PressBound($"key:{key}", _bindings.ButtonsOf(key))) Navigate($"key:{key}", NavigationOf(key));
         }
         foreach (var key in _keysDown.Where(k => !now.Contains(k)).ToArray())
         {
@@ -138,25 +152,33 @@ public sealed class InputRouter
     private void ReadPad(GamePadState pad)
     {
         if (!pad.IsConnected && _padDown.Count == 0) return;
-        foreach (var b in _bindings.PadButtons.Concat([Buttons.A, Buttons.B]).Distinct())
+        foreach (var b in _bindings.PadButtons.Concat(PadNavigation).Distinct())
         {
             var down = pad.IsConnected && pad.IsButtonDown(b);
             if (down && _padDown.Add(b))
             {
-                var ok = b switch { Buttons.A => OverlayKey.Confirm, Buttons.B => OverlayKey.Back, _ => (OverlayKey?)null };
+                LastDevice = InputDevice.Gamepad;
+                var nav = NavigationOf(b);
+                var ok = b switch
+                {
+                    Buttons.A => OverlayKey.Confirm,
+                    Buttons.B => OverlayKey.Back,
+                    _ => nav is Navigation.Right or Navigation.Down ? OverlayKey.Next : nav is Navigation.Left or Navigation.Up ? OverlayKey.Previous : (OverlayKey?)null,
+                };
                 if (ok is { } k && _engine.Overlays.HandleKey(k)) continue;
                 if (_engine.Overlays.GameSuspended) continue;
-                PressBound($"pad:{b}", _bindings.ButtonsOf(b));
+                if (!PressBound($"pad:{b}", _bindings.ButtonsOf(b))) Navigate($"pad:{b}", nav);
             }
             else if (!down && _padDown.Remove(b)) _holds.LetAll($"pad:{b}");
         }
     }
 
-    /// <summary>Presses, for each bound name, the first visible button of that name.</summary>
-    private void PressBound(string source, IReadOnlyList<string> names)
+    /// <summary>Presses, for each bound name, the first visible button of that name; false when none was.</summary>
+    private bool PressBound(string source, IReadOnlyList<string> names)
     {
-        if (names.Count == 0 || !_engine.HasScene) return;
+        if (names.Count == 0 || !_engine.HasScene) return false;
         var shown = CanvasDrawer.Visible(_engine.Scene);
+        var pressed = false;
         foreach (var name in names)
         {
             for (var i = shown.Count - 1; i >= 0; i--)
@@ -164,24 +186,86 @@ public sealed class InputRouter
                 if (shown[i] is Button b && b.Name == name)
                 {
                     _holds.Take(source, b);
+                    pressed = true;
                     break;
                 }
             }
         }
+        return pressed;
     }
 
     private static OverlayKey? OverlayKeyOf(Keys key) => key switch
     {
         Keys.Enter or Keys.Space => OverlayKey.Confirm,
         Keys.Escape => OverlayKey.Back,
-        Keys.Tab => OverlayKey.Next,
+        Keys.Tab or Keys.Right or Keys.Down => OverlayKey.Next,
+        Keys.Left or Keys.Up => OverlayKey.Previous,
         _ => null,
     };
+
+    private static readonly Buttons[] PadNavigation =
+    [
+        Buttons.A, Buttons.B, Buttons.DPadLeft, Buttons.DPadRight, Buttons.DPadUp, Buttons.DPadDown,
+        Buttons.LeftThumbstickLeft, Buttons.LeftThumbstickRight, Buttons.LeftThumbstickUp, Buttons.LeftThumbstickDown,
+    ];
+
+    private static Navigation NavigationOf(Keys key) => key switch
+    {
+        Keys.Left => Navigation.Left,
+        Keys.Right => Navigation.Right,
+        Keys.Up => Navigation.Up,
+        Keys.Down => Navigation.Down,
+        Keys.Tab => Navigation.Next,
+        Keys.Enter or Keys.Space => Navigation.Press,
+        _ => Navigation.None,
+    };
+
+    private static Navigation NavigationOf(Buttons b) => b switch
+    {
+        Buttons.DPadLeft or Buttons.LeftThumbstickLeft => Navigation.Left,
+        Buttons.DPadRight or Buttons.LeftThumbstickRight => Navigation.Right,
+        Buttons.DPadUp or Buttons.LeftThumbstickUp => Navigation.Up,
+        Buttons.DPadDown or Buttons.LeftThumbstickDown => Navigation.Down,
+        Buttons.A => Navigation.Press,
+        _ => Navigation.None,
+    };
+
+    /// <summary>A key that pressed no visible button of its own moves or presses the focus.</summary>
+    private void Navigate(string source, Navigation nav)
+    {
+        if (nav == Navigation.None || Focus.Set.Count == 0) return;
+        switch (nav)
+        {
+            case Navigation.Left: Focus.Move(new NVector2(-1, 0)); break;
+            case Navigation.Right: Focus.Move(new NVector2(1, 0)); break;
+            case Navigation.Up: Focus.Move(new NVector2(0, -1)); break;
+            case Navigation.Down: Focus.Move(new NVector2(0, 1)); break;
+            case Navigation.Next: Focus.Next(); break;
+            case Navigation.Press:
+                // Held while the key is: its release lets the button go, as any bound key's does.
+                if (Focus.Focused is { } b) _holds.Take(source, b);
+                break;
+        }
+    }
+
+    private bool HasKey(Button b) => _bindings.HintFor(b.Name).Length > 0 || _bindings.PadHintFor(b.Name).Length > 0;
 
     private void ShowHints()
     {
         if (!_engine.HasScene) return;
+        var pad = LastDevice == InputDevice.Gamepad;
         foreach (var e in _engine.Scene.Tracked<UiElement>())
-            if (e is Button b) b.KeyHint = _bindings.HintFor(b.Name);
+            if (e is Button b) b.KeyHint = pad ? _bindings.PadHintFor(b.Name) : _bindings.HintFor(b.Name);
+    }
+
+    private enum Navigation
+    {
+        None,
+        Left,
+        Right,
+        Up,
+        Down,
+        Next,
+        Press,
     }
 }

@@ -12,6 +12,7 @@ public sealed class KeyBindings
     private readonly Dictionary<Keys, List<string>> _keys = new();
     private readonly Dictionary<Buttons, List<string>> _pad = new();
     private readonly Dictionary<string, string> _hints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _padHints = new(StringComparer.Ordinal);
 
     public KeyBindings(Settings.KeySettings settings, ILog log)
     {
@@ -31,7 +32,11 @@ public sealed class KeyBindings
         {
             foreach (var name in names)
             {
-                if (Enum.TryParse<Buttons>(name, ignoreCase: true, out var pad) && Enum.IsDefined(pad) && !int.TryParse(name, out _)) Add(_pad, pad, button);
+                if (Enum.TryParse<Buttons>(name, ignoreCase: true, out var pad) && Enum.IsDefined(pad) && !int.TryParse(name, out _))
+                {
+                    Add(_pad, pad, button);
+                    _padHints.TryAdd(button, Display(pad));
+                }
                 else log.Error($"Settings: \"{name}\" (bound to {button}) is not a gamepad button name; ignored");
             }
         }
@@ -46,6 +51,9 @@ public sealed class KeyBindings
     /// <summary>The key shown on a button object: the first key bound to it, or "".</summary>
     public string HintFor(string buttonObject) => _hints.TryGetValue(buttonObject, out var h) ? h : "";
 
+    /// <summary>The pad button shown on a button object when the player uses a pad: the first bound to it, or "".</summary>
+    public string PadHintFor(string buttonObject) => _padHints.TryGetValue(buttonObject, out var h) ? h : "";
+
     private static void Add<T>(Dictionary<T, List<string>> table, T key, string button) where T : notnull
     {
         if (!table.TryGetValue(key, out var list)) table[key] = list = new List<string>();
@@ -56,11 +64,25 @@ public sealed class KeyBindings
     {
         >= Keys.D0 and <= Keys.D9 => ((char)('0' + (key - Keys.D0))).ToString(),
         Keys.Escape => "Esc",
-        Keys.Left => "<-",
-        Keys.Right => "->",
-        Keys.Up => "Up",
-        Keys.Down => "Down",
+        Keys.Left => "\u2190",
+        Keys.Up => "\u2191",
+        Keys.Right => "\u2192",
+        Keys.Down => "\u2193",
         Keys.Enter => "Enter",
+        Keys.Space => "Space",
         _ => key.ToString(),
+    };
+
+    public static string Display(Buttons pad) => pad switch
+    {
+        Buttons.DPadLeft or Buttons.LeftThumbstickLeft => "\u2190",
+        Buttons.DPadUp or Buttons.LeftThumbstickUp => "\u2191",
+        Buttons.DPadRight or Buttons.LeftThumbstickRight => "\u2192",
+        Buttons.DPadDown or Buttons.LeftThumbstickDown => "\u2193",
+        Buttons.LeftShoulder => "LB",
+        Buttons.RightShoulder => "RB",
+        Buttons.LeftTrigger => "LT",
+        Buttons.RightTrigger => "RT",
+        _ => pad.ToString(),
     };
 }

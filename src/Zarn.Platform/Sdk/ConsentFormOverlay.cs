@@ -5,7 +5,7 @@ namespace Zarn.Platform.Sdk;
 
 /// <summary>
 /// The consent form: a dialog over the suspended game with "Consent", "Do not consent" and a
-/// close button. Closing gives no answer. Keys: Next moves the focus, Confirm presses the
+/// close button. Closing gives no answer. Keys: Next and Previous move the focus, Confirm presses the
 /// focused button, Back closes.
 /// </summary>
 public sealed class ConsentFormOverlay : IScreenOverlay
@@ -67,6 +67,7 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         switch (key)
         {
             case OverlayKey.Next: Focus = (Focus + 1) % 3; break;
+            case OverlayKey.Previous: Focus = (Focus + 2) % 3; break;
             case OverlayKey.Confirm: Act(Focus switch { 0 => Target.Consent, 1 => Target.DoNotConsent, _ => Target.Close }); break;
             case OverlayKey.Back: Act(Target.Close); break;
         }

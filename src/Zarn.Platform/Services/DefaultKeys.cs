@@ -32,6 +32,9 @@ public static class DefaultKeys
         ["DownFinallyMoveButt"] = Down,
         ["SettingButton"] = ["Escape"],
         ["ShopButton"] = ["B"],
+        // backing out of the pause panel and the shop
+        ["ClosePauseMenu"] = ["Escape"],
+        ["CloseStoreMenu"] = ["Escape", "B"],
         // level 1
         ["RightBut"] = Right,
         ["LeftBut"] = Left,
@@ -74,6 +77,8 @@ public static class DefaultKeys
         ["DownFinallyMoveButt"] = ["DPadDown", "LeftThumbstickDown"],
         ["SettingButton"] = ["Start"],
         ["ShopButton"] = ["Back"],
+        ["ClosePauseMenu"] = ["Start", "B"],
+        ["CloseStoreMenu"] = ["Back", "B"],
         ["RightBut"] = ["DPadRight", "LeftThumbstickRight"],
         ["LeftBut"] = ["DPadLeft", "LeftThumbstickLeft"],
         ["JumpBut"] = ["A"],

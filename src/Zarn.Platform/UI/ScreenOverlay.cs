@@ -22,7 +22,7 @@ public interface IScreenOverlay
     /// <summary>A pointer press or release; true when the overlay took it.</summary>
     bool HandlePointer(Vector2 canvasPoint, bool down);
 
-    /// <summary>A key of the host's confirm (Enter/Space) or back (Escape) kind; true when taken.</summary>
+    /// <summary>A key of the host's confirm (Enter/Space), back (Escape) or focus (Tab, arrows) kind; true when taken.</summary>
     bool HandleKey(OverlayKey key);
 }
 
@@ -31,6 +31,7 @@ public enum OverlayKey
     Confirm,
     Back,
     Next,
+    Previous,
 }
 
 /// <summary>The drawing calls an overlay may make; the host implements them.</summary>

@@ -54,12 +54,7 @@ public sealed class InputRouterTests
         _host.RunFrame();
     }
 
-    private static GamePadState Pad(params Buttons[] buttons)
-        => new(new GamePadThumbSticks(), new GamePadTriggers(), new GamePadButtons(buttons.Aggregate((Buttons)0, (a, b) => a | b)), new GamePadDPad(
-            buttons.Contains(Buttons.DPadUp) ? ButtonState.Pressed : ButtonState.Released,
-            buttons.Contains(Buttons.DPadDown) ? ButtonState.Pressed : ButtonState.Released,
-            buttons.Contains(Buttons.DPadLeft) ? ButtonState.Pressed : ButtonState.Released,
-            buttons.Contains(Buttons.DPadRight) ? ButtonState.Pressed : ButtonState.Released));
+    private static GamePadState Pad(params Buttons[] buttons) => PadStates.Of(buttons);
 
     private static MouseState Mouse(int x, int y, bool down)
         => new(x, y, 0, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
@@ -154,12 +149,17 @@ public sealed class InputRouterTests
     }
 
     [Fact]
-    public void Each_button_shows_its_first_bound_key()
+    public void Each_button_shows_its_first_bound_key_and_the_pad_button_once_the_pad_is_used()
     {
         Frame();
         Assert.Equal("Space", _host.FindButton("JumpButton").KeyHint);
-        Assert.Equal("->", _host.FindButton("RightButton").KeyHint);
+        Assert.Equal("\u2192", _host.FindButton("RightButton").KeyHint);
         Assert.Equal("", _host.FindButton("Below").KeyHint);
+        Frame(Pad(Buttons.Start));
+        Assert.Equal("A", _host.FindButton("JumpButton").KeyHint);
+        Assert.Equal("\u2192", _host.FindButton("RightButton").KeyHint);
+        Frame(Mouse(5, 5, false));
+        Assert.Equal("Space", _host.FindButton("JumpButton").KeyHint);
     }
 
     private sealed class CatchAll : IScreenOverlay

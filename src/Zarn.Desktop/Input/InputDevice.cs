@@ -1,0 +1,9 @@
+namespace Zarn.Desktop.Input;
+
+/// <summary>The kind of device a player used last.</summary>
+public enum InputDevice
+{
+    Pointer,
+    Keyboard,
+    Gamepad,
+}
