@@ -27,6 +27,7 @@ public static class Level2Scene
     {
         Layers.Apply(s.Engine.Layers);
         Terrain.Build(s, map);
+        FramePacing.Build(s);
 
         var ads = s.Create("AdmobAdsObj");
         var admob = ads.AddComponent<AdmobAdss>();
