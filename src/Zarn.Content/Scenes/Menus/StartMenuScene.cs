@@ -61,8 +61,8 @@ public static class StartMenuScene
         // The second layer: the card the buttons sit on, with a coin on either side of the title.
         var coins = menu.CanvasCoinMainmenu = Panel(s, "CanvasCoinMainmenu", null, Rgba.Transparent);
         Picture(s, "MenuCard", coins, null, new Vector2(960, 500), new Vector2(640, 360), Card, order: 1);
-        Picture(s, "CoinLeft", coins, "hud_coin", new Vector2(700, 180), new Vector2(96, 96), Rgba.White, order: 2);
-        Picture(s, "CoinRight", coins, "hud_coin", new Vector2(1220, 180), new Vector2(96, 96), Rgba.White, order: 2);
+        Picture(s, "CoinLeft", coins, "hud_coin", new Vector2(600, 180), new Vector2(96, 96), Rgba.White, order: 2);
+        Picture(s, "CoinRight", coins, "hud_coin", new Vector2(1320, 180), new Vector2(96, 96), Rgba.White, order: 2);
     }
 
     private static void LevelSelection(Scene s, ButtonsStartMenuZarn menu)
