@@ -59,7 +59,7 @@ public sealed class PixelFont
     public Glyph GlyphOf(char c) => _glyphs.TryGetValue(c, out var g) ? g : _glyphs['?'];
 
     /// <summary>Width of a line in font pixels (no trailing spacing).</summary>
-    public int Measure(string text)
+    public int Measure(ReadOnlySpan<char> text)
     {
         var w = 0;
         foreach (var c in text) w += GlyphOf(c).Width + Spacing;

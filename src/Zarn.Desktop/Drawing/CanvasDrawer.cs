@@ -15,6 +15,7 @@ namespace Zarn.Desktop.Drawing;
 public sealed class CanvasDrawer : IOverlayCanvas
 {
     private readonly Painter _painter;
+    private readonly List<UiElement> _shown = new();
     private ViewLayout _layout;
 
     public CanvasDrawer(Painter painter) => _painter = painter;
@@ -22,12 +23,23 @@ public sealed class CanvasDrawer : IOverlayCanvas
     /// <summary>The visible elements in drawing order (input asks them in reverse).</summary>
     public static List<UiElement> Visible(Scene scene)
     {
-        var all = scene.Tracked<UiElement>();
-        var shown = new List<UiElement>(all.Count);
-        foreach (var e in all)
-            if (e.Visible) shown.Add(e);
-        // OrderBy is stable: equal orders keep creation order.
-        return shown.OrderBy(e => e.Order).ToList();
+        var shown = new List<UiElement>();
+        Visible(scene, shown);
+        return shown;
+    }
+
+    /// <summary>The visible elements in drawing order, into a list the caller keeps (a frame allocates nothing).</summary>
+    public static void Visible(Scene scene, List<UiElement> into)
+    {
+        into.Clear();
+        foreach (var e in scene.Tracked<UiElement>())
+        {
+            if (!e.Visible) continue;
+            // Insertion keeps equal orders in creation order; the list is nearly sorted already.
+            var at = into.Count;
+            while (at > 0 && into[at - 1].Order > e.Order) at--;
+            into.Insert(at, e);
+        }
     }
 
     /// <summary>How strongly the touch controls are drawn (see <see cref="ControlFade"/>).</summary>
@@ -46,7 +58,8 @@ public sealed class CanvasDrawer : IOverlayCanvas
 
     public void Draw(Scene scene)
     {
-        foreach (var e in Visible(scene))
+        Visible(scene, _shown);
+        foreach (var e in _shown)
         {
             switch (e)
             {

@@ -53,38 +53,48 @@ public sealed class Painter
     public int TextPixel(float capHeight) => Math.Max(1, (int)Math.Round(capHeight / _font.CapHeight));
 
     /// <summary>Width of one line of text at a font pixel size.</summary>
-    public int Measure(string line, int pixel) => _font.Measure(line) * pixel;
+    public int Measure(ReadOnlySpan<char> line, int pixel) => _font.Measure(line) * pixel;
 
     /// <summary>
     /// Draws text whose cap height is <paramref name="capHeight"/> window pixels, lines stacked
     /// and the block centred on <paramref name="anchor"/>'s y; x is the left edge, the centre or
-    /// the right edge by <paramref name="align"/>.
+    /// the right edge by <paramref name="align"/>. Carriage returns are ignored.
     /// </summary>
     public void Text(string text, Vector2 anchor, float capHeight, Color color, TextAlign align)
     {
         if (text.Length == 0) return;
         var px = TextPixel(capHeight);
-        var lines = text.Replace("\r", "").Split('\n');
         var lineStep = (_font.Height + 2) * px;
-        var blockHeight = _font.CapHeight * px + (lines.Length - 1) * lineStep;
+        var blockHeight = _font.CapHeight * px + text.AsSpan().Count('\n') * lineStep;
         var y = (int)Math.Round(anchor.Y - blockHeight / 2f);
-        foreach (var line in lines)
+        var rest = text.AsSpan();
+        while (true)
         {
-            var width = Measure(line, px);
-            var x = align switch
-            {
-                TextAlign.Left => (int)Math.Round(anchor.X),
-                TextAlign.Right => (int)Math.Round(anchor.X) - width,
-                _ => (int)Math.Round(anchor.X - width / 2f),
-            };
-            foreach (var c in line)
-            {
-                var glyph = _font.GlyphOf(c);
-                if (_atlas.TryGet(PixelFont.ImageName(glyph.Character), out var source))
-                    Picture(source, new Rectangle(x, y, source.Width * px, source.Height * px), color);
-                x += (glyph.Width + _font.Spacing) * px;
-            }
+            var end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            if (line.Contains('\r')) line = line.ToString().Replace("\r", "");
+            DrawLine(line, anchor.X, y, px, color, align);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
             y += lineStep;
+        }
+    }
+
+    private void DrawLine(ReadOnlySpan<char> line, float anchorX, int y, int px, Color color, TextAlign align)
+    {
+        var width = Measure(line, px);
+        var x = align switch
+        {
+            TextAlign.Left => (int)Math.Round(anchorX),
+            TextAlign.Right => (int)Math.Round(anchorX) - width,
+            _ => (int)Math.Round(anchorX - width / 2f),
+        };
+        foreach (var c in line)
+        {
+            var glyph = _font.GlyphOf(c);
+            if (_atlas.TryGetGlyph(glyph.Character, out var source))
+                Picture(source, new Rectangle(x, y, source.Width * px, source.Height * px), color);
+            x += (glyph.Width + _font.Spacing) * px;
         }
     }
 }

@@ -11,12 +11,15 @@ public sealed class TextureAtlas : IDisposable
     public const string White = "white";
 
     private readonly Dictionary<string, Rectangle> _regions = new(StringComparer.Ordinal);
+    private readonly Dictionary<char, Rectangle> _glyphs = new();
 
     public TextureAtlas(GraphicsDevice device, ArtLibrary art, PixelFont font)
     {
         var images = art.Names.Select(art.Image).Concat(font.Images()).Append(new ArtImage(White, 1, 1, [ArtImage.Pack(255, 255, 255)])).ToList();
         var atlas = Atlas.Pack(images);
         foreach (var (name, r) in atlas.Regions) _regions[name] = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        // Text looks its glyphs up by character, so drawing it makes no names.
+        foreach (var g in font.Glyphs) _glyphs[g.Character] = _regions[PixelFont.ImageName(g.Character)];
         Texture = new Texture2D(device, atlas.Page.Width, atlas.Page.Height, false, SurfaceFormat.Color);
         Texture.SetData(Premultiply(atlas.Page.Pixels));
     }
@@ -26,6 +29,8 @@ public sealed class TextureAtlas : IDisposable
     public Rectangle WhitePixel => _regions[White];
 
     public bool TryGet(string name, out Rectangle region) => _regions.TryGetValue(name, out region);
+
+    public bool TryGetGlyph(char c, out Rectangle region) => _glyphs.TryGetValue(c, out region);
 
     public void Dispose() => Texture.Dispose();
 

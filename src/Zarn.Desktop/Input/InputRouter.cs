@@ -27,6 +27,12 @@ public sealed class InputRouter
     private readonly HashSet<Keys> _keysDown = new();
     private readonly HashSet<Buttons> _padDown = new();
     private readonly HashSet<int> _touches = new();
+    // Reused every frame, so that reading the devices allocates nothing.
+    private readonly HashSet<int> _seenTouches = new();
+    private readonly List<int> _lostTouches = new();
+    private readonly List<Keys> _goneKeys = new();
+    private readonly List<Button> _held = new();
+    private Keys[] _pressed = new Keys[16];
     private bool _mouseDown;
     private Point _mouseAt;
 
@@ -63,7 +69,7 @@ public sealed class InputRouter
 
     private void ReadTouches(ViewLayout layout, TouchCollection touches)
     {
-        var seen = new HashSet<int>();
+        _seenTouches.Clear();
         foreach (var t in touches)
         {
             var id = $"touch:{t.Id}";
@@ -71,11 +77,14 @@ public sealed class InputRouter
             var down = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
             var was = _touches.Contains(t.Id);
             ReadPointer(id, down, ref was, point);
-            if (was) { _touches.Add(t.Id); seen.Add(t.Id); }
+            if (was) { _touches.Add(t.Id); _seenTouches.Add(t.Id); }
             else _touches.Remove(t.Id);
         }
         // A touch that vanished without a release (the window lost it) lets go too.
-        foreach (var lost in _touches.Where(i => !seen.Contains(i)).ToArray())
+        _lostTouches.Clear();
+        foreach (var id in _touches)
+            if (!_seenTouches.Contains(id)) _lostTouches.Add(id);
+        foreach (var lost in _lostTouches)
         {
             _touches.Remove(lost);
             EndPointer($"touch:{lost}", null);
@@ -99,7 +108,9 @@ public sealed class InputRouter
         {
             // Sliding off a button lets it go; sliding onto another does not press it. A button
             // hidden under the finger stays held, so its release comes when the finger lifts.
-            foreach (var b in _holds.HeldBy(id).ToArray())
+            _held.Clear();
+            _held.AddRange(_holds.HeldBy(id));
+            foreach (var b in _held)
                 if (b.IsDestroyed || !b.Contains(point)) _holds.Let(id, b);
         }
         else if (wasDown)
@@ -132,9 +143,12 @@ public sealed class InputRouter
     private void ReadKeys(KeyboardState keyboard)
     {
         NewKeys.Clear();
-        var now = keyboard.GetPressedKeys();
-        foreach (var key in now)
+        var count = keyboard.GetPressedKeyCount();
+        if (_pressed.Length < count) _pressed = new Keys[count * 2];
+        keyboard.GetPressedKeys(_pressed);
+        for (var i = 0; i < count; i++)
         {
+            var key = _pressed[i];
             if (!_keysDown.Add(key)) continue;
             NewKeys.Add(key);
             LastDevice = InputDevice.Keyboard;
@@ -142,7 +156,10 @@ public sealed class InputRouter
             if (_engine.Overlays.GameSuspended) continue;
             if (!PressBound($"key:{key}", _bindings.ButtonsOf(key))) Navigate($"key:{key}", NavigationOf(key));
         }
-        foreach (var key in _keysDown.Where(k => !now.Contains(k)).ToArray())
+        _goneKeys.Clear();
+        foreach (var key in _keysDown)
+            if (Array.IndexOf(_pressed, key, 0, count) < 0) _goneKeys.Add(key);
+        foreach (var key in _goneKeys)
         {
             _keysDown.Remove(key);
             _holds.LetAll($"key:{key}");
