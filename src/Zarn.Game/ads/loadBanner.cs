@@ -13,11 +13,11 @@ public class loadBanner : Behaviour
 
     private IBannerAds Banner => Engine.Services.Extras.Get<IAdNetworkSdk>().Banner;
 
-    protected override void OnStart()
-    {
-        adUnitId = androidAdUnitId;
-        Banner.SetPosition(bannerPosition);
-    }
+    // The id is in place from creation on: a network that is ready before the first frame (no
+    // start delay) asks for the banner before any start-up step has run.
+    protected override void OnCreate() => adUnitId = androidAdUnitId;
+
+    protected override void OnStart() => Banner.SetPosition(bannerPosition);
 
     public void LoadBanner()
         => Banner.Load(adUnitId,

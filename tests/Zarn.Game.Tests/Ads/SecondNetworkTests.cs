@@ -40,6 +40,20 @@ public class SecondNetworkTests
         Assert.False(host.Engine.Overlays.GameSuspended);
     }
 
+    // second network's start delay, its load delay
+    [Theory]
+    [InlineData(0, 0.5)]
+    [InlineData(0, 0)]
+    public void A_network_ready_before_the_first_frame_still_shows_the_banner_of_its_ad_unit(double initDelay, double loadDelay)
+    {
+        var host = AdsScenes.Host("Network", a => (a.NetworkInitDelaySeconds, a.NetworkLoadDelaySeconds) = (initDelay, loadDelay));
+        host.RunSeconds(1);
+
+        Assert.Contains("Banner Loaded!!", host.Log.Lines);
+        Assert.Equal("Banner_Android", host.Sdks.Network.Banners.Overlay.AdUnitId);
+        Assert.True(host.Sdks.Network.Banners.Overlay.Visible);
+    }
+
     [Fact]
     public void A_later_scene_finds_the_network_started_and_loads_neither_banner_nor_rewarded_ad()
     {
