@@ -33,7 +33,12 @@ internal abstract class LocalFullScreenAd : IFullScreenAd
     // An ad on screen is not cut short: it plays to its end with its reward and its events.
     public void Destroy() => IsDestroyed = true;
 
-    internal void RaisePaid(AdValue value) => Raise(OnAdPaid, value);
+    /// <summary>The paid event, each handler (a receiver of its own) delivered through <paramref name="deliver"/>.</summary>
+    internal void RaisePaid(AdValue value, Action<Action, object?> deliver)
+    {
+        if (OnAdPaid is null) return;
+        foreach (var h in OnAdPaid.GetInvocationList()) deliver(() => ((Action<AdValue>)h)(value), h);
+    }
 
     // Each handler is a receiver of its own: one that has gone hears nothing.
     private void Raise(Action? handlers)

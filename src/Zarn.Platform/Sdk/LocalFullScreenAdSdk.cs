@@ -5,18 +5,14 @@ namespace Zarn.Platform.Sdk;
 /// <summary>
 /// The full-screen ad SDK on the desktop: test ads shown as a card over the game. Loads answer
 /// after the settings' delay, counted in the real seconds of the host's pump; fill and failures
-/// follow the settings, read at each request. What an impression earned is reported from a
-/// worker thread, as phone SDKs do, so the main-thread option matters for real.
+/// follow the settings, read at each request. Without the main-thread option, what an impression
+/// earned is reported from a worker thread, as phone SDKs do, so the option matters for real.
 /// </summary>
 public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
 {
-    // A revenue report takes microseconds; waiting for it keeps runs reproducible.
-    private static readonly TimeSpan ReportWait = TimeSpan.FromSeconds(2);
-
     private readonly AdsSettings _settings;
     private readonly SdkAnswers _answers;
     private readonly FillGate _fill = new();
-    private readonly List<Task> _reports = new();
     private int _responses;
 
     public LocalFullScreenAdSdk(Engine engine, AdsSettings settings)
@@ -92,20 +88,20 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
         else _answers.Run(answer, receiver);
     }
 
-    /// <summary>Reports an impression's earnings from a worker thread.</summary>
+    /// <summary>
+    /// Reports an impression's earnings. With main-thread delivery the report is queued in its place
+    /// among the ad's events, as the phone SDKs pass their worker's report on; without it, the report
+    /// comes from a worker thread. The main thread never waits for it.
+    /// </summary>
     internal void ReportRevenue(LocalFullScreenAd ad)
     {
         var value = new AdValue(_settings.PaidValueMicros, _settings.CurrencyCode);
-        _reports.Add(Task.Run(() => ad.RaisePaid(value)));
+        if (RaiseAdEventsOnMainThread) ad.RaisePaid(value, _answers.Post);
+        else Task.Run(() => ad.RaisePaid(value, _answers.Run));
     }
 
     private void Pump(float realSeconds)
     {
-        if (_reports.Count > 0)
-        {
-            Task.WaitAll(_reports.ToArray(), ReportWait);
-            _reports.RemoveAll(t => t.IsCompleted);
-        }
         Overlay.Advance(realSeconds);
         _answers.Pump(realSeconds);
     }

@@ -103,7 +103,7 @@ public class FullScreenAdSdkTests
 
         ad.Show();
         Assert.Equal(["opened"], seen);
-        host.RunFrame();
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref paidThread) != 0, TimeSpan.FromSeconds(5)));
 
         Assert.NotEqual(0, paidThread);
         Assert.NotEqual(Environment.CurrentManagedThreadId, paidThread);
