@@ -8,7 +8,8 @@ namespace Zarn.Platform.Core;
 
 /// <summary>
 /// Holds the current scene and runs one frame at a time in a fixed order: input, physics ticks
-/// with their step and contacts, frame ticks, animators, end-of-frame routines, destroys, scene load.
+/// with their step and contacts, frame ticks, animators, end-of-frame routines, destroys, scene load
+/// (held while a full-screen overlay is on screen).
 /// </summary>
 public sealed class Engine
 {
@@ -146,8 +147,9 @@ public sealed class Engine
         // 6. destroys, then a pending load
         scene.FlushDestroys();
         Time.TimeSinceStart += dt;
-        var next = SceneManager.TakePending();
-        if (next is not null) LoadSceneNow(next);
+        // A full-screen ad on screen holds the load until it has closed and its answers (the
+        // reward of a rewarded ad, the close) have reached the scene that showed it.
+        if (!Overlays.GameSuspended && SceneManager.TakePending() is { } next) LoadSceneNow(next);
     }
 
     private void RunInput()

@@ -1,4 +1,5 @@
 using Zarn.Platform.Core;
+using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Sdk;
 
@@ -11,6 +12,7 @@ public sealed class LocalAdNetworkSdk : IAdNetworkSdk
 {
     private readonly AdsSettings _settings;
     private readonly SdkAnswers _answers;
+    private readonly OverlayHost _overlays;
     private readonly FillGate _fill = new();
     private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
 
@@ -20,6 +22,7 @@ public sealed class LocalAdNetworkSdk : IAdNetworkSdk
         _answers = new SdkAnswers(engine, "the ad network SDK");
         Overlay = new AdCardOverlay("Ad network, local test placements", layer: 210);
         Banners = new LocalBanner(this, _answers);
+        _overlays = engine.Overlays;
         engine.Overlays.Add(Overlay);
         engine.Overlays.Add(Banners.Overlay);
         engine.Overlays.AddPump(Pump);
@@ -93,17 +96,20 @@ public sealed class LocalAdNetworkSdk : IAdNetworkSdk
         }
         _loaded.Remove(adUnitId);
         var kind = Settings.NetworkRewardedPlacements.Contains(adUnitId) ? AdKind.Rewarded : AdKind.Interstitial;
-        Overlay.Begin(kind, adUnitId, TestMode ? "Test mode" : "Live mode (local stand-in: test ads only)",
-            onClicked: () => _answers.Post(() => listener.OnShowClick(adUnitId), listener),
-            // The network tells of a reward only through the completion state at the end.
-            onRewardEarned: () => { },
-            onEnded: watched =>
-            {
-                var state = Settings.NetworkCompletionUnknown ? ShowCompletionState.Unknown
-                    : watched ? ShowCompletionState.Completed : ShowCompletionState.Skipped;
-                _answers.Post(() => listener.OnShowComplete(adUnitId, state), listener);
-            });
-        _answers.Post(() => listener.OnShowStart(adUnitId), listener);
+        _overlays.OpenFullScreen(() =>
+        {
+            Overlay.Begin(kind, adUnitId, TestMode ? "Test mode" : "Live mode (local stand-in: test ads only)",
+                onClicked: () => _answers.Post(() => listener.OnShowClick(adUnitId), listener),
+                // The network tells of a reward only through the completion state at the end.
+                onRewardEarned: () => { },
+                onEnded: watched =>
+                {
+                    var state = Settings.NetworkCompletionUnknown ? ShowCompletionState.Unknown
+                        : watched ? ShowCompletionState.Completed : ShowCompletionState.Skipped;
+                    _answers.Post(() => listener.OnShowComplete(adUnitId, state), listener);
+                });
+            _answers.Post(() => listener.OnShowStart(adUnitId), listener);
+        });
     }
 
     private (AdNetworkShowError Error, string Message)? ShowFailure(string adUnitId)

@@ -1,4 +1,5 @@
 using Zarn.Platform.Core;
+using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Sdk;
 
@@ -15,6 +16,7 @@ public sealed class LocalConsentSdk : IConsentSdk
     private readonly AdsSettings _settings;
     private readonly SdkAnswers _answers;
     private readonly ConsentStore _store;
+    private readonly OverlayHost _overlays;
     private ConsentChoice? _choice;
     private bool _updated;
 
@@ -26,6 +28,7 @@ public sealed class LocalConsentSdk : IConsentSdk
         _store = store;
         _choice = store.Load();
         ConsentStatus = _choice is null ? ConsentStatus.Unknown : ConsentStatus.Obtained;
+        _overlays = engine.Overlays;
         engine.Overlays.Add(Overlay);
         engine.Overlays.AddPump(_answers.Pump);
     }
@@ -89,11 +92,11 @@ public sealed class LocalConsentSdk : IConsentSdk
             return;
         }
         form.Shown = true;
-        Overlay.Begin(answer =>
+        _overlays.OpenFullScreen(() => Overlay.Begin(answer =>
         {
             if (answer is { } choice) Record(choice);
             _answers.Post(() => onDismissed(null), onDismissed);
-        });
+        }));
     }
 
     private void Record(ConsentChoice choice)

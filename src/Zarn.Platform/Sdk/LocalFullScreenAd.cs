@@ -62,18 +62,21 @@ internal abstract class LocalFullScreenAd : IFullScreenAd
             return;
         }
         _shown = true;
-        _sdk.Overlay.Begin(kind, AdUnitId, "Shown by the local test SDK",
-            onClicked: () => Raise(OnAdClicked),
-            onRewardEarned: () =>
-            {
-                if (onUserEarnedReward is null) return;
-                var reward = _sdk.EarnedReward();
-                _sdk.Raise(() => onUserEarnedReward(reward), onUserEarnedReward);
-            },
-            onEnded: _ => Raise(OnAdFullScreenContentClosed));
-        Raise(OnAdFullScreenContentOpened);
-        Raise(OnAdImpressionRecorded);
-        _sdk.ReportRevenue(this);
+        _sdk.OpenFullScreen(() =>
+        {
+            _sdk.Overlay.Begin(kind, AdUnitId, "Shown by the local test SDK",
+                onClicked: () => Raise(OnAdClicked),
+                onRewardEarned: () =>
+                {
+                    if (onUserEarnedReward is null) return;
+                    var reward = _sdk.EarnedReward();
+                    _sdk.Raise(() => onUserEarnedReward(reward), onUserEarnedReward);
+                },
+                onEnded: _ => Raise(OnAdFullScreenContentClosed));
+            Raise(OnAdFullScreenContentOpened);
+            Raise(OnAdImpressionRecorded);
+            _sdk.ReportRevenue(this);
+        });
     }
 }
 

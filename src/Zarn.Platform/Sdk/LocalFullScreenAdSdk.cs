@@ -1,4 +1,5 @@
 using Zarn.Platform.Core;
+using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Sdk;
 
@@ -12,6 +13,7 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
 {
     private readonly AdsSettings _settings;
     private readonly SdkAnswers _answers;
+    private readonly OverlayHost _overlays;
     private readonly FillGate _fill = new();
     private int _responses;
 
@@ -20,6 +22,7 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
         _settings = settings;
         _answers = new SdkAnswers(engine, "the full-screen ad SDK");
         Overlay = new AdCardOverlay("Full-screen ads, local test network", layer: 200);
+        _overlays = engine.Overlays;
         engine.Overlays.Add(Overlay);
         engine.Overlays.AddPump(Pump);
     }
@@ -78,6 +81,9 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
         if (Overlay.Visible) return new AdError(3, "Another ad is already on screen.");
         return null;
     }
+
+    /// <summary>Puts a shown ad on screen once no other full-screen overlay is there.</summary>
+    internal void OpenFullScreen(Action open) => _overlays.OpenFullScreen(open);
 
     internal Reward EarnedReward() => new(_settings.RewardType, _settings.RewardAmount);
 

@@ -50,6 +50,7 @@ public sealed class OverlayHost
 {
     private readonly List<IScreenOverlay> _overlays = new();
     private readonly List<Action<float>> _pumps = new();
+    private readonly Queue<Action> _waiting = new();
 
     public IReadOnlyList<IScreenOverlay> Overlays => _overlays;
 
@@ -64,11 +65,23 @@ public sealed class OverlayHost
     /// <summary>Registers a routine run every host frame with the real seconds that passed.</summary>
     public void AddPump(Action<float> pump) => _pumps.Add(pump);
 
+    /// <summary>The pumps, then the full-screen overlays waiting for the screen, if it is free.</summary>
     public void Pump(float realSeconds)
     {
         for (var i = 0; i < _pumps.Count; i++) _pumps[i](realSeconds);
+        while (_waiting.Count > 0 && !GameSuspended) _waiting.Dequeue()();
     }
 
+    /// <summary>
+    /// Opens a full-screen overlay (one that suspends the game: an ad, the consent form) now if no
+    /// other is on screen, else once the ones before it have closed, in the order asked: one
+    /// full-screen overlay at a time, never one over another.
+    /// </summary>
+    public void OpenFullScreen(Action open)
+    {
+        if (_waiting.Count == 0 && !GameSuspended) open();
+        else _waiting.Enqueue(open);
+    }
     public bool GameSuspended
     {
         get

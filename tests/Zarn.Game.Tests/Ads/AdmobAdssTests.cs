@@ -288,6 +288,27 @@ public class AdmobAdssTests
     }
 
     [Fact]
+    public void A_rewarded_ad_shown_in_the_frame_that_asks_for_a_scene_holds_the_load_and_its_reward_reaches_the_player()
+    {
+        var (host, ads) = Ready();
+        var zarn = host.Get<ZarnSCR>("Zarn");
+        ads.Life = true;
+        host.Scene.Create("Offer").AddComponent<Zarn.Platform.UI.Button>().OnPress(ads.ShowRewardedAd);
+        host.Scene.Create("Leave").AddComponent<Zarn.Platform.UI.Button>().OnPress(() => host.Engine.SceneManager.LoadScene("Empty"));
+        host.Press("Offer");
+        host.Press("Leave");
+        host.RunFrame();
+        Assert.Equal("Manager", host.Scene.Name);
+
+        CloseAfter(host, 5.1);
+
+        Assert.Equal(4f, zarn.NumperLifesZarn);
+        Assert.Contains("Give reward to player !!", host.Log.Lines);
+        Assert.Equal("Rewarded ad full screen content closed.", host.Log.Lines[^1]);
+        Assert.Equal("Empty", host.Scene.Name);
+    }
+
+    [Fact]
     public void An_ad_left_on_screen_by_a_scene_that_has_gone_still_reports_but_its_close_loads_nothing()
     {
         var (host, ads) = Ready();
