@@ -58,6 +58,34 @@ public static class SoundBank
             (0.3f, new SynthVoice(Wave.Square, 784f, 0.005f, 0.1f, 0.05f, Volume: 0.3f)),
             (0.45f, new SynthVoice(Wave.Square, 1047f, 0.005f, 0.3f, 0.4f, VibratoDepth: 0.4f, VibratoRate: 6f, Volume: 0.3f)),
         ],
+        // The enemies of levels 2-4.
+        ["bite"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 2200f, 0.001f, 0.02f, 0.06f, Slide: -2f, Volume: 0.4f)),
+            (0f, new SynthVoice(Wave.Square, 240f, 0.001f, 0.03f, 0.05f, Slide: -2f, Duty: 0.4f, Volume: 0.3f)),
+        ],
+        ["growl"] = [(0f, new SynthVoice(Wave.Saw, 110f, 0.05f, 0.35f, 0.25f, Slide: 0.3f, VibratoDepth: 3f, VibratoRate: 22f, Volume: 0.45f))],
+        ["dog_shot"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 1200f, 0.002f, 0.04f, 0.2f, Slide: -2f, Volume: 0.4f)),
+            (0f, new SynthVoice(Wave.Triangle, 300f, 0.002f, 0.05f, 0.15f, Slide: -3f, Volume: 0.35f)),
+        ],
+        ["hey"] =
+        [
+            (0f, new SynthVoice(Wave.Saw, 330f, 0.01f, 0.08f, 0.04f, Slide: 0.8f, VibratoDepth: 0.5f, VibratoRate: 8f, Volume: 0.3f)),
+            (0.13f, new SynthVoice(Wave.Saw, 440f, 0.01f, 0.12f, 0.12f, Slide: -0.5f, VibratoDepth: 0.5f, VibratoRate: 8f, Volume: 0.3f)),
+        ],
+        ["enemy_hurt"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 520f, 0.002f, 0.04f, 0.12f, Slide: -2.5f, Duty: 0.3f, Volume: 0.35f)),
+            (0f, new SynthVoice(Wave.Noise, 2500f, 0.001f, 0.02f, 0.06f, Volume: 0.2f)),
+        ],
+        ["enemy_death"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 600f, 0.005f, 0.08f, 0.1f, Slide: -1f, Duty: 0.3f, Volume: 0.35f)),
+            (0.1f, new SynthVoice(Wave.Saw, 300f, 0.005f, 0.2f, 0.4f, Slide: -1.5f, VibratoDepth: 1.5f, VibratoRate: 12f, Volume: 0.35f)),
+        ],
+        ["rat_death"] = [(0f, new SynthVoice(Wave.Square, 2200f, 0.002f, 0.08f, 0.2f, Slide: -2.5f, VibratoDepth: 3f, VibratoRate: 30f, Duty: 0.2f, Volume: 0.3f))],
         // The player of levels 2-4.
         ["powerup"] =
         [
