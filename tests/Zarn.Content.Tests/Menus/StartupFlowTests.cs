@@ -29,10 +29,13 @@ public class StartupFlowTests
 
         host.RunSeconds(0.66);
         Assert.Equal(ScreenOrientation.Portrait, host.Application.Orientation);
+        Assert.True(host.Find("MessageCanvas").ActiveInHierarchy);
         host.RunSeconds(0.06);
 
         Assert.Equal(ScreenOrientation.Landscape, host.Application.Orientation);
         Assert.Equal("MessageScene", host.Scene.Name);
+        // Turned, the portrait layout clears until the logo comes.
+        Assert.False(host.Find("MessageCanvas").ActiveSelf);
     }
 
     [Fact]

@@ -43,6 +43,7 @@ public static class MessageScene
         ];
         for (var i = 0; i < lines.Length; i++)
             Text(s, "Line" + (i + 1), canvas, lines[i], new Vector2(Width / 2, 1040 + i * 70), 40, Pale, order: 2);
+        s.Create("UprightOnly").AddComponent<UprightOnly>().Layout = canvas;
         Text(s, "Turn", canvas, "TURNING THE SCREEN...", new Vector2(Width / 2, 1700), 36, Stone, order: 2);
     }
 }
