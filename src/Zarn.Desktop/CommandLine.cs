@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
 using Zarn.Platform.Services.Files;
@@ -12,8 +13,8 @@ public static class CommandLine
     {
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first one", HelpName = "NAME" };
         var headless = new Option<bool>("--headless") { Description = "Run with no window (needs --seconds)" };
-        var seconds = new Option<double?>("--seconds") { Description = "Run this many seconds of frames, then stop", HelpName = "N" };
-        var fps = new Option<int>("--fps") { Description = "Frames per second of a bounded run", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var seconds = new Option<double?>("--seconds") { Description = "Run this many seconds of frames, then stop", HelpName = "N", CustomParser = NumberArguments.Seconds };
+        var fps = new Option<int>("--fps") { Description = "Frames per second of a bounded run", HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = NumberArguments.Fps };
         var input = new Option<string?>("--input") { Description = "A script of timed button presses and releases", HelpName = "FILE" };
         var dump = new Option<string?>("--dump") { Description = "Write the final state of every object as JSON", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame drawn", HelpName = "FILE" };
@@ -65,7 +66,7 @@ public static class CommandLine
     public static void Check(LaunchOptions o)
     {
         if (o.Fps is < 1 or > 1000) throw new LaunchError($"--fps must be a whole number from 1 to 1000, not {o.Fps}");
-        if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0 || s > 86400)) throw new LaunchError($"--seconds must be a number above 0 (at most a day), not {s}");
+        if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0 || s > 86400)) throw new LaunchError($"--seconds must be a number above 0 (at most a day), not {s.ToString(CultureInfo.InvariantCulture)}");
         if (o.Headless && o.Seconds is null) throw new LaunchError("--headless needs --seconds: a run with no window must know when to stop");
         if (o.Headless && o.ScreenshotPath is not null) throw new LaunchError("--screenshot needs the window; drop --headless");
         Readable(o.InputPath, "--input", InputScript.SizeLimit);

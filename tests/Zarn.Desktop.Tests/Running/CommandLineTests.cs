@@ -13,7 +13,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fps x", "--fps")]
     [InlineData("--fps 0 --headless --seconds 1", "--fps")]
     [InlineData("--seconds -2 --headless", "--seconds")]
-    [InlineData("--seconds abc", "--seconds")]
+    [InlineData("--seconds abc", "--seconds expects a number of seconds, such as 2.5 (a point, no commas), not \"abc\"")]
+    [InlineData("--seconds 0,5 --headless", "not \"0,5\"")]
+    [InlineData("--seconds 1,000 --headless", "not \"1,000\"")]
+    [InlineData("--fps 1,000 --headless --seconds 1", "--fps expects a whole number of frames per second, such as 60, not \"1,000\"")]
     [InlineData("--headless", "--seconds")]
     [InlineData("--headless --seconds 1 --screenshot shot.png", "--screenshot")]
     [InlineData("--bogus", "--bogus")]
@@ -86,6 +89,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(expected, run.Error);
         Assert.False(File.Exists(_game.PathOf("d.json")));
+    }
+
+    [Theory]
+    [InlineData("C.UTF-8")]
+    [InlineData("de_DE.UTF-8")]
+    public void Seconds_are_read_with_a_point_in_every_locale(string locale)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = locale, ["LANG"] = locale };
+        var run = _game.Run(["--scene", "Sandbox", "--headless", "--seconds", "0.5", "--dump", "d.json"], environment: environment);
+
+        Assert.Equal(0, run.ExitCode);
+        using var dump = JsonDocument.Parse(File.ReadAllText(_game.PathOf("d.json")));
+        Assert.Equal(0.5, dump.RootElement.GetProperty("time").GetDouble());
     }
 
     [Fact]
