@@ -37,14 +37,16 @@ public static class HostFrame
 
     /// <summary>
     /// Presses or releases a scripted event's button in the scene of the moment; a scene without
-    /// that button gets an error line naming the script line, and the event is skipped.
+    /// that button gets an error line naming the script line and the scene's closest buttons, and
+    /// the event is skipped.
     /// </summary>
     public static void Apply(Engine engine, InputEvent e, ILog log)
     {
         var button = engine.Scene.Find(e.Button)?.GetComponent<Button>();
         if (button is null)
         {
-            log.Error($"Input line {e.Line}: scene \"{engine.Scene.Name}\" has no button \"{e.Button}\" at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
+            var buttons = engine.Scene.Objects.Where(o => !o.IsDestroyed && o.Components.Any(c => c is Button)).Select(o => o.Name);
+            log.Error($"Input line {e.Line}: scene \"{engine.Scene.Name}\" has no button \"{e.Button}\"{ClosestNames.Hint(e.Button, buttons)} at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
             return;
         }
         if (e.Down) engine.Press(button);

@@ -55,12 +55,12 @@ public sealed class InputScript
         return new InputEvent(time, parts[2].Trim(), down, number);
     }
 
-    /// <summary>Fails on the first event whose button is not among <paramref name="buttons"/>.</summary>
+    /// <summary>Fails on the first event whose button is not among <paramref name="buttons"/>, naming the closest ones.</summary>
     public void CheckButtons(IReadOnlySet<string> buttons)
     {
         foreach (var e in _events.OrderBy(e => e.Line))
             if (!buttons.Contains(e.Button))
-                throw new InputScriptException(e.Line, $"no scene has a button object named \"{e.Button}\"");
+                throw new InputScriptException(e.Line, $"no scene has a button object named \"{e.Button}\"{ClosestNames.Hint(e.Button, buttons)}");
     }
 }
 

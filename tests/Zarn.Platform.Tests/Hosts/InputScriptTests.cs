@@ -39,9 +39,10 @@ public sealed class InputScriptTests
     [Fact]
     public void An_unknown_button_is_refused_at_its_first_line()
     {
-        var script = InputScript.Parse("1 press A\n2 press Nope\n0.5 press Nope\n");
-        var e = Assert.Throws<InputScriptException>(() => script.CheckButtons(new HashSet<string> { "A" }));
+        var script = InputScript.Parse("1 press A\n2 press jumpButon\n0.5 press Nope\n");
+        var e = Assert.Throws<InputScriptException>(() => script.CheckButtons(new HashSet<string> { "A", "JumpBut", "JumpButton", "RightButton", "UnderButt" }));
         Assert.Equal(2, e.Line);
+        Assert.EndsWith("\"jumpButon\" (closest: JumpButton, JumpBut, RightButton)", e.Message);
     }
 
     [Fact]
@@ -50,6 +51,8 @@ public sealed class InputScriptTests
         var presses = new List<(string, int)>();
         var host = new HeadlessHost(m => m.Register("S", s =>
         {
+            s.Create("Gong");
+            s.Create("Stop").AddComponent<Button>();
             var b = s.Create("Go").AddComponent<Button>();
             b.OnPress(() => presses.Add(("press", s.Engine.Time.FrameCount))).OnRelease(() => presses.Add(("release", s.Engine.Time.FrameCount)));
         }), fps: 10);
@@ -60,7 +63,7 @@ public sealed class InputScriptTests
         Assert.Equal([("press", 4), ("release", 6)], presses);
         var error = Assert.Single(host.Log.Errors);
         Assert.Contains("Input line 2", error);
-        Assert.Contains("\"Gone\"", error);
+        Assert.Contains("has no button \"Gone\" (closest: Go, Stop) at 0.5 s", error);
     }
 
     [Fact]
