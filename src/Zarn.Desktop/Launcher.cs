@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Zarn.Content.Scenes;
+using Zarn.Desktop.Input;
 using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;
@@ -34,6 +35,7 @@ public static class Launcher
 
     private static int RunWindow(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
     {
+        KeyBindings.ReportUnknownButtons(settings.Keys, () => SceneButtons.Collect(SceneCatalog.RegisterAll), log);
         using var game = new ZarnGame(options, script, log, settings, prefs);
         DisplayCheck.AfterWindow();
         game.Engine.LoadSceneNow(SceneOf(options, game.Engine.SceneManager));

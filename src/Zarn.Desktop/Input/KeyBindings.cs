@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Input;
+using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
 
 namespace Zarn.Desktop.Input;
@@ -18,9 +19,10 @@ public sealed class KeyBindings
     {
         foreach (var (button, names) in settings.Keyboard.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
+            if (names.Length == 0) log.Line($"Settings: the key list of {button} is empty; no key presses it");
             foreach (var name in names)
             {
-                if (Enum.TryParse<Keys>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) && !int.TryParse(name, out _))
+                if (TryName<Keys>(name, out var key))
                 {
                     Add(_keys, key, button);
                     _hints.TryAdd(button, Display(key));
@@ -30,9 +32,10 @@ public sealed class KeyBindings
         }
         foreach (var (button, names) in settings.Gamepad.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
+            if (names.Length == 0) log.Line($"Settings: the gamepad list of {button} is empty; no pad button presses it");
             foreach (var name in names)
             {
-                if (Enum.TryParse<Buttons>(name, ignoreCase: true, out var pad) && Enum.IsDefined(pad) && !int.TryParse(name, out _))
+                if (TryName<Buttons>(name, out var pad))
                 {
                     Add(_pad, pad, button);
                     _padHints.TryAdd(button, Display(pad));
@@ -43,6 +46,34 @@ public sealed class KeyBindings
     }
 
     public IEnumerable<Buttons> PadButtons => _pad.Keys;
+
+    /// <summary>
+    /// One line for each binding of the settings that names a button no scene has (the defaults
+    /// name the buttons of every level and are not checked); <paramref name="sceneButtons"/> is only
+    /// asked for when there is such a name.
+    /// </summary>
+    public static void ReportUnknownButtons(Settings.KeySettings settings, Func<IReadOnlySet<string>> sceneButtons, ILog log)
+    {
+        var known = DefaultKeys.Keyboard().Keys.Concat(DefaultKeys.Gamepad().Keys).ToHashSet(StringComparer.Ordinal);
+        var named = settings.Keyboard.Keys.Concat(settings.Gamepad.Keys).Where(b => !known.Contains(b)).Distinct().Order(StringComparer.Ordinal).ToArray();
+        if (named.Length == 0) return;
+        var buttons = sceneButtons();
+        foreach (var button in named.Where(b => !buttons.Contains(b)))
+            log.Error($"Settings: \"{button}\" is no button object of any scene{ClosestNames.Hint(button, buttons)}; its keys press nothing");
+    }
+
+    // The exact name of a member: Enum.TryParse would also take "Space, A" (a sum of two keys) or "32".
+    private static bool TryName<T>(string name, out T value) where T : struct, Enum
+    {
+        foreach (var member in Enum.GetNames<T>())
+        {
+            if (!string.Equals(member, name, StringComparison.OrdinalIgnoreCase)) continue;
+            value = Enum.Parse<T>(member);
+            return true;
+        }
+        value = default;
+        return false;
+    }
 
     public IReadOnlyList<string> ButtonsOf(Keys key) => _keys.TryGetValue(key, out var l) ? l : [];
 

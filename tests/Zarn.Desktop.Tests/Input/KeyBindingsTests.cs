@@ -45,4 +45,51 @@ public sealed class KeyBindingsTests
         Assert.Contains(log.Errors, e => e.Contains("\"NoSuchKey\""));
         Assert.Contains(log.Errors, e => e.Contains("\"Triangle\""));
     }
+
+    [Theory]
+    [InlineData("Space, A")]
+    [InlineData("32")]
+    [InlineData("Space,A")]
+    public void A_key_name_is_one_whole_name_never_a_sum_or_a_number(string name)
+    {
+        var keys = new Settings.KeySettings();
+        keys.Keyboard["JumpButton"] = [name];
+        var log = new MemoryLog();
+
+        var bindings = new KeyBindings(keys, log);
+
+        Assert.Empty(bindings.ButtonsOf(Keys.NumPad1));
+        Assert.DoesNotContain("JumpButton", bindings.ButtonsOf(Keys.Space));
+        Assert.Contains($"\"{name}\" (bound to JumpButton) is not a key name", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void An_empty_key_list_says_so_in_one_line()
+    {
+        var keys = new Settings.KeySettings();
+        keys.Keyboard["JumpButton"] = [];
+        keys.Gamepad["SwordButton"] = [];
+        var log = new MemoryLog();
+
+        new KeyBindings(keys, log);
+
+        Assert.Equal(["Settings: the gamepad list of SwordButton is empty; no pad button presses it",
+            "Settings: the key list of JumpButton is empty; no key presses it"], log.Lines.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_binding_for_a_button_no_scene_has_names_the_closest_ones()
+    {
+        var keys = new Settings.KeySettings();
+        keys.Keyboard["JumpButon"] = ["Z"];
+        keys.Gamepad["ShopPanelClose"] = ["B"];
+        var log = new MemoryLog();
+        var asked = 0;
+
+        KeyBindings.ReportUnknownButtons(keys, () => { asked++; return new HashSet<string> { "JumpButton", "ShopPanelClose", "RightButton" }; }, log);
+        KeyBindings.ReportUnknownButtons(new Settings.KeySettings(), () => throw new InvalidOperationException("the defaults need no scenes"), log);
+
+        Assert.Equal(1, asked);
+        Assert.Equal("Settings: \"JumpButon\" is no button object of any scene (closest: JumpButton, RightButton, ShopPanelClose); its keys press nothing", Assert.Single(log.Errors));
+    }
 }
