@@ -45,6 +45,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private readonly SimulatedClock? _simulated;
     private readonly Stopwatch _pace = Stopwatch.StartNew();
     private readonly StopSignal _stop = new();
+    private readonly (int Width, int Height) _windowed;
     private long _frames;
     private bool _finishing;
     private bool _screenshotTaken;
@@ -82,10 +83,12 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         if (script is not null) _timeline.AddAll(script);
         _fade = new ControlFade(settings.Controls.Touch);
 
+        var screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _windowed = WindowSize.Fit(settings.Window.Width, settings.Window.Height, screen.Width, screen.Height, log);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = settings.Window.Width,
-            PreferredBackBufferHeight = settings.Window.Height,
+            PreferredBackBufferWidth = _windowed.Width,
+            PreferredBackBufferHeight = _windowed.Height,
             IsFullScreen = settings.Window.Fullscreen,
             SynchronizeWithVerticalRetrace = settings.Window.VSync,
         };
@@ -191,8 +194,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             }
             else
             {
-                _graphics.PreferredBackBufferWidth = _settings.Window.Width;
-                _graphics.PreferredBackBufferHeight = _settings.Window.Height;
+                _graphics.PreferredBackBufferWidth = _windowed.Width;
+                _graphics.PreferredBackBufferHeight = _windowed.Height;
             }
             _graphics.ApplyChanges();
         }
