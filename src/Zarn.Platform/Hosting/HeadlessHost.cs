@@ -17,6 +17,8 @@ public sealed class HeadlessHost
     private readonly List<AudioPlay> _plays = new();
     private readonly List<AudioPlay> _frameBuffer = new();
     private long _frames;
+    private long _framesSinceLoad;
+    private bool _mayHoldOldScenes;
 
     public HeadlessHost(Action<SceneManager> registerScenes, IPreferences? preferences = null,
         Settings? settings = null, int fps = 60, ILog? forwardLog = null, string? consentStatePath = null)
@@ -37,6 +39,11 @@ public sealed class HeadlessHost
         });
         Sdks = LocalSdks.Install(Engine, consentStatePath);
         registerScenes(Engine.SceneManager);
+        Engine.SceneLoaded += _ =>
+        {
+            _framesSinceLoad = 0;
+            _mayHoldOldScenes = _plays.Count > 0;
+        };
     }
 
     /// <summary>The local ad and consent SDKs the engine was given.</summary>
@@ -59,7 +66,11 @@ public sealed class HeadlessHost
     /// <summary>Seconds of real (simulated) time run so far, counted in whole frames so that scripted times land exactly.</summary>
     public double Elapsed => _frames / (double)Fps;
 
-    /// <summary>Every play request so far, in order.</summary>
+    /// <summary>
+    /// The play requests of the scene of the moment, in order. Those of a scene that has gone (its
+    /// sounds stopped as it went included) stay for the first frame after the load and are then
+    /// dropped, so that nothing keeps an old scene alive.
+    /// </summary>
     public IReadOnlyList<AudioPlay> Plays => _plays;
 
     public Scene Scene => Engine.Scene;
@@ -154,6 +165,14 @@ public sealed class HeadlessHost
         // A full-screen overlay (a shown ad) suspends the game as the app behind it would be.
         HostFrame.Run(Engine, Clock, 1.0 / Fps, focused: true, _frameBuffer);
         _frames++;
+        if (_mayHoldOldScenes && _framesSinceLoad > 0)
+        {
+            var scene = Engine.HasScene ? Engine.Scene : null;
+            _plays.RemoveAll(p => p.Source.GameObject.Scene != scene);
+            _mayHoldOldScenes = false;
+        }
         _plays.AddRange(_frameBuffer);
+        _frameBuffer.Clear();
+        _framesSinceLoad++;
     }
 }
