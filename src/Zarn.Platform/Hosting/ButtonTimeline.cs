@@ -1,6 +1,10 @@
 namespace Zarn.Platform.Hosting;
 
-/// <summary>Timed button events waiting for their time; both hosts take the due ones before each frame.</summary>
+/// <summary>
+/// Timed button events waiting for their time; both hosts take the due ones before each frame.
+/// The events are kept in time order (equal times in the order they came), so a frame looks only
+/// at the ones it takes and a script of any length runs in time linear in its length.
+/// </summary>
 public sealed class ButtonTimeline
 {
     // Slack for times that are a sum of frame lengths (1/60 added up drifts).
@@ -8,20 +12,33 @@ public sealed class ButtonTimeline
 
     private readonly List<InputEvent> _pending = new();
 
-    public int Count => _pending.Count;
+    // The events before this index have been taken.
+    private int _next;
 
-    public void Add(InputEvent e) => _pending.Add(e);
+    public int Count => _pending.Count - _next;
 
-    public void AddAll(InputScript script) => _pending.AddRange(script.Events);
+    /// <summary>Queues an event after every event of its time or earlier: at the end, for events that come in order.</summary>
+    public void Add(InputEvent e)
+    {
+        var at = _pending.Count;
+        while (at > _next && _pending[at - 1].Time > e.Time) at--;
+        _pending.Insert(at, e);
+    }
 
-    /// <summary>Moves every event due at <paramref name="elapsed"/> into <paramref name="into"/>, in order.</summary>
+    public void AddAll(InputScript script)
+    {
+        foreach (var e in script.Events) Add(e);
+    }
+
+    /// <summary>Moves every event due at <paramref name="elapsed"/> into <paramref name="into"/>, in time order.</summary>
     public void TakeDue(double elapsed, List<InputEvent> into)
     {
-        for (var i = 0; i < _pending.Count; i++)
+        while (_next < _pending.Count && _pending[_next].Time <= elapsed + Slack) into.Add(_pending[_next++]);
+        // Dropping the taken ones costs no more than taking them did.
+        if (_next > 0 && 2 * _next >= _pending.Count)
         {
-            if (_pending[i].Time > elapsed + Slack) continue;
-            into.Add(_pending[i]);
-            _pending.RemoveAt(i--);
+            _pending.RemoveRange(0, _next);
+            _next = 0;
         }
     }
 }

@@ -19,7 +19,7 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         var fifo = _dir.Fifo("preferences.json");
 
-        TempFolder.WithinAWhile(() =>
+        NoHang.Within(() =>
         {
             var prefs = new JsonFilePreferences(_log, fifo);
             prefs.SetInt("NLevels", 3);

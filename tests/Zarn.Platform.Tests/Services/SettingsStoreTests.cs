@@ -161,7 +161,7 @@ public sealed class SettingsStoreTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         var fifo = _dir.Fifo("settings.json");
 
-        TempFolder.WithinAWhile(() => AssertDefaults(SettingsStore.Load(_log, fifo)));
+        NoHang.Within(() => AssertDefaults(SettingsStore.Load(_log, fifo)));
 
         Assert.Contains("not a regular file", Assert.Single(_log.Errors));
     }

@@ -31,13 +31,6 @@ public sealed class TempFolder : IDisposable
         return path;
     }
 
-    /// <summary>Runs <paramref name="action"/>, failing the test if it is still busy after a generous while (it hangs).</summary>
-    public static void WithinAWhile(Action action)
-    {
-        var run = Task.Run(action);
-        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "still running after 30 s: it hangs");
-    }
-
     public string[] Entries() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order().ToArray()!;
 
     /// <summary>Reads a file that another writer may still hold open.</summary>
