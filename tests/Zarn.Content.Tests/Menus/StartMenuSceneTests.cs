@@ -1,6 +1,7 @@
 using Zarn.Game.menus;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
+using Zarn.Platform.UI;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests.Menus;
@@ -67,8 +68,12 @@ public sealed class StartMenuSceneTests : IDisposable
     {
         var host = Menu(null);
         Assert.True(host.Find("CanvasLoading").ActiveInHierarchy);
+        var spinner = host.Get<Image>("circleLoading");
+        host.RunSeconds(0.3);
+        // Eight frames a second: the third of the spinner's four frames.
+        Assert.Equal("menu_spinner_2", spinner.Sprite!.Name);
 
-        host.RunSeconds(1.6);
+        host.RunSeconds(1.3);
         Assert.Null(host.Scene.Find("ScriptStartCircle1"));
         host.RunSeconds(6.5);
 

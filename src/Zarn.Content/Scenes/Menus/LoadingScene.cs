@@ -15,6 +15,7 @@ namespace Zarn.Content.Scenes.Menus;
 /// </summary>
 public static class LoadingScene
 {
+    // Two short lines a card: at the cards' type size a line holds about 18 letters.
     private sealed record Slide(string Picture, string Heading, string Line1, string Line2);
 
     private static readonly Slide[][] Slides =
@@ -22,27 +23,27 @@ public static class LoadingScene
         [
             new("ctl_right", "RUN", "ARROWS OR A AND D", "SPACE JUMPS"),
             new("ctl_sword", "FIGHT", "J SWORD  K PISTOL", "L MAGIC"),
-            new("slide_dog", "DOGS", "THEY PATROL AND BITE", "WHEN YOU COME CLOSE"),
-            new("slide_dog", "BIG DOGS", "THEY SHOOT FROM AFAR", "STRIKE FIRST"),
+            new("slide_dog", "DOGS", "THEY PATROL, BITE", "WHEN YOU COME NEAR"),
+            new("slide_dog", "BIG DOGS", "THEY SHOOT AFAR", "STRIKE FIRST"),
             new("coin_0", "TREASURE", "COINS AND GOLD", "LIE ALONG THE WAY"),
         ],
         [
             new("ctl_ladder", "LADDERS", "E TAKES A LADDER", "UP AND DOWN CLIMB"),
-            new("savepoint_0", "SAVE POINTS", "TOUCH A FLAG: A LOST", "LIFE BRINGS YOU BACK"),
+            new("savepoint_0", "SAVE POINTS", "TOUCH A FLAG TO", "COME BACK THERE"),
             new("slide_dog", "DOGS", "YELLOW DOGS BITE", "BIG DOGS SHOOT"),
-            new("slide_rat", "RATS", "ONE HIT IS ENOUGH", "BUT THEY SHOOT BACK"),
-            new("coinbox_0", "TREASURE", "BREAK BOXES FOR COINS", "BARRELS EXPLODE"),
+            new("slide_rat", "RATS", "ONE HIT IS ENOUGH", "BUT THEY SHOOT"),
+            new("coinbox_0", "TREASURE", "BOXES HOLD COINS", "BARRELS EXPLODE"),
         ],
         [
             new("spikes", "SPIKES", "SPIKES AND PITS", "COST A WHOLE LIFE"),
-            new("ctl_shop", "SHOP", "WATCH AN AD FOR LIVES", "MAGIC OR BULLETS"),
+            new("ctl_shop", "SHOP", "AN AD BUYS LIVES,", "MAGIC OR BULLETS"),
             new("slide_cannon", "CANNONS", "THEY FIRE IN TURNS", "WAIT FOR THE GAP"),
-            new("slide_archer", "ARCHERS", "THEY KEEP THEIR DISTANCE", "USE THE PISTOL"),
+            new("slide_archer", "ARCHERS", "THEY KEEP AWAY", "USE THE PISTOL"),
             new("coin_0", "TREASURE", "HIGH LEDGES HOLD", "THE RICHEST COINS"),
         ],
         [
             new("ctl_magic", "MAGIC", "L CASTS THROUGH", "A ROW OF ENEMIES"),
-            new("spring_0", "SPRINGS", "A SPRING PAD THROWS", "YOU HIGH"),
+            new("spring_0", "SPRINGS", "SPRING PADS THROW", "YOU HIGH"),
             new("slide_cannon", "CANNON RATS", "THEY WHEEL OUT", "AND OPEN FIRE"),
             new("slide_archer", "ARCHERS", "FROM THE WALLS", "KEEP MOVING"),
             new("coinbox_0", "TREASURE", "THE LAST GOLD", "LIES AT THE GATE"),
@@ -57,7 +58,8 @@ public static class LoadingScene
         Music(s, MusicKind.Loading);
         var canvas = Panel(s, "LoadingCanvas", null, Night);
         Text(s, "LevelTitle", canvas, $"LEVEL {level}", new Vector2(960, 130), 96, Gold, order: 1);
-        Text(s, "LoadingText", canvas, "LOADING...", new Vector2(960, 980), 40, Stone, order: 1);
+        Text(s, "LoadingText", canvas, "LOADING", new Vector2(930, 980), 40, Stone, order: 1);
+        Spinner(s, "LoadingSpinner", canvas, new Vector2(1110, 980), 64, 1);
 
         var slides = new GameObject[5];
         for (var i = 0; i < slides.Length; i++) slides[i] = Card(s, canvas, i, Slides[level - 1][i]);

@@ -67,6 +67,14 @@ internal static class MenuParts
         return o;
     }
 
+    /// <summary>A turning spinner: the loading screens' sign that something is on its way.</summary>
+    public static GameObject Spinner(Scene s, string name, GameObject? parent, Vector2 at, float size, int order)
+    {
+        var o = Picture(s, name, parent, "menu_spinner_0", at, new Vector2(size, size), Rgba.White, order);
+        o.AddComponent<ImageFrames>().Frames = ArtLibrary.Default.Frames("menu_spinner_0", "menu_spinner_1", "menu_spinner_2", "menu_spinner_3");
+        return o;
+    }
+
     /// <summary>A sound that plays when its object is made or shown.</summary>
     public static AudioSource Cue(Scene s, string name, GameObject? parent, string clip)
     {

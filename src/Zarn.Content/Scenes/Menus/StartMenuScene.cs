@@ -90,7 +90,7 @@ public static class StartMenuScene
         menu.CanvasLoading = Panel(s, "CanvasLoading", null, Night, order: over);
         menu.Loadingphoto = Picture(s, "Loadingphoto", null, "zarn_idle_0", new Vector2(960, 460), new Vector2(320, 320), Rgba.White, order: over + 1);
         Text(s, "LoadingText", menu.Loadingphoto, "LOADING", new Vector2(960, 700), 56, Gold, order: over + 1);
-        menu.circleLoading = Picture(s, "circleLoading", null, "menu_spinner_0", new Vector2(960, 840), new Vector2(112, 112), Rgba.White, order: over + 1);
+        menu.circleLoading = Spinner(s, "circleLoading", null, new Vector2(960, 840), 112, over + 1);
         Circle(s, over + 2);
     }
 
