@@ -85,5 +85,6 @@ public static class Level2Scene
             foreach (var (c, r) in map.Find(tile))
                 Zones.Sound(s, tag, map.Foot(c, r));
         foreach (var (c, r) in map.Find('F')) Zones.End(s, Tags.FainalLevel2, map.Foot(c, r));
+        Level2Enemies.Build(s, player);
     }
 }
