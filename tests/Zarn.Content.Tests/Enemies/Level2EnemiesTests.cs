@@ -1,0 +1,44 @@
+using Zarn.Game.enemies;
+using Zarn.Game.vocabulary;
+
+namespace Zarn.Content.Tests.Enemies;
+
+/// <summary>The scripted run through level 2 past its enemies.</summary>
+public sealed class Level2EnemiesTests
+{
+    [Fact]
+    public void The_playthrough_meets_every_enemy_of_level_2_kills_the_yellow_dog_and_still_reaches_the_gate()
+    {
+        var run = Level2Run.Start();
+        run.Host.Schedule(Level2Run.Playthrough());
+        var cannonRat = run.Host.Get<MouseMadfaa>("CannonRat12");
+        var rat = run.Host.Get<MouseRat>("Rat37");
+        var yellow = run.Host.Get<YellowDogEnemy>("YellowDog54");
+        var bigDog = run.Host.Get<BigDogEnemy>("BigDog63");
+        var wall = run.Host.Get<MadfaaWallSCR>("MadfaaWall75");
+        bool ratSaw = false, bigDogSaw = false;
+        var fired = 0;
+        run.Host.Engine.Audio.Played += p => { if (p.Source.GameObject.Name == "MadfaaSound") fired++; };
+
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            ratSaw |= rat.IsEYE;
+            bigDogSaw |= bigDog.IsEYE;
+            return run.Host.Preferences.GetInt(Progress.Key) == 3;
+        }, 18));
+
+        // At the gate the cannon wall's first ball meets the player.
+        run.Host.RunSeconds(0.5);
+        Assert.Equal("95", run.Label("HealthText"));
+
+        // The cannon rat on the stone platform fired over the meadow while the player walked under it.
+        Assert.True(fired > 0);
+        Assert.Equal(1.25f, cannonRat.speed);
+        Assert.True(ratSaw);
+        Assert.True(yellow.IsDie); // the magic shot got it
+        Assert.True(bigDogSaw);
+        Assert.Contains(run.Host.Plays, p => p.Source.GameObject == wall.GameObject);
+        Assert.Equal("6", run.Label("MagicText"));
+        Assert.Empty(run.Host.Log.Errors);
+    }
+}
