@@ -23,5 +23,6 @@ public static class SceneCatalog
         scenes.Register(Zarn.Game.vocabulary.Scenes.LoadingLevel4, s => Menus.LoadingScene.Build(s, 4));
         scenes.Register(Bench.WideLevelScene.Name, Bench.WideLevelScene.Build);
         scenes.Register(Bestiary.BestiaryScene.Name, Bestiary.BestiaryScene.Build);
+        scenes.Register(Zarn.Game.vocabulary.Scenes.SampleScene, Level1Scene.Build);
     }
 }
