@@ -18,14 +18,14 @@ public static class LevelAnimations
     public static AnimatorController Coin()
         => Loop("Coin", 8f, "coin_0", "coin_1", "coin_2", "coin_3");
 
-    /// <summary>A save point raises its banner once on "Open" and keeps it up.</summary>
-    public static AnimatorController SavePoint()
+    /// <summary>A save point raises its banner once on its trigger ("Open" in levels 2-4) and keeps it up.</summary>
+    public static AnimatorController SavePoint(string trigger = "Open")
         => new AnimatorController("SavePoint")
-            .Trigger("Open")
+            .Trigger(trigger)
             .State("Closed", Clip("SaveClosed", 1f, true, "savepoint_0"), isDefault: true)
             .State("Opening", Clip("SaveOpening", 6f, false, "savepoint_0", "savepoint_1", "savepoint_2"))
             .State("Open", Clip("SaveOpen", 1f, true, "savepoint_2"))
-            .Transition("Closed", "Opening", When.Trigger("Open"))
+            .Transition("Closed", "Opening", When.Trigger(trigger))
             .Transition("Opening", "Open", exitTime: 1f);
 
     /// <summary>The coin box cracks and falls apart on "BreakWall".</summary>

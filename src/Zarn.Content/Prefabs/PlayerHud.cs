@@ -14,16 +14,16 @@ namespace Zarn.Content.Prefabs;
 /// </summary>
 public static class PlayerHud
 {
-    private static readonly Rgba Chip = new(0.06f, 0.07f, 0.12f, 0.55f);
-    private static readonly Rgba Dim = new(0.02f, 0.02f, 0.05f, 0.7f);
+    internal static readonly Rgba Chip = new(0.06f, 0.07f, 0.12f, 0.55f);
+    internal static readonly Rgba Dim = new(0.02f, 0.02f, 0.05f, 0.7f);
     private static readonly Rgba Window = new(0.13f, 0.15f, 0.24f, 0.96f);
     private static readonly Rgba Gold = Rgba.FromBytes(0xff, 0xcd, 0x38);
 
     // Where the controls sit, so the inert images take the place of the buttons they stand for.
-    private static readonly Vector2 LeftAt = new(170, 915), RightAt = new(390, 915), CrouchAt = new(620, 975);
-    private static readonly Vector2 JumpAt = new(1745, 915), SwordAt = new(1530, 965), GunAt = new(1555, 750), MagicAt = new(1760, 690);
-    private static readonly Vector2 PauseAt = new(1845, 75), ShopAt = new(1715, 75);
-    private const float Big = 200, Mid = 160, Small = 110;
+    internal static readonly Vector2 LeftAt = new(170, 915), RightAt = new(390, 915), CrouchAt = new(620, 975);
+    internal static readonly Vector2 JumpAt = new(1745, 915), SwordAt = new(1530, 965), GunAt = new(1555, 750), MagicAt = new(1760, 690);
+    internal static readonly Vector2 PauseAt = new(1845, 75), ShopAt = new(1715, 75);
+    internal const float Big = 200, Mid = 160, Small = 110;
 
     public static void Build(Scene s, ZarnSCR z)
     {
@@ -73,7 +73,7 @@ public static class PlayerHud
     }
 
     /// <summary>An icon and its number on a dark chip; the label carries nothing but the number.</summary>
-    private static Label Counter(Scene s, GameObject parent, string name, string icon, float left, float width)
+    internal static Label Counter(Scene s, GameObject parent, string name, string icon, float left, float width)
     {
         var chip = s.Create(name + "Chip", parent);
         var back = chip.AddComponent<Image>();
@@ -128,14 +128,14 @@ public static class PlayerHud
         return over;
     }
 
-    private static void Offer(Scene s, GameObject panel, string name, string icon, string caption, Vector2 at, Action press)
+    internal static void Offer(Scene s, GameObject panel, string name, string icon, string caption, Vector2 at, Action press)
     {
         var b = Control(s, panel, name, "ctl_offer", at, 260, press);
         Picture(s, b, name + "Icon", icon, at - new Vector2(0, 30), 96).RequireComponent<Image>().Order = 12;
         Text(s, b, name + "Text", caption, at + new Vector2(0, 75), 30, Gold).RequireComponent<Label>().Order = 12;
     }
 
-    private static void Frame(Scene s, GameObject panel, string name, Vector2 at, Vector2 size, string title)
+    internal static void Frame(Scene s, GameObject panel, string name, Vector2 at, Vector2 size, string title)
     {
         var o = s.Create(name, panel);
         var back = o.AddComponent<Image>();
@@ -146,14 +146,14 @@ public static class PlayerHud
         Text(s, panel, name + "Title", title, new(at.X, at.Y - size.Y / 2 + 70), 64, Gold);
     }
 
-    private static GameObject Panel(Scene s, string name, GameObject? parent, Rgba color)
+    internal static GameObject Panel(Scene s, string name, GameObject? parent, Rgba color)
     {
         var o = s.Create(name, parent);
         o.AddComponent<Panel>().Color = color;
         return o;
     }
 
-    private static GameObject Control(Scene s, GameObject parent, string name, string sprite, Vector2 at, float size, Action press, Action? release = null)
+    internal static GameObject Control(Scene s, GameObject parent, string name, string sprite, Vector2 at, float size, Action press, Action? release = null)
     {
         var o = s.Create(name, parent);
         var b = o.AddComponent<Button>();
@@ -166,14 +166,14 @@ public static class PlayerHud
         return o;
     }
 
-    private static GameObject Zena(Scene s, GameObject parent, string name, string sprite, Vector2 at, float size)
+    internal static GameObject Zena(Scene s, GameObject parent, string name, string sprite, Vector2 at, float size)
     {
         var o = Picture(s, parent, name, sprite, at, size);
         o.RequireComponent<Image>().Order = 11;
         return o;
     }
 
-    private static GameObject Picture(Scene s, GameObject parent, string name, string sprite, Vector2 at, float size)
+    internal static GameObject Picture(Scene s, GameObject parent, string name, string sprite, Vector2 at, float size)
     {
         var o = s.Create(name, parent);
         var image = o.AddComponent<Image>();
@@ -184,7 +184,7 @@ public static class PlayerHud
         return o;
     }
 
-    private static GameObject Text(Scene s, GameObject parent, string name, string text, Vector2 at, float size, Rgba color)
+    internal static GameObject Text(Scene s, GameObject parent, string name, string text, Vector2 at, float size, Rgba color)
     {
         var o = s.Create(name, parent);
         var label = o.AddComponent<Label>();
@@ -197,13 +197,13 @@ public static class PlayerHud
         return o;
     }
 
-    private static GameObject Touch(GameObject o)
+    internal static GameObject Touch(GameObject o)
     {
         o.RequireComponent<UiElement>().TouchControl = true;
         return o;
     }
 
-    private static GameObject Hidden(GameObject o)
+    internal static GameObject Hidden(GameObject o)
     {
         o.SetActive(false);
         return o;

@@ -44,17 +44,7 @@ public static class PlayerRig
     {
         if (setup.SavePoints.Count != 7) throw new ArgumentException("a level gives the player seven save-point markers (unused ones at the start)", nameof(setup));
 
-        var player = s.Create(PlayerName);
-        player.Tag = Tags.Player;
-        player.Layer = Layers.Player;
-        player.Position = setup.Start;
-        var body = player.AddComponent<Rigidbody>();
-        body.GravityScale = 1.5f;
-        body.Constraints = BodyConstraints.FreezeRotation;
-        var sprite = player.AddComponent<SpriteRenderer>();
-        sprite.Sprite = ArtLibrary.Default.Get("zarn_idle_0");
-        sprite.SortingOrder = 7;
-        player.AddComponent<Animator>().Controller = ZarnAnimations.Create();
+        var (player, sprite) = Body(s, setup.Start, ZarnAnimations.Create());
         var bodyBox = player.AddComponent<BoxCollider>();
         bodyBox.Size = new Vector2(0.5302781f, 1.8125f);
         bodyBox.Offset = new Vector2(0.09068941f, 0f);
@@ -129,6 +119,23 @@ public static class PlayerRig
         return z;
     }
 
+    /// <summary>Zarn's body, as both players have it: tagged, falling at 1.5 gravity, upright, drawn and animated.</summary>
+    internal static (GameObject Player, SpriteRenderer Sprite) Body(Scene s, Vector3 start, AnimatorController animations)
+    {
+        var player = s.Create(PlayerName);
+        player.Tag = Tags.Player;
+        player.Layer = Layers.Player;
+        player.Position = start;
+        var body = player.AddComponent<Rigidbody>();
+        body.GravityScale = 1.5f;
+        body.Constraints = BodyConstraints.FreezeRotation;
+        var sprite = player.AddComponent<SpriteRenderer>();
+        sprite.Sprite = ArtLibrary.Default.Get("zarn_idle_0");
+        sprite.SortingOrder = 7;
+        player.AddComponent<Animator>().Controller = animations;
+        return (player, sprite);
+    }
+
     /// <summary>The camera rides on the player between its standing and crouching anchors; the death disc sits on it.</summary>
     private static GameObject Camera(Scene s, GameObject player)
     {
@@ -156,11 +163,11 @@ public static class PlayerRig
         return cam;
     }
 
-    private static GameObject Sensor(Scene s, GameObject player, string name, string tag, Vector3 at, Vector2 size)
+    internal static GameObject Sensor(Scene s, GameObject player, string name, string tag, Vector3 at, Vector2 size, int layer = Layers.PlayerSensors)
     {
         var o = s.Create(name, player);
         o.Tag = tag;
-        o.Layer = Layers.PlayerSensors;
+        o.Layer = layer;
         o.Transform.LocalPosition = at;
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
@@ -168,14 +175,14 @@ public static class PlayerRig
         return o;
     }
 
-    private static GameObject Marker(Scene s, string name, GameObject parent, Vector3 local)
+    internal static GameObject Marker(Scene s, string name, GameObject parent, Vector3 local)
     {
         var o = s.Create(name, parent);
         o.Transform.LocalPosition = local;
         return o;
     }
 
-    private static GameObject Sound(Scene s, GameObject group, string name, string sound)
+    internal static GameObject Sound(Scene s, GameObject group, string name, string sound)
     {
         var o = s.Create(name, group);
         o.AddComponent<AudioSource>().Clip = SoundBank.Get(sound);

@@ -40,7 +40,7 @@ public static class Shots
         return t;
     }
 
-    private static GameObject Projectile(Scene s, string name, string tag, Vector2 size, string sprite, bool right)
+    internal static GameObject Projectile(Scene s, string name, string tag, Vector2 size, string sprite, bool right)
     {
         var t = s.CreateTemplate(name);
         t.Tag = tag;

@@ -40,7 +40,7 @@ public static class ZarnAnimations
     ];
 
     // Attacks: trigger → state, frames, and which sword area the state swings (none for shots).
-    private static readonly (string Trigger, string State, string[] Frames, string? Area)[] Attacks =
+    internal static readonly (string Trigger, string State, string[] Frames, string? Area)[] Attacks =
     [
         ("SwordZarnRight", "SwordRight", Frames("sword_0", "sword_1", "sword_2"), SwordRight),
         ("SwordZarnLeft", "SwordLeft", Frames("sword_0", "sword_1", "sword_2"), SwordLeft),
@@ -73,7 +73,7 @@ public static class ZarnAnimations
     /// <summary>A death pose holds until the death transition has closed over it.</summary>
     private const float DeathHoldSeconds = 2.7f;
 
-    private static string[] Frames(params string[] poses) => poses.Select(p => "zarn_" + p).ToArray();
+    internal static string[] Frames(params string[] poses) => poses.Select(p => "zarn_" + p).ToArray();
 
     public static AnimatorController Create()
     {
@@ -81,6 +81,22 @@ public static class ZarnAnimations
         foreach (var b in Bools) c.Bool(b);
         foreach (var t in Triggers) c.Trigger(t);
 
+        MovementStates(c);
+        c.State("ClimbOver", Sheathed("ClimbOver", 3f / ClimbOverSeconds, Frames("climbover_0", "climbover_1", "climbover_2"), loop: false)
+            .AtEnd(ClipActions.SetFlag<ZarnSCR>(nameof(ZarnSCR.FinallSelmUp), true)));
+        c.State("ClimbDown", Sheathed("ClimbDown", 6f, Frames("climbover_2", "climbover_1", "climbover_0"), loop: false));
+
+        foreach (var (state, _) in Poses) Locomotion(c, Poses, state);
+        Locomotion(c, Poses, "Idle");
+
+        Deaths(c, DeathHoldSeconds);
+        AttackStates(c, Attacks);
+        return c;
+    }
+
+    /// <summary>Standing, running, in the air, crouching and on a ladder.</summary>
+    internal static void MovementStates(AnimatorController c)
+    {
         c.State("Idle", Sheathed("Idle", 2f, Frames("idle_0", "idle_1")), isDefault: true);
         c.State("Run", Sheathed("Run", 12f, Frames("run_0", "run_1", "run_2", "run_3", "run_4", "run_5")));
         c.State("Jump", Sheathed("Jump", 4f, Frames("jump_0")));
@@ -88,51 +104,51 @@ public static class ZarnAnimations
         c.State("Crouch", Sheathed("Crouch", 2f, Frames("crouch_0", "crouch_1")));
         c.State("ClimbIdle", Sheathed("ClimbIdle", 2f, Frames("climb_0")));
         c.State("Climb", Sheathed("Climb", 6f, Frames("climb_0", "climb_1")));
-        c.State("ClimbOver", Sheathed("ClimbOver", 3f / ClimbOverSeconds, Frames("climbover_0", "climbover_1", "climbover_2"), loop: false)
-            .AtEnd(ClipActions.SetFlag<ZarnSCR>(nameof(ZarnSCR.FinallSelmUp), true)));
-        c.State("ClimbDown", Sheathed("ClimbDown", 6f, Frames("climbover_2", "climbover_1", "climbover_0"), loop: false));
+    }
 
-        foreach (var (state, _) in Poses) Locomotion(c, state);
-        Locomotion(c, "Idle");
-
-        // The deaths hold while the player fires them every tick; the hit and the attacks play once.
+    /// <summary>The deaths hold while the player fires them every tick; the hit plays once.</summary>
+    internal static void Deaths(AnimatorController c, float holdSeconds)
+    {
         c.State("Death", Sheathed("Death", 5f, Frames("death_0", "death_1", "death_2"), loop: false));
         c.State("DeathShook", Sheathed("DeathShook", 5f, Frames("deathshook_0", "deathshook_0", "deathshook_1"), loop: false));
         c.State("Hurt", Sheathed("Hurt", 16f, Frames("hurt_0", "hurt_1", "hurt_0", "hurt_1"), loop: false));
         c.FromAnyState("Death", When.Trigger("DeathZarn"), IfAlreadyPlaying.KeepPlaying);
         c.FromAnyState("DeathShook", When.Trigger("DeathByShook"), IfAlreadyPlaying.KeepPlaying);
         c.FromAnyState("Hurt", When.Trigger("DamageBySword"), IfAlreadyPlaying.Restart);
-        c.Transition("Death", "Idle", exitTime: DeathHoldSeconds / 0.6f);
-        c.Transition("DeathShook", "Idle", exitTime: DeathHoldSeconds / 0.6f);
+        c.Transition("Death", "Idle", exitTime: holdSeconds / 0.6f);
+        c.Transition("DeathShook", "Idle", exitTime: holdSeconds / 0.6f);
         c.Transition("Hurt", "Idle", exitTime: 1f);
+    }
 
-        foreach (var (trigger, state, frames, area) in Attacks)
+    /// <summary>Each attack plays once from any state on its trigger, then goes back to idle.</summary>
+    internal static void AttackStates(AnimatorController c, IEnumerable<(string Trigger, string State, string[] Frames, string? Area)> attacks)
+    {
+        foreach (var (trigger, state, frames, area) in attacks)
         {
             var clip = area is null ? Sheathed(state, 12f, frames, loop: false) : Swing(state, frames, area);
             c.State(state, clip);
             c.FromAnyState(state, When.Trigger(trigger));
             c.Transition(state, "Idle", exitTime: 1f);
         }
-        return c;
     }
 
     /// <summary>Every movement pose moves on to the highest pose whose boolean holds.</summary>
-    private static void Locomotion(AnimatorController c, string state)
+    internal static void Locomotion(AnimatorController c, (string State, string Bool)[] poses, string state)
     {
-        var own = Array.FindIndex(Poses, p => p.State == state);
-        for (var i = 0; i < Poses.Length; i++)
+        var own = Array.FindIndex(poses, p => p.State == state);
+        for (var i = 0; i < poses.Length; i++)
         {
             if (i == own) continue;
-            var when = When.True(Poses[i].Bool);
+            var when = When.True(poses[i].Bool);
             // A lower pose takes over only once this pose's own boolean has gone.
-            if (own >= 0 && i > own) when = When.False(Poses[own].Bool) & when;
-            c.Transition(state, Poses[i].State, when);
+            if (own >= 0 && i > own) when = When.False(poses[own].Bool) & when;
+            c.Transition(state, poses[i].State, when);
         }
-        if (own >= 0) c.Transition(state, "Idle", When.False(Poses[own].Bool));
+        if (own >= 0) c.Transition(state, "Idle", When.False(poses[own].Bool));
     }
 
     /// <summary>A clip that puts both sword areas away as it starts, so no pose but a swing can cut.</summary>
-    private static AnimationClip Sheathed(string name, float fps, string[] frames, bool loop = true)
+    internal static AnimationClip Sheathed(string name, float fps, string[] frames, bool loop = true)
         => new AnimationClip(name, fps, ArtLibrary.Default.Frames(frames), loop)
             .At(0f, ClipActions.SetChildCollider(SwordRight, false))
             .At(0f, ClipActions.SetChildCollider(SwordLeft, false));

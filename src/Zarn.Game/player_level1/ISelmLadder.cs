@@ -1,6 +1,6 @@
 namespace Zarn.Game.player_level1;
 
-/// <summary>What the level-1 player reads of the ladder it took last, whichever of the five it is.</summary>
+/// <summary>What the level-1 player reads of the ladder it took last, whichever of the five it is, and the ladder's button handlers.</summary>
 public interface ISelmLadder
 {
     bool isclick { get; }
@@ -17,4 +17,14 @@ public interface ISelmLadder
     bool InUse { get; }
 
     void upbutttons();
+
+    void SelmButton();
+
+    void SelmUpp1();
+
+    void SelmDownn1();
+
+    void SelmFallingg1();
+
+    void UpPositionButton1();
 }

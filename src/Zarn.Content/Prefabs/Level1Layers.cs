@@ -1,0 +1,22 @@
+using Zarn.Platform.Physics;
+
+namespace Zarn.Content.Prefabs;
+
+/// <summary>The physics layers of level 1: those of the other levels, plus the ground the feet probe finds and the ladder sensor.</summary>
+public static class Level1Layers
+{
+    /// <summary>Solid ground and ledges: what the level-1 player's ground probe looks for.</summary>
+    public const int Ground = 14;
+
+    /// <summary>The player's ladder sensor ("SelmCheck"), the only thing a level-1 ladder's box meets.</summary>
+    public const int LadderSensor = 13;
+
+    public const int GroundMask = 1 << Ground;
+
+    public static void Apply(LayerMatrix m)
+    {
+        Layers.Apply(m);
+        // Anything else leaving a ladder's box would hide its button.
+        for (var layer = 0; layer < 32; layer++) m.Set(Layers.Ladders, layer, layer == LadderSensor);
+    }
+}
