@@ -71,7 +71,7 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotPath is not null) throw new LaunchError("--screenshot needs the window; drop --headless");
         Readable(o.InputPath, "--input", InputScript.SizeLimit);
         Readable(o.SettingsPath, "--settings", SettingsStore.SizeLimit);
-        if (o.PrefsPath is not null && PathKinds.Of(o.PrefsPath) != PathKind.Missing) Readable(o.PrefsPath, "--prefs", JsonFilePreferences.SizeLimit);
+        if (o.PrefsPath is not null && File.Exists(o.PrefsPath)) Readable(o.PrefsPath, "--prefs", JsonFilePreferences.SizeLimit);
         if (o.PrefsPath is not null) FolderOf(o.PrefsPath, "--prefs");
         if (o.DumpPath is not null) FolderOf(o.DumpPath, "--dump");
         if (o.ScreenshotPath is not null) FolderOf(o.ScreenshotPath, "--screenshot");
