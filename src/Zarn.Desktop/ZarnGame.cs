@@ -62,6 +62,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private DevOverlay _dev = null!;
     private InputRouter _input = null!;
     private Mixer _mixer = null!;
+    private OptionsHost _optionsHost = null!;
 
     public ZarnGame(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
     {
@@ -121,7 +122,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _canvas = new CanvasDrawer(_painter);
         _dev = new DevOverlay(_painter);
         _input = new InputRouter(Engine, new KeyBindings(_settings.Keys, _log));
-        _mixer = new Mixer(_log, _settings.Audio.MasterVolume);
+        _mixer = new Mixer(_log, _settings.Audio.MasterVolume, _settings.Audio.MusicVolume, _settings.Audio.EffectsVolume);
+        _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input, _mixer, _fade, SetFullscreen);
         Resized();
     }
 
@@ -150,9 +152,14 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
 
         if (focused)
         {
-            _input.Read(Layout, Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), GamePad.GetState(PlayerIndex.One));
+            var mouse = Mouse.GetState();
+            _input.Blocked = _optionsHost.Menu.Open;
+            _input.Read(Layout, Keyboard.GetState(), mouse, TouchPanel.GetState(), GamePad.GetState(PlayerIndex.One));
             HostKeys();
+            _optionsHost.Update(Layout, mouse);
         }
+        // The game waits while the options are open, as behind an ad.
+        var running = focused && !_optionsHost.Menu.Open;
         _uiSeconds += real;
         _fade.Update(_input.LastDevice, real);
         _due.Clear();
@@ -160,11 +167,11 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         foreach (var e in _due) HostFrame.Apply(Engine, e, _log);
 
         // Sounds hold still while the game does: out of focus, or behind a shown ad.
-        _mixer.Pause(!focused || Engine.Overlays.GameSuspended);
+        _mixer.Pause(!running || Engine.Overlays.GameSuspended);
         _plays.Clear();
         var ran = _simulated is null
-            ? HostFrame.Run(Engine, (float)real, focused, _plays)
-            : HostFrame.Run(Engine, _simulated, real, focused, _plays);
+            ? HostFrame.Run(Engine, (float)real, running, _plays)
+            : HostFrame.Run(Engine, _simulated, real, running, _plays);
         _mixer.Play(_plays, Engine.Audio);
         if (Bounded)
         {
@@ -184,22 +191,26 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
 
     private void HostKeys()
     {
-        if (_input.NewKeys.Contains(Keys.F11))
-        {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            if (_graphics.IsFullScreen)
-            {
-                _graphics.PreferredBackBufferWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
-                _graphics.PreferredBackBufferHeight = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
-            }
-            else
-            {
-                _graphics.PreferredBackBufferWidth = _windowed.Width;
-                _graphics.PreferredBackBufferHeight = _windowed.Height;
-            }
-            _graphics.ApplyChanges();
-        }
+        if (_input.NewKeys.Contains(Keys.F11)) SetFullscreen(!_graphics.IsFullScreen);
         if (_input.NewKeys.Contains(Keys.F3)) _dev.Shown = !_dev.Shown;
+    }
+
+    private void SetFullscreen(bool on)
+    {
+        _settings.Window.Fullscreen = on;
+        if (_graphics.IsFullScreen == on) return;
+        _graphics.IsFullScreen = on;
+        if (on)
+        {
+            _graphics.PreferredBackBufferWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
+            _graphics.PreferredBackBufferHeight = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+        }
+        _graphics.ApplyChanges();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -241,6 +252,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _canvas.Draw(Engine.Scene);
             foreach (var overlay in Engine.Overlays.Overlays)
                 if (overlay.Visible) overlay.Draw(_canvas);
+            _optionsHost.Draw(_canvas);
             _batch.End();
         }
         if (_dev.Shown)

@@ -21,7 +21,6 @@ public sealed class InputRouter
     private const string Mouse = "mouse";
 
     private readonly Engine _engine;
-    private readonly KeyBindings _bindings;
     private readonly ButtonHolds _holds;
     private readonly HashSet<string> _overlayPointers = new(StringComparer.Ordinal);
     private readonly HashSet<Keys> _keysDown = new();
@@ -39,13 +38,26 @@ public sealed class InputRouter
     public InputRouter(Engine engine, KeyBindings bindings)
     {
         _engine = engine;
-        _bindings = bindings;
+        Bindings = bindings;
         _holds = new ButtonHolds(engine);
         engine.SceneLoaded += _ => _holds.Forget();
     }
 
     /// <summary>Keys the host itself reacts to (F3, F11) as they go down this frame.</summary>
     public HashSet<Keys> NewKeys { get; } = new();
+
+    /// <summary>Pad buttons that went down this frame.</summary>
+    public HashSet<Buttons> NewPad { get; } = new();
+
+    /// <summary>
+    /// While set (the options are open) nothing reaches the game: keys, pad buttons and pointers
+    /// pressed meanwhile are only noted, so they do not act when they are still held afterwards.
+    /// Releases still let go of what was held before.
+    /// </summary>
+    public bool Blocked { get; set; }
+
+    /// <summary>The key and pad tables; replaced when the player rebinds a key.</summary>
+    public KeyBindings Bindings { get; set; }
 
     /// <summary>What the player used last: the controls and the key badges follow it.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
@@ -96,6 +108,7 @@ public sealed class InputRouter
         if (down && !wasDown)
         {
             wasDown = true;
+            if (Blocked) return;
             if (_engine.Overlays.HandlePointer(point, true))
             {
                 _overlayPointers.Add(id);
@@ -152,9 +165,10 @@ public sealed class InputRouter
             if (!_keysDown.Add(key)) continue;
             NewKeys.Add(key);
             LastDevice = InputDevice.Keyboard;
+            if (Blocked) continue;
             if (OverlayKeyOf(key) is { } ok && _engine.Overlays.HandleKey(ok)) continue;
             if (_engine.Overlays.GameSuspended) continue;
-            if (!PressBound($"key:{key}", _bindings.ButtonsOf(key))) Navigate($"key:{key}", NavigationOf(key));
+            if (!PressBound($"key:{key}", Bindings.ButtonsOf(key))) Navigate($"key:{key}", NavigationOf(key));
         }
         _goneKeys.Clear();
         foreach (var key in _keysDown)
@@ -168,13 +182,16 @@ public sealed class InputRouter
 
     private void ReadPad(GamePadState pad)
     {
+        NewPad.Clear();
         if (!pad.IsConnected && _padDown.Count == 0) return;
-        foreach (var b in _bindings.PadButtons.Concat(PadNavigation).Distinct())
+        foreach (var b in Bindings.PadButtons.Concat(PadNavigation).Distinct())
         {
             var down = pad.IsConnected && pad.IsButtonDown(b);
             if (down && _padDown.Add(b))
             {
                 LastDevice = InputDevice.Gamepad;
+                NewPad.Add(b);
+                if (Blocked) continue;
                 var nav = NavigationOf(b);
                 var ok = b switch
                 {
@@ -184,7 +201,7 @@ public sealed class InputRouter
                 };
                 if (ok is { } k && _engine.Overlays.HandleKey(k)) continue;
                 if (_engine.Overlays.GameSuspended) continue;
-                if (!PressBound($"pad:{b}", _bindings.ButtonsOf(b))) Navigate($"pad:{b}", nav);
+                if (!PressBound($"pad:{b}", Bindings.ButtonsOf(b))) Navigate($"pad:{b}", nav);
             }
             else if (!down && _padDown.Remove(b)) _holds.LetAll($"pad:{b}");
         }
@@ -222,7 +239,7 @@ public sealed class InputRouter
 
     private static readonly Buttons[] PadNavigation =
     [
-        Buttons.A, Buttons.B, Buttons.DPadLeft, Buttons.DPadRight, Buttons.DPadUp, Buttons.DPadDown,
+        Buttons.A, Buttons.B, Buttons.Start, Buttons.Back, Buttons.DPadLeft, Buttons.DPadRight, Buttons.DPadUp, Buttons.DPadDown,
         Buttons.LeftThumbstickLeft, Buttons.LeftThumbstickRight, Buttons.LeftThumbstickUp, Buttons.LeftThumbstickDown,
     ];
 
@@ -265,14 +282,14 @@ public sealed class InputRouter
         }
     }
 
-    private bool HasKey(Button b) => _bindings.HintFor(b.Name).Length > 0 || _bindings.PadHintFor(b.Name).Length > 0;
+    private bool HasKey(Button b) => Bindings.HintFor(b.Name).Length > 0 || Bindings.PadHintFor(b.Name).Length > 0;
 
     private void ShowHints()
     {
         if (!_engine.HasScene) return;
         var pad = LastDevice == InputDevice.Gamepad;
         foreach (var e in _engine.Scene.Tracked<UiElement>())
-            if (e is Button b) b.KeyHint = pad ? _bindings.PadHintFor(b.Name) : _bindings.HintFor(b.Name);
+            if (e is Button b) b.KeyHint = pad ? Bindings.PadHintFor(b.Name) : Bindings.HintFor(b.Name);
     }
 
     private enum Navigation

@@ -7,23 +7,25 @@ namespace Zarn.Desktop.Sound;
 /// <summary>
 /// Plays the engine's audio requests through MonoGame: each source has one voice that Play
 /// restarts (looping if asked) and any number of overlapping one-shots. The listener switch and
-/// the master volume (the game's times the player's setting) apply to everything. With no sound
-/// device the mixer says so once and stays silent.
+/// the master volume (the game's times the player's setting) apply to everything; the player's
+/// music volume to looping voices (the levels' music), the effects volume to the rest. With no
+/// sound device the mixer says so once and stays silent.
 /// </summary>
 public sealed class Mixer : IDisposable
 {
     private readonly ILog _log;
-    private readonly float _userVolume;
     private readonly Dictionary<AudioClip, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, SoundEffectInstance> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<(AudioSource Source, SoundEffectInstance Voice)> _shots = new();
     private bool _silent;
     private bool _paused;
 
-    public Mixer(ILog log, float userVolume)
+    public Mixer(ILog log, float userVolume, float music = 1f, float effects = 1f)
     {
         _log = log;
-        _userVolume = userVolume;
+        UserVolume = userVolume;
+        MusicVolume = music;
+        EffectsVolume = effects;
         try
         {
             // Opening the device happens on first use; find out now, not in the middle of play.
@@ -38,6 +40,13 @@ public sealed class Mixer : IDisposable
 
     public bool Silent => _silent;
 
+    /// <summary>The player's volumes (0 to 1), applied from the next frame on.</summary>
+    public float UserVolume { get; set; }
+
+    public float MusicVolume { get; set; }
+
+    public float EffectsVolume { get; set; }
+
     public int Voices => _voices.Count + _shots.Count;
 
     public void Play(List<AudioPlay> requests, AudioSystem system)
@@ -51,7 +60,7 @@ public sealed class Mixer : IDisposable
         }
         try
         {
-            SoundEffect.MasterVolume = system.ListenerEnabled ? Math.Clamp(system.MasterVolume * _userVolume, 0f, 1f) : 0f;
+            SoundEffect.MasterVolume = system.ListenerEnabled ? Math.Clamp(system.MasterVolume * UserVolume, 0f, 1f) : 0f;
             foreach (var r in requests) Apply(r);
             Tidy();
         }
@@ -72,13 +81,13 @@ public sealed class Mixer : IDisposable
                 StopVoice(r.Source);
                 var voice = EffectOf(r.Clip).CreateInstance();
                 voice.IsLooped = r.Loop;
-                voice.Volume = Math.Clamp(r.Volume, 0f, 1f);
+                voice.Volume = VolumeOf(r.Volume, r.Loop);
                 voice.Play();
                 _voices[r.Source] = voice;
                 break;
             case AudioPlayKind.OneShot when r.Clip is not null:
                 var shot = EffectOf(r.Clip).CreateInstance();
-                shot.Volume = Math.Clamp(r.Volume, 0f, 1f);
+                shot.Volume = VolumeOf(r.Volume, loop: false);
                 shot.Play();
                 _shots.Add((r.Source, shot));
                 break;
@@ -97,7 +106,7 @@ public sealed class Mixer : IDisposable
                 _voices.Remove(source);
                 AudioSystem.MarkFinished(source);
             }
-            else voice.Volume = Math.Clamp(source.Volume, 0f, 1f);
+            else voice.Volume = VolumeOf(source.Volume, voice.IsLooped);
         }
         for (var i = _shots.Count - 1; i >= 0; i--)
         {
@@ -110,6 +119,8 @@ public sealed class Mixer : IDisposable
             }
         }
     }
+
+    private float VolumeOf(float volume, bool loop) => Math.Clamp(volume * (loop ? MusicVolume : EffectsVolume), 0f, 1f);
 
     /// <summary>The window lost focus: everything holds still until it comes back.</summary>
     public void Pause(bool paused)

@@ -60,6 +60,14 @@ public sealed partial class Settings
     {
         [Range(0.0, 1.0)]
         public float MasterVolume { get; set; } = 1f;
+
+        /// <summary>Looping sounds: the levels' music.</summary>
+        [Range(0.0, 1.0)]
+        public float MusicVolume { get; set; } = 1f;
+
+        /// <summary>Every other sound.</summary>
+        [Range(0.0, 1.0)]
+        public float EffectsVolume { get; set; } = 1f;
     }
 }
 

@@ -20,7 +20,7 @@ public sealed class KeyPlayerWindowTests : IDisposable
             GameProcess.GameCommand($"--scene Level2 --seconds 4 --settings \"{settings}\" --screenshot {shot} --dump {shot}.json &"),
             "game=$!",
             Display.FindGameWindow,
-            "for _ in $(seq 100); do xdotool windowfocus --sync \"$win\" 2>/dev/null && break; sleep 0.1; done",
+            Display.FocusGameWindow,
             "sleep 1",
             // Held for a few frames, as a hand would: input is read once a frame.
             .. keys.Select(k => $"xdotool keydown {k}; sleep 0.15; xdotool keyup {k}; sleep 0.3"),

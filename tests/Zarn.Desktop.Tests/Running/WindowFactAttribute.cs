@@ -50,6 +50,9 @@ public static class Display
     /// </summary>
     public const string FindGameWindow = "win=$(xdotool search --sync --onlyvisible --name '^Zarn$' | head -1)";
 
+    /// <summary>The script line that gives $win the keyboard focus (a window can be found a moment before it can take it).</summary>
+    public const string FocusGameWindow = "for _ in $(seq 100); do xdotool windowfocus --sync \"$win\" 2>/dev/null && break; sleep 0.1; done";
+
     /// <summary>The command line that runs a program on a display (empty when DISPLAY is set), or null.</summary>
     public static IReadOnlyList<string>? Wrapper
     {

@@ -1,0 +1,113 @@
+using System.Text.Json.Nodes;
+using Microsoft.Xna.Framework.Input;
+using Zarn.Desktop.Drawing;
+using Zarn.Desktop.Input;
+using Zarn.Desktop.Sound;
+using Zarn.Platform.Services;
+using Zarn.Platform.UI;
+
+namespace Zarn.Desktop.Ui;
+
+/// <summary>
+/// The options in the window: F2 or the gear opens them, the keys, the pad and the mouse drive
+/// them while the game waits, and every change is applied at once (sound, fullscreen, controls,
+/// keys) and written to the settings file.
+/// </summary>
+public sealed class OptionsHost
+{
+    private readonly Settings _settings;
+    private readonly string? _settingsPath;
+    private readonly ILog _log;
+    private readonly InputRouter _input;
+    private readonly Mixer _mixer;
+    private readonly ControlFade _fade;
+    private readonly Action<bool> _fullscreen;
+    private readonly OptionsView _view;
+    private bool _mouseWasDown;
+
+    public OptionsHost(Settings settings, string? settingsPath, ILog log, InputRouter input, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
+    {
+        _settings = settings;
+        _settingsPath = settingsPath;
+        _log = log;
+        _input = input;
+        _mixer = mixer;
+        _fade = fade;
+        _fullscreen = fullscreen;
+        Menu = new OptionsMenu(settings);
+        Menu.Changed += Apply;
+        _view = new OptionsView(Menu);
+    }
+
+    public OptionsMenu Menu { get; }
+
+    /// <summary>The gear shows where a panel or menu is up, for the mouse player.</summary>
+    private bool GearShown => !Menu.Open && _input.Focus.Set.Count > 0;
+
+    /// <summary>After the router has read this frame's input.</summary>
+    public void Update(ViewLayout layout, MouseState mouse)
+    {
+        var click = mouse.LeftButton == ButtonState.Pressed && !_mouseWasDown;
+        _mouseWasDown = mouse.LeftButton == ButtonState.Pressed;
+        var at = layout.ToCanvas(mouse.Position);
+        if (_input.NewKeys.Contains(Keys.F2))
+        {
+            Menu.Toggle();
+            return;
+        }
+        if (!Menu.Open)
+        {
+            if (click && GearShown && OptionsView.OnGear(at)) Menu.Toggle();
+            return;
+        }
+        foreach (var key in _input.NewKeys) Menu.Key(key);
+        foreach (var b in _input.NewPad) Menu.Pad(b);
+        if (click) _view.Click(at);
+    }
+
+    public void Draw(IOverlayCanvas canvas)
+    {
+        if (Menu.Open) _view.Draw(canvas);
+        else if (GearShown) OptionsView.DrawGear(canvas);
+    }
+
+    private void Apply(OptionsPart part)
+    {
+        var values = new List<(string, string, JsonNode?)>();
+        switch (part)
+        {
+            case OptionsPart.Audio:
+                _mixer.UserVolume = _settings.Audio.MasterVolume;
+                _mixer.MusicVolume = _settings.Audio.MusicVolume;
+                _mixer.EffectsVolume = _settings.Audio.EffectsVolume;
+                values.Add(("Audio", "MasterVolume", _settings.Audio.MasterVolume));
+                values.Add(("Audio", "MusicVolume", _settings.Audio.MusicVolume));
+                values.Add(("Audio", "EffectsVolume", _settings.Audio.EffectsVolume));
+                break;
+            case OptionsPart.Fullscreen:
+                _fullscreen(_settings.Window.Fullscreen);
+                values.Add(("Window", "Fullscreen", _settings.Window.Fullscreen));
+                break;
+            case OptionsPart.Controls:
+                _fade.Mode = _settings.Controls.Touch;
+                values.Add(("Controls", "Touch", _settings.Controls.Touch.ToString()));
+                break;
+            case OptionsPart.Keys:
+                _input.Bindings = new KeyBindings(_settings.Keys, _log);
+                values.Add(("Keys", "Keyboard", ChangedKeys()));
+                break;
+        }
+        SettingsWriter.Write(_settingsPath, values, _log);
+    }
+
+    /// <summary>The key table as the file keeps it: only the buttons whose keys differ from a fresh install's.</summary>
+    private JsonObject ChangedKeys()
+    {
+        var defaults = DefaultKeys.Keyboard();
+        var table = new JsonObject();
+        foreach (var (button, keys) in _settings.Keys.Keyboard.OrderBy(p => p.Key, StringComparer.Ordinal))
+            if (!defaults.TryGetValue(button, out var d) || !d.SequenceEqual(keys, StringComparer.Ordinal))
+                table[button] = new JsonArray(keys.Select(k => (JsonNode?)JsonValue.Create(k)).ToArray());
+        return table;
+    }
+}

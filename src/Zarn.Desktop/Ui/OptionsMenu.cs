@@ -1,0 +1,155 @@
+using Microsoft.Xna.Framework.Input;
+using Zarn.Desktop.Input;
+using Zarn.Platform.Services;
+
+namespace Zarn.Desktop.Ui;
+
+/// <summary>
+/// The options (F2): master, music and effects volumes, fullscreen, how the touch controls are
+/// shown, and the keys of every action. A change goes into the settings at once and is announced
+/// by <see cref="Changed"/>, for the window to apply and save.
+/// </summary>
+public sealed class OptionsMenu
+{
+    private const float VolumeStep = 0.1f;
+
+    private readonly Settings _settings;
+    private readonly List<Row> _rows = new();
+
+    public OptionsMenu(Settings settings)
+    {
+        _settings = settings;
+        var audio = settings.Audio;
+        _rows.Add(Volume("Master volume", () => audio.MasterVolume, v => audio.MasterVolume = v));
+        _rows.Add(Volume("Music volume", () => audio.MusicVolume, v => audio.MusicVolume = v));
+        _rows.Add(Volume("Effects volume", () => audio.EffectsVolume, v => audio.EffectsVolume = v));
+        _rows.Add(new Row("Fullscreen", () => settings.Window.Fullscreen ? "On" : "Off", _ => settings.Window.Fullscreen = !settings.Window.Fullscreen));
+        _rows.Add(new Row("Touch controls", () => settings.Controls.Touch.ToString(), d => settings.Controls.Touch = Cycle(settings.Controls.Touch, d)));
+        foreach (var action in KeyAction.All) _rows.Add(new Row(action.Label, () => KeysOf(action), null, action));
+        _rows.Add(new Row("Back to the game", () => "", null) { Closes = true });
+    }
+
+    /// <summary>Raised after every change, with the part of the settings that changed.</summary>
+    public event Action<OptionsPart>? Changed;
+
+    public bool Open { get; private set; }
+
+    public IReadOnlyList<Row> Rows => _rows;
+
+    public int Selected { get; private set; }
+
+    /// <summary>The action waiting for its new key, or null.</summary>
+    public KeyAction? Rebinding { get; private set; }
+
+    public void Toggle()
+    {
+        Open = !Open;
+        Rebinding = null;
+    }
+
+    public void Select(int row) => Selected = Math.Clamp(row, 0, _rows.Count - 1);
+
+    public void Move(int by) => Selected = (Selected + by + _rows.Count) % _rows.Count;
+
+    /// <summary>Left or right on the selected row: a volume down or up, a choice to the previous or next.</summary>
+    public void Change(int direction)
+    {
+        var row = _rows[Selected];
+        if (row.Step is null) return;
+        row.Step(direction);
+        Changed?.Invoke(PartOf(Selected));
+    }
+
+    /// <summary>Enter or a click: a toggle or choice steps on, a key row waits for a key, the last row closes; a volume stays.</summary>
+    public void Activate()
+    {
+        var row = _rows[Selected];
+        if (row.Closes) Toggle();
+        else if (row.Action is not null) Rebinding = row.Action;
+        else if (!row.IsVolume) Change(1);
+    }
+
+    /// <summary>A key pressed while the options are open.</summary>
+    public void Key(Keys key)
+    {
+        if (Rebinding is { } action)
+        {
+            // Esc gives up; the keys the window keeps for itself cannot be bound.
+            if (key is not (Keys.Escape or Keys.F2 or Keys.F3 or Keys.F11))
+            {
+                action.Rebind(_settings.Keys, key);
+                Changed?.Invoke(OptionsPart.Keys);
+            }
+            Rebinding = null;
+            return;
+        }
+        switch (key)
+        {
+            case Keys.Up or Keys.W: Move(-1); break;
+            case Keys.Down or Keys.S or Keys.Tab: Move(1); break;
+            case Keys.Left or Keys.A: Change(-1); break;
+            case Keys.Right or Keys.D: Change(1); break;
+            case Keys.Enter or Keys.Space: Activate(); break;
+            case Keys.Escape: Toggle(); break;
+        }
+    }
+
+    /// <summary>A pad button pressed while the options are open (no rebinding by pad: the pad's table is in the settings file).</summary>
+    public void Pad(Buttons b)
+    {
+        if (Rebinding is not null)
+        {
+            if (b == Buttons.B) Rebinding = null;
+            return;
+        }
+        switch (b)
+        {
+            case Buttons.DPadUp or Buttons.LeftThumbstickUp: Move(-1); break;
+            case Buttons.DPadDown or Buttons.LeftThumbstickDown: Move(1); break;
+            case Buttons.DPadLeft or Buttons.LeftThumbstickLeft: Change(-1); break;
+            case Buttons.DPadRight or Buttons.LeftThumbstickRight: Change(1); break;
+            case Buttons.A: Activate(); break;
+            case Buttons.B or Buttons.Start: Toggle(); break;
+        }
+    }
+
+    private OptionsPart PartOf(int row) => row switch
+    {
+        < 3 => OptionsPart.Audio,
+        3 => OptionsPart.Fullscreen,
+        4 => OptionsPart.Controls,
+        _ => OptionsPart.Keys,
+    };
+
+    private string KeysOf(KeyAction action)
+    {
+        var shown = action.KeysIn(_settings.Keys).Select(n => Enum.TryParse<Keys>(n, true, out var k) ? KeyBindings.Display(k) : n);
+        return string.Join("  ", shown);
+    }
+
+    private static Row Volume(string label, Func<float> get, Action<float> set)
+        => new(label, () => $"{MathF.Round(get() * 100):0}%", d => set(Math.Clamp(MathF.Round((get() + d * VolumeStep) * 10) / 10, 0f, 1f))) { IsVolume = true };
+
+    private static TouchControls Cycle(TouchControls mode, int direction)
+    {
+        var all = Enum.GetValues<TouchControls>();
+        return all[(Array.IndexOf(all, mode) + direction + all.Length) % all.Length];
+    }
+
+    /// <summary>One line of the options: its label, its value as shown, and what left and right do.</summary>
+    public sealed record Row(string Label, Func<string> Value, Action<int>? Step, KeyAction? Action = null)
+    {
+        public bool Closes { get; init; }
+
+        public bool IsVolume { get; init; }
+    }
+}
+
+/// <summary>The parts of the settings the options change.</summary>
+public enum OptionsPart
+{
+    Audio,
+    Fullscreen,
+    Controls,
+    Keys,
+}

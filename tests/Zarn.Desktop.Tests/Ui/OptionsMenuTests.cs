@@ -1,0 +1,81 @@
+using Microsoft.Xna.Framework.Input;
+using Zarn.Desktop.Ui;
+using Zarn.Platform.Services;
+
+namespace Zarn.Desktop.Tests.Ui;
+
+public sealed class OptionsMenuTests
+{
+    private readonly Settings _settings = Settings.Defaults();
+    private readonly OptionsMenu _menu;
+    private readonly List<OptionsPart> _changed = new();
+
+    public OptionsMenuTests()
+    {
+        _menu = new OptionsMenu(_settings);
+        _menu.Changed += _changed.Add;
+        _menu.Toggle();
+    }
+
+    private void Press(params Keys[] keys)
+    {
+        foreach (var k in keys) _menu.Key(k);
+    }
+
+    [Fact]
+    public void Volumes_step_by_a_tenth_within_0_and_1_and_choices_cycle_both_ways()
+    {
+        Press(Keys.Right);
+        Assert.Equal(1f, _settings.Audio.MasterVolume);
+        Press(Keys.Left, Keys.Left, Keys.Left);
+        Assert.Equal(0.7f, _settings.Audio.MasterVolume, 4);
+        Press(Keys.Down, Keys.Down, Keys.Left);
+        Assert.Equal(0.9f, _settings.Audio.EffectsVolume, 4);
+        // Enter on a volume does nothing: left and right set it.
+        Press(Keys.Enter);
+        Press(Keys.Down, Keys.Enter);
+        Assert.True(_settings.Window.Fullscreen);
+        Press(Keys.Down, Keys.Left);
+        Assert.Equal(TouchControls.Hidden, _settings.Controls.Touch);
+        Press(Keys.Right, Keys.Right);
+        Assert.Equal(TouchControls.Shown, _settings.Controls.Touch);
+        Assert.Equal([OptionsPart.Audio, OptionsPart.Audio, OptionsPart.Audio, OptionsPart.Audio, OptionsPart.Audio, OptionsPart.Fullscreen,
+            OptionsPart.Controls, OptionsPart.Controls, OptionsPart.Controls], _changed);
+    }
+
+    [Fact]
+    public void Rebinding_replaces_the_first_key_on_every_button_of_the_action_and_keeps_the_others()
+    {
+        _menu.Select(_menu.Rows.ToList().FindIndex(r => r.Label == "Shop"));
+        Press(Keys.Enter);
+        Assert.NotNull(_menu.Rebinding);
+        Press(Keys.N);
+        Assert.Null(_menu.Rebinding);
+        Assert.Equal(["N"], _settings.Keys.Keyboard["ShopButton"]);
+        Assert.Equal(["N"], _settings.Keys.Keyboard["But10"]);
+        Assert.Equal(["Escape", "N"], _settings.Keys.Keyboard["CloseStoreMenu"]);
+        Assert.Equal([OptionsPart.Keys], _changed);
+        Assert.True(_menu.Open);
+    }
+
+    [Theory]
+    [InlineData(Keys.Escape)]
+    [InlineData(Keys.F2)]
+    public void Esc_or_a_window_key_while_waiting_for_a_key_keeps_the_binding(Keys key)
+    {
+        _menu.Select(_menu.Rows.ToList().FindIndex(r => r.Label == "Sword"));
+        Press(Keys.Enter, key);
+        Assert.Equal(["J"], _settings.Keys.Keyboard["SwordButton"]);
+        Assert.Empty(_changed);
+        Assert.True(_menu.Open);
+        Press(Keys.Escape);
+        Assert.False(_menu.Open);
+    }
+
+    [Fact]
+    public void The_last_row_closes_the_options()
+    {
+        Press(Keys.Up, Keys.Enter);
+        Assert.False(_menu.Open);
+    }
+}
