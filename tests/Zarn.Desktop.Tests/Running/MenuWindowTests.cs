@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Zarn.Desktop.Drawing;
 
 namespace Zarn.Desktop.Tests.Running;
@@ -37,6 +38,16 @@ public sealed class MenuWindowTests : IDisposable
         var (w, h, pixels) = Png.Read(_game.PathOf("shot.png"));
         Assert.Equal((1280, 720), (w, h));
         return new Shot(w, pixels);
+    }
+
+    [WindowFact]
+    public void A_fresh_start_in_the_window_reaches_the_menu_through_every_start_up_scene()
+    {
+        var run = _game.Run(["--seconds", "10.2", "--dump", "d.json"], Display.Wrapper);
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        using var dump = JsonDocument.Parse(File.ReadAllText(_game.PathOf("d.json")));
+        Assert.Equal("StartMenu", dump.RootElement.GetProperty("scene").GetString());
     }
 
     [WindowFact]
