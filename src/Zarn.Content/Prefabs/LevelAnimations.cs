@@ -7,7 +7,7 @@ namespace Zarn.Content.Prefabs;
 /// <summary>The small animators of the level's pieces: each reacts to the one parameter its behaviour sets.</summary>
 public static class LevelAnimations
 {
-    private static AnimationClip Clip(string name, float fps, bool loop, params string[] frames)
+    internal static AnimationClip Clip(string name, float fps, bool loop, params string[] frames)
         => new(name, fps, ArtLibrary.Default.Frames(frames), loop);
 
     /// <summary>A looping picture, for pieces no behaviour drives.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarn.Game.level;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Core;
 
@@ -24,11 +25,21 @@ public static class Pickups
         return o;
     }
 
-    /// <summary>The pad stays; its push zone is used up by the player who touches it.</summary>
-    public static GameObject SpringPad(Scene s, string name, Vector3 foot)
+    /// <summary>
+    /// The pad stays; its push zone is used up by the player who touches it. The pad's own top is
+    /// flush with the ground, so a player walks onto it and lands on it alike, and it answers with
+    /// a spring a moment later.
+    /// </summary>
+    public static GameObject SpringPad(Scene s, string name, Vector3 foot, Transform feet)
     {
         var pad = Pieces.Object(s, name, Tags.Untagged, foot);
         Pieces.Picture(pad, "spring_0", 4);
+        Pieces.Box(pad, new Vector2(1f, 0.25f), trigger: false, offset: new Vector2(0f, -0.125f));
+        Pieces.Animate(pad, MechanicAnimations.SpringPad());
+        Pieces.Sound(pad, "spring");
+        var answer = pad.AddComponent<Edelloo>();
+        answer.CheckGroundPlayer = feet;
+        answer.TRansFormEdello = Pieces.Object(s, name + "Top", Tags.Untagged, foot - new Vector3(0f, 0.125f, 0f), pad).Transform;
         var push = Pieces.Object(s, name + "Push", Tags.Edello, foot + new Vector3(0f, 0.4f, 0f), pad);
         Pieces.Box(push, new Vector2(0.9f, 0.6f), trigger: true);
         return pad;

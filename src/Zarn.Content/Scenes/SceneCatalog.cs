@@ -24,5 +24,6 @@ public static class SceneCatalog
         scenes.Register(Bench.WideLevelScene.Name, Bench.WideLevelScene.Build);
         scenes.Register(Bestiary.BestiaryScene.Name, Bestiary.BestiaryScene.Build);
         scenes.Register(Zarn.Game.vocabulary.Scenes.SampleScene, Level1Scene.Build);
+        foreach (var ending in Endings.Endings.All) scenes.Register(ending.Scene, Endings.EndingScene.Builder(ending));
     }
 }

@@ -158,6 +158,36 @@ public static class SoundBank
             (0.25f, new SynthVoice(Wave.Square, 220f, 0.005f, 0.4f, 0.9f, Duty: 0.5f, VibratoDepth: 0.3f, VibratoRate: 5f, Volume: 0.2f)),
         ],
         ["slide"] = [(0f, new SynthVoice(Wave.Triangle, 660f, 0.005f, 0.04f, 0.12f, Slide: 1f, Volume: 0.3f))],
+        // Level mechanics.
+        ["tile_crack"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 2400f, 0.002f, 0.03f, 0.12f, Slide: -2f, Volume: 0.35f)),
+            (0.1f, new SynthVoice(Wave.Noise, 1200f, 0.002f, 0.05f, 0.2f, Slide: -2.5f, Volume: 0.3f)),
+        ],
+        ["wall_break"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 900f, 0.002f, 0.08f, 0.45f, Slide: -1.5f, Volume: 0.5f)),
+            (0f, new SynthVoice(Wave.Triangle, 120f, 0.002f, 0.1f, 0.3f, Slide: -1f, Volume: 0.4f)),
+        ],
+        ["splash"] =
+        [
+            (0f, new SynthVoice(Wave.Noise, 1600f, 0.005f, 0.08f, 0.35f, Slide: -1.2f, Volume: 0.45f)),
+            (0.05f, new SynthVoice(Wave.Triangle, 700f, 0.01f, 0.05f, 0.2f, Slide: -2f, VibratoDepth: 1f, VibratoRate: 18f, Volume: 0.25f)),
+        ],
+        ["spring"] = [(0f, new SynthVoice(Wave.Square, 180f, 0.002f, 0.08f, 0.25f, Slide: 3f, VibratoDepth: 1.5f, VibratoRate: 24f, Duty: 0.3f, Volume: 0.3f))],
+        ["wooow"] =
+        [
+            (0f, new SynthVoice(Wave.Triangle, 392f, 0.02f, 0.25f, 0.2f, Slide: 0.8f, VibratoDepth: 0.6f, VibratoRate: 6f, Volume: 0.4f)),
+            (0.2f, new SynthVoice(Wave.Square, 784f, 0.01f, 0.3f, 0.35f, VibratoDepth: 0.4f, VibratoRate: 7f, Duty: 0.25f, Volume: 0.2f)),
+        ],
+        // The two ambient clips of the levels' sound loop.
+        ["ambient_birds"] =
+        [
+            (0f, new SynthVoice(Wave.Triangle, 2200f, 0.01f, 0.05f, 0.05f, Slide: 1.5f, Volume: 0.2f)),
+            (0.14f, new SynthVoice(Wave.Triangle, 2600f, 0.01f, 0.04f, 0.05f, Slide: -1f, Volume: 0.18f)),
+            (0.5f, new SynthVoice(Wave.Triangle, 2000f, 0.01f, 0.06f, 0.08f, Slide: 2f, VibratoDepth: 0.5f, VibratoRate: 30f, Volume: 0.2f)),
+        ],
+        ["ambient_wind"] = [(0f, new SynthVoice(Wave.Noise, 500f, 0.6f, 0.8f, 1.2f, Slide: 0.3f, VibratoDepth: 0.4f, VibratoRate: 0.8f, Volume: 0.18f))],
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
