@@ -75,16 +75,17 @@ public static class Level2Scene
         foreach (var (c, r) in map.Find('B')) Treasure.CoinBox(s, "CoinBox" + c, map.Foot(c, r), 3, player, counter);
         foreach (var (c, r) in map.Find('b')) Treasure.Barrel(s, "Barrel" + c, map.Foot(c, r));
 
-        foreach (var (c, r, n) in map.Runs('^')) Hazards.Spikes(s, "Shook" + c, map.Foot(c, r), n);
+        foreach (var (c, r, n) in map.Runs('^')) Hazards.Spikes(s, "Shook" + c, map.Foot(c, r), n, player);
         foreach (var (c, r, n) in map.Runs('~')) Hazards.Pit(s, "Teen" + c, map.Foot(c, r) + Vector3.UnitY, n);
         foreach (var (c, r) in map.Find('+')) Pickups.Health(s, "Health" + c, map.Foot(c, r));
         foreach (var (c, r) in map.Find('J')) Pickups.JumpPowerUp(s, "IncreaseJump" + c, map.Foot(c, r));
-        foreach (var (c, r) in map.Find('E')) Pickups.SpringPad(s, "Edello" + c, map.Foot(c, r));
+        foreach (var (c, r) in map.Find('E')) Pickups.SpringPad(s, "Edello" + c, map.Foot(c, r), z.CheckGrounded.Transform);
 
         foreach (var (tile, tag) in new[] { ('h', Tags.SoundHamaas), ('r', Tags.RunningSome), ('l', Tags.ThisLookSound), ('u', Tags.ThisTuffSound) })
             foreach (var (c, r) in map.Find(tile))
                 Zones.Sound(s, tag, map.Foot(c, r));
         foreach (var (c, r) in map.Find('F')) Zones.End(s, Tags.FainalLevel2, map.Foot(c, r));
         Level2Enemies.Build(s, player);
+        Level2Mechanics.Build(s, map, z);
     }
 }

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Zarn.Content.Levels;
+using Zarn.Content.Prefabs;
+using Zarn.Game.level;
+using Zarn.Game.player;
+using Zarn.Game.vocabulary;
+using Zarn.Platform.Core;
+
+namespace Zarn.Content.Scenes;
+
+/// <summary>
+/// Level 2's mechanics, read from its map: the platform shuttling over the pit, the crumbling
+/// bridge over the water, the wall with coins behind it, the voice and sound zones, the ambient
+/// loop, and the exit at the gate that leads to the level's ending.
+/// </summary>
+public static class Level2Mechanics
+{
+    public static void Build(Scene s, TileMap map, ZarnSCR z)
+    {
+        var player = z.GameObject;
+        var feet = z.CheckGrounded.Transform;
+        var counter = PlayerRig.CoinCounter(z);
+
+        // A platform's marker stands on its left tile; the platform's top is flush with that tile's top.
+        var ends = map.Find('P').Zip(map.Find('p'));
+        var n = 0;
+        foreach (var ((sc, sr), (ec, er)) in ends)
+            Platforms.Shuttling(s, "MovingThePlatform" + n++, PlatformAt(map, sc, sr), PlatformAt(map, ec, er), 2.5f, feet);
+
+        foreach (var (c, r, length) in map.Runs('%'))
+            for (var i = 0; i < length; i++)
+                Breakables.CrumblingTile(s, $"BreakTiels{c + i}", map.Center(c + i, r));
+        foreach (var (c, r) in map.Find('X')) Breakables.Wall(s, "BreakWall" + c, map.Foot(c, r), player, counter);
+
+        Water.Drowning(s, z);
+        foreach (var (c, r, length) in map.Runs('w'))
+            if (map[c, r + 1] != 'w')
+                Water.Pool(s, "Water" + c, map.Foot(c, r) + Vector3.UnitY, length, Depth(map, c, r));
+
+        SoundZones.Voice(s, z);
+        foreach (var (tile, tag) in new[] { ('!', Tags.ThisPath), ('?', Tags.ThatWasClose), ('&', Tags.ThisTuff), ('$', Tags.ThisLookChallange) })
+            foreach (var (c, r) in map.Find(tile))
+                SoundZones.VoiceZone(s, tag, map.Foot(c, r));
+        foreach (var (c, r) in map.Find('(')) SoundZones.Wooow(s, "SoundZone" + c, map.Foot(c, r));
+        SoundZones.Ambience(s);
+
+        var victory = Exits.Victory(s);
+        var overlay = Exits.Overlay(s, z.TheCam, level1: false);
+        foreach (var (c, r) in map.Find('F'))
+        {
+            var exit = Exits.Zone(s, "WinnerLevel2", map.Foot(c, r)).AddComponent<WinnerLevel2>();
+            exit.SoundWinner = victory;
+            exit.Zarn = player;
+            exit.BlackAnim2 = overlay;
+        }
+    }
+
+    private static Vector3 PlatformAt(TileMap map, int column, int row)
+        => new(map.Origin.X + column + Platforms.Size.X / 2f, map.Origin.Y + row + 1f - Platforms.Size.Y / 2f, 0f);
+
+    private static int Depth(TileMap map, int column, int row)
+    {
+        var d = 0;
+        while (map[column, row - d] == 'w') d++;
+        return d;
+    }
+}
