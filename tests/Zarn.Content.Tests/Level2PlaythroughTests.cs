@@ -1,10 +1,12 @@
 using System.Numerics;
+using Zarn.Game.level;
 using Zarn.Game.player;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Physics;
 using Zarn.Platform.Services;
 using LaunchedCoin = Zarn.Game.player.Coins;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests;
 
@@ -16,7 +18,7 @@ public sealed class Level2PlaythroughTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_script_climbs_collects_dies_on_the_spikes_comes_back_and_finishes_the_level()
+    public void The_script_climbs_collects_dies_on_the_spikes_comes_back_rides_crosses_breaks_and_wins_the_level()
     {
         var file = Path.Combine(_folder, "preferences.json");
         var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file));
@@ -61,9 +63,25 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal("100", run.Label("HealthText"));
         Assert.Equal("2", run.Label("LifesText"));
 
-        // Over the spikes and the pit to the gate.
-        Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 3, 10));
-        run.Host.RunSeconds(0.5);
+        // Over the spikes, then the platform waits to be ridden over the pit and carries the player.
+        var platform = run.Host.Find("MovingThePlatform0");
+        Assert.True(run.Host.RunUntil(() => run.Player.Transform.Parent == platform.Transform, 6));
+        var onBoard = run.Player.Position - platform.Position;
+        run.Host.RunSeconds(1);
+        Assert.Equal(onBoard.Y, (run.Player.Position - platform.Position).Y, 4);
+        Assert.True(run.Host.RunUntil(() => run.Player.Transform.Parent is null, 3));
+        Assert.False(z.IsDie);
+
+        // Across the bridge, which crumbles behind the player into the water.
+        var bridge = run.Host.Scene.Behaviours.OfType<TielBreakScript>().ToArray();
+        Assert.Equal(6, bridge.Length);
+        Assert.True(run.Host.RunUntil(() => bridge.All(t => !t.GameObject), 3));
+        Assert.False(z.IsDie);
+
+        // The sword breaks the wall; its coins are collected on the way to the exit.
+        var wall = run.Host.Find("BreakWall78");
+        Assert.True(run.Host.RunUntil(() => !wall, 4));
+        Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 3, 4));
         Assert.Equal(3, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.False(z.IsDie);
         Assert.Equal(2f, z.NumperLifesZarn);
@@ -72,16 +90,34 @@ public sealed class Level2PlaythroughTests : IDisposable
         var placed = run.Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
         var launched = run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes) * 120f;
         Assert.Equal(3, run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes));
-        Assert.Equal(7, run.Host.Scene.Behaviours.OfType<CoinStatic>().Count(c => c.Yes));
-        Assert.Equal(500f, placed + launched);
-        Assert.Equal("500", run.Label("ScoreText"));
+        Assert.Equal(10, run.Host.Scene.Behaviours.OfType<CoinStatic>().Count(c => c.Yes));
+        Assert.Equal(575f, placed + launched);
+        run.Host.RunFrame();
+        Assert.Equal("575", run.Label("ScoreText"));
 
-        // On the way: each sound zone sounded once, the spring pad pushed, the power-up was taken.
-        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound" })
+        // On the way: each sound zone sounded once, each voice zone spoke, the spring pad pushed and
+        // sprang, the power-up was taken.
+        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone69" })
             Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == sound));
+        var spoken = run.Host.Plays.Where(p => p.Source.GameObject.Name == "TheSuorce").Select(p => p.Clip!.Name);
+        Assert.Equal(["this_path", "this_look_challange", "that_was_close", "this_tuff"], spoken);
         Assert.False(run.Host.Scene.Objects.Single(o => o.Name == "Edello45Push").ActiveSelf);
+        Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == "Edello45"));
         Assert.Null(run.Host.Scene.Find("IncreaseJump47"));
         Assert.True(z.IncreasingJump);
         Assert.Empty(run.Host.Log.Errors);
+
+        // The exit: the victory, half speed, the black overlay, then the level's ending.
+        var exit = run.Host.Get<WinnerLevel2>("WinnerLevel2");
+        Assert.True(exit.IsWinner);
+        Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == "SoundWinner"));
+        Assert.Equal(0.5f, run.Host.Engine.Time.TimeScale);
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel2Scene, 1.5));
+        Assert.Equal(1f, run.Host.Engine.Time.TimeScale);
+
+        // The ending leads on to the start menu with no input (until the menu is built, the log says so).
+        var started = run.Host.Elapsed;
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.StartMenu || run.Host.Log.Errors.Any(e => e.Contains($"\"{SceneNames.StartMenu}\"")), 16));
+        Assert.Equal(15.2, run.Host.Elapsed - started, 0);
     }
 }
