@@ -46,14 +46,15 @@ public static class Platforms
         p.CheckGround = feet;
     }
 
-    /// <summary>Three folding platforms a step apart, left to right, and the cycle that opens and folds them.</summary>
-    public static OpenClosePlatform Folding(Scene s, string name, Vector3 first, Vector3 step)
+    /// <summary>Three folding platforms at their centres, in the order they open, and the cycle that opens and folds them.</summary>
+    public static OpenClosePlatform Folding(Scene s, string name, Vector3 one, Vector3 two, Vector3 three)
     {
         var cycle = s.Create(name).AddComponent<OpenClosePlatform>();
         var platforms = new GameObject[3];
+        Vector3[] at = [one, two, three];
         for (var i = 0; i < 3; i++)
         {
-            var o = Pieces.Object(s, name + (i + 1), Tags.Untagged, first + step * i);
+            var o = Pieces.Object(s, name + (i + 1), Tags.Untagged, at[i]);
             // Folded, it lets bodies through.
             Pieces.Box(o, Size, trigger: true);
             Pieces.Picture(o, "folding_0", 3);

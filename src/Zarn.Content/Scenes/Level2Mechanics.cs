@@ -11,11 +11,21 @@ namespace Zarn.Content.Scenes;
 /// <summary>
 /// Level 2's mechanics, read from its map: the platform shuttling over the pit, the crumbling
 /// bridge over the water, the wall with coins behind it, the voice and sound zones, the ambient
-/// loop, and the exit at the gate that leads to the level's ending.
+/// loop, and the exit at the gate that leads to the level's ending. A map of its kind may also
+/// place waiting and folding platforms, grass, star tiles and ghost steps (the mechanics room does).
 /// </summary>
 public static class Level2Mechanics
 {
-    public static void Build(Scene s, TileMap map, ZarnSCR z)
+    /// <summary>
+    /// The waiting platforms, made before the player: a platform's tick must see the player's
+    /// health at 0 before the player's own tick turns it into a death.
+    /// </summary>
+    public static IReadOnlyList<StaticMovePlatForm> Waiting(Scene s, TileMap map)
+        => map.Find('W').Zip(map.Find('V'))
+            .Select((e, i) => Platforms.Waiting(s, "StaticMovePlatForm" + i, PlatformAt(map, e.First.Column, e.First.Row), PlatformAt(map, e.Second.Column, e.Second.Row)))
+            .ToArray();
+
+    public static void Build(Scene s, TileMap map, ZarnSCR z, IReadOnlyList<StaticMovePlatForm> waiting)
     {
         var player = z.GameObject;
         var feet = z.CheckGrounded.Transform;
@@ -31,6 +41,15 @@ public static class Level2Mechanics
             for (var i = 0; i < length; i++)
                 Breakables.CrumblingTile(s, $"BreakTiels{c + i}", map.Center(c + i, r));
         foreach (var (c, r) in map.Find('X')) Breakables.Wall(s, "BreakWall" + c, map.Foot(c, r), player, counter);
+        foreach (var (c, r) in map.Find('g')) Breakables.Grass(s, "BreakGrass" + c, map.Center(c, r), player, feet);
+        foreach (var (c, r) in map.Find('@')) Breakables.StarTile(s, "BreakTielPembStar" + c, map.Center(c, r));
+        foreach (var (c, r) in map.Find('i')) Breakables.GhostStep(s, "GhostStep" + c, map.Center(c, r));
+
+        foreach (var p in waiting) Platforms.WaitFor(p, player, feet);
+        // Each three folding platforms, in map order, make one cycle.
+        var folding = map.Find('Q').Select(q => PlatformAt(map, q.Column, q.Row)).Chunk(3).Where(q => q.Length == 3);
+        foreach (var (q, i) in folding.Select((q, i) => (q, i)))
+            Platforms.Folding(s, "OpenClosePlatform" + i, q[0], q[1], q[2]);
 
         Water.Drowning(s, z);
         foreach (var (c, r, length) in map.Runs('w'))

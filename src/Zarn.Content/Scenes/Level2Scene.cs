@@ -22,8 +22,9 @@ public static class Level2Scene
 
     public static void Build(Scene s) => Build(s, Map.Value);
 
-    /// <summary>Level 2's pieces on a map of its kind (a benchmark builds a wider one).</summary>
-    public static void Build(Scene s, TileMap map)
+    /// <summary>Level 2's pieces on a map of its kind (a benchmark builds a wider one, the mechanics room its own).</summary>
+    /// <param name="sceneName">The scene the level's return button loads again.</param>
+    public static void Build(Scene s, TileMap map, string sceneName = SceneNames.Level2)
     {
         Layers.Apply(s.Engine.Layers);
         Terrain.Build(s, map);
@@ -50,7 +51,8 @@ public static class Level2Scene
             markers[n - 1] = SavePoint.Marker(s, n, at);
         }
 
-        var z = PlayerRig.Build(s, new PlayerRigSetup(SceneNames.Level2, markers[0].Position, markers, finallMap, ads, tiels));
+        var waiting = Level2Mechanics.Waiting(s, map);
+        var z = PlayerRig.Build(s, new PlayerRigSetup(sceneName, markers[0].Position, markers, finallMap, ads, tiels));
         var player = z.GameObject;
         admob.ModernObj = player;
         var counter = PlayerRig.CoinCounter(z);
@@ -85,7 +87,7 @@ public static class Level2Scene
             foreach (var (c, r) in map.Find(tile))
                 Zones.Sound(s, tag, map.Foot(c, r));
         foreach (var (c, r) in map.Find('F')) Zones.End(s, Tags.FainalLevel2, map.Foot(c, r));
-        Level2Enemies.Build(s, player);
-        Level2Mechanics.Build(s, map, z);
+        Level2Enemies.Build(s, map, player);
+        Level2Mechanics.Build(s, map, z, waiting);
     }
 }

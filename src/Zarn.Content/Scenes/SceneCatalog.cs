@@ -24,6 +24,7 @@ public static class SceneCatalog
         scenes.Register(Bench.WideLevelScene.Name, Bench.WideLevelScene.Build);
         scenes.Register(Bestiary.BestiaryScene.Name, Bestiary.BestiaryScene.Build);
         scenes.Register(Zarn.Game.vocabulary.Scenes.SampleScene, Level1Scene.Build);
+        scenes.Register(MechanicsScene.Name, MechanicsScene.Build);
         foreach (var ending in Endings.Endings.All) scenes.Register(ending.Scene, Endings.EndingScene.Builder(ending));
     }
 }

@@ -1,0 +1,19 @@
+using Zarn.Content.Levels;
+using Zarn.Platform.Core;
+
+namespace Zarn.Content.Scenes;
+
+/// <summary>
+/// "Mechanics": outside the game's flow, a room with every level mechanic to try by hand, built
+/// like level 2 from a map of its own.
+/// </summary>
+public static class MechanicsScene
+{
+    public const string Name = "Mechanics";
+
+    public const string MapFile = "Mechanics.map";
+
+    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile)));
+
+    public static void Build(Scene s) => Level2Scene.Build(s, Map.Value, Name);
+}
