@@ -110,8 +110,9 @@ public class Level2PiecesTests
     {
         var run = Level2Run.Start();
         run.Host.RunFrame();
-        run.Player.Position = new System.Numerics.Vector3(13f, 5.92f, 0f);
-        run.Host.Press("RightButton");
+        // From the ground between the pit and the bridge, away from the platform at the pit's far end.
+        run.Player.Position = new System.Numerics.Vector3(26f, 5.92f, 0f);
+        run.Host.Press("LeftButton");
 
         Assert.True(run.Host.RunUntil(() => run.Zarn.IsTeen, 2));
         var splash = run.Host.Scene.Objects.Single(o => o.Name == "Teen" && !o.IsTemplate);

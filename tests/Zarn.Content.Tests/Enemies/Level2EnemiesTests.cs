@@ -14,8 +14,8 @@ public sealed class Level2EnemiesTests
         var cannonRat = run.Host.Get<MouseMadfaa>("CannonRat12");
         var rat = run.Host.Get<MouseRat>("Rat37");
         var yellow = run.Host.Get<YellowDogEnemy>("YellowDog54");
-        var bigDog = run.Host.Get<BigDogEnemy>("BigDog63");
-        var wall = run.Host.Get<MadfaaWallSCR>("MadfaaWall75");
+        var bigDog = run.Host.Get<BigDogEnemy>("BigDog81");
+        var wall = run.Host.Get<MadfaaWallSCR>("MadfaaWall90");
         bool ratSaw = false, bigDogSaw = false;
         var fired = 0;
         run.Host.Engine.Audio.Played += p => { if (p.Source.GameObject.Name == "MadfaaSound") fired++; };
@@ -25,20 +25,21 @@ public sealed class Level2EnemiesTests
             ratSaw |= rat.IsEYE;
             bigDogSaw |= bigDog.IsEYE;
             return run.Host.Preferences.GetInt(Progress.Key) == 3;
-        }, 18));
+        }, 22));
 
-        // At the gate the cannon wall's first ball meets the player.
-        run.Host.RunSeconds(0.5);
-        Assert.Equal("95", run.Label("HealthText"));
+        // The big dog behind the wall bit twice before the magic shot got it; the cannon wall's
+        // first ball met the player on the way to the gate.
+        Assert.Equal("85", run.Label("HealthText"));
 
         // The cannon rat on the stone platform fired over the meadow while the player walked under it.
         Assert.True(fired > 0);
         Assert.Equal(1.25f, cannonRat.speed);
         Assert.True(ratSaw);
-        Assert.True(yellow.IsDie); // the magic shot got it
+        Assert.True(yellow.IsDie); // the first magic shot got it
         Assert.True(bigDogSaw);
+        Assert.False(bigDog.Enabled); // the second got it
         Assert.Contains(run.Host.Plays, p => p.Source.GameObject == wall.GameObject);
-        Assert.Equal("6", run.Label("MagicText"));
+        Assert.Equal("5", run.Label("MagicText"));
         Assert.Empty(run.Host.Log.Errors);
     }
 }
