@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zarn.Game.player_level1;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Core;
 using Zarn.Platform.Physics;
@@ -36,7 +35,7 @@ public class TheTielMoveByPlayer : Behaviour
         if (RunningScript)
         {
             Next_Poss = Positions.ShuttleTarget(Transform.Position, The_Start.Transform.Position, The_End.Transform.Position, Next_Poss);
-            RequireComponent<BoxCollider>().IsTrigger = The_Zarn.RequireComponent<PlayerHealthEnemyRight>().InShook;
+            SpikeFallThrough.Follow(this, The_Zarn);
             Transform.Position = Positions.MoveToward(Transform.Position, Next_Poss, speed * Time.DeltaTime);
         }
         else

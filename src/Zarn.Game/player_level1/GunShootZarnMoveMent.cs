@@ -17,7 +17,7 @@ public class GunShootZarnMoveMent : Behaviour
 
     protected override void FrameTick()
     {
-        if (Level1Shots.BulletSpent(Time.DeltaTime, ref tiimmer, StartTimer, ref timerr)) Destroy(GameObject);
+        if (Level1Shots.BulletSpent(Time.DeltaTime, Level1Shots.BulletLife, ref tiimmer, StartTimer, ref timerr)) Destroy(GameObject);
     }
 
     protected override void PhysicsTick() => Level1Shots.Fly(Transform, !thespritecheking.FlipX, Speed * Time.DeltaTime);

@@ -4,10 +4,11 @@ using Zarn.Platform.Core;
 
 namespace Zarn.Game.player_level1;
 
-/// <summary>What the level-1 player's four projectiles share: their flight and the bullet's clock and stoppers.</summary>
+/// <summary>What level 1's projectiles share, the player's and the big dog's: their flight and the bullets' clocks and stoppers.</summary>
 internal static class Level1Shots
 {
     public const float BulletLife = 0.95f;
+    public const float EnemyBulletLife = 1.4f;
     public const float BulletAfterHit = 0.05f;
     public const float MagicLife = 1.6f;
 
@@ -17,11 +18,11 @@ internal static class Level1Shots
         if (sent) shot.Translate(new Vector3(distance, 0f, 0f));
     }
 
-    /// <summary>A bullet's frame tick: its age, then the short wait after a hit. True when it is to go.</summary>
-    public static bool BulletSpent(float dt, ref float age, bool hit, ref float sinceHit)
+    /// <summary>A bullet's frame tick: its age against its life, then the short wait after a hit. True when it is to go.</summary>
+    public static bool BulletSpent(float dt, float life, ref float age, bool hit, ref float sinceHit)
     {
         age += dt;
-        var spent = age >= BulletLife;
+        var spent = age >= life;
         if (hit)
         {
             sinceHit += dt;
