@@ -6,8 +6,8 @@ using Zarn.Platform.Services;
 namespace Zarn.Bench;
 
 /// <summary>
-/// Frames of the real window at 1920×1080 with vertical sync off, the game running as a player
-/// would leave it standing: frames per second, the CPU time of the drawing, and the bytes
+/// Frames of the real window at 1920×1080 with vertical sync and the game's own frame pacer off,
+/// the game running as a player would leave it standing: frames per second, the CPU time of the drawing, and the bytes
 /// allocated per frame over a steady stretch after a warm-up.
 /// </summary>
 public static class WindowFrames
@@ -24,6 +24,8 @@ public static class WindowFrames
         settings.Window.VSync = false;
         using var game = new ZarnGame(new LaunchOptions { Scene = scene }, null, new MemoryLog(), settings, new MemoryPreferences());
         game.Engine.LoadSceneNow(scene);
+        // The game paces itself to 60 frames a second; the benchmark asks what the window could do.
+        if (game.Engine.Scene.Find("FrameRateManager") is { } pacer) game.Engine.Scene.Destroy(pacer);
         for (var i = 0; i < Warmup; i++) game.RunOneFrame();
 
         var draws = new double[frames];

@@ -31,6 +31,8 @@ public sealed class InputRouter
     private readonly List<int> _lostTouches = new();
     private readonly List<Keys> _goneKeys = new();
     private readonly List<Button> _held = new();
+    private readonly List<UiElement> _shown = new();
+    private readonly Func<Button, bool> _hasKey;
     private Keys[] _pressed = new Keys[16];
     private bool _mouseDown;
     private Point _mouseAt;
@@ -40,6 +42,7 @@ public sealed class InputRouter
         _engine = engine;
         Bindings = bindings;
         _holds = new ButtonHolds(engine);
+        _hasKey = HasKey;
         engine.SceneLoaded += _ => _holds.Forget();
     }
 
@@ -73,7 +76,11 @@ public sealed class InputRouter
         _mouseAt = mouse.Position;
         ReadPointer(Mouse, mouseDown, ref _mouseDown, layout.ToCanvas(mouse.Position));
         ReadTouches(layout, touches);
-        if (_engine.HasScene) Focus.Refresh(CanvasDrawer.Visible(_engine.Scene), HasKey);
+        if (_engine.HasScene)
+        {
+            CanvasDrawer.Visible(_engine.Scene, _shown);
+            Focus.Refresh(_shown, _hasKey);
+        }
         ReadKeys(keyboard);
         ReadPad(pad);
         ShowHints();
