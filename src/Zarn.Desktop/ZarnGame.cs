@@ -51,6 +51,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private double _lastFrameSeconds;
     private long _drawTicks;
+    private bool _firstFrameLogged;
     private double _uiSeconds;
     private readonly ControlFade _fade;
 
@@ -113,10 +114,13 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     /// <summary>CPU seconds the last frame spent building and handing over its drawing (the present not counted).</summary>
     public double LastDrawSeconds => _drawTicks / (double)Stopwatch.Frequency;
 
+    /// <summary>The scene loaded once the window is open, unless one is loaded already.</summary>
+    public string? StartScene { get; set; }
+
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _atlas = new TextureAtlas(GraphicsDevice, ArtLibrary.Default, PixelFont.Default);
+        _atlas = new TextureAtlas(GraphicsDevice, AtlasPage.Default, PixelFont.Default);
         _painter = new Painter(_batch, _atlas, PixelFont.Default);
         _sprites = new SpriteDrawer(_painter, _log);
         _canvas = new CanvasDrawer(_painter);
@@ -125,6 +129,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _mixer = new Mixer(_log, _settings.Audio.MasterVolume, _settings.Audio.MusicVolume, _settings.Audio.EffectsVolume);
         _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input, _mixer, _fade, SetFullscreen);
         Resized();
+        if (StartScene is not null && !Engine.HasScene) Engine.LoadSceneNow(StartScene);
     }
 
     private void Resized()
@@ -218,6 +223,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         var start = Stopwatch.GetTimestamp();
         DrawFrame();
         _drawTicks = Stopwatch.GetTimestamp() - start;
+        if (!_firstFrameLogged) LogFirstFrame();
         if (_finishing)
         {
             TakeScreenshot();
@@ -261,6 +267,15 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _dev.Draw(Engine, world, GraphicsDevice.Viewport.Bounds, Mouse.GetState().Position, _lastFrameSeconds);
             _batch.End();
         }
+    }
+
+    /// <summary>How long the launch took to its first drawn frame, so that it can be measured from outside.</summary>
+    private void LogFirstFrame()
+    {
+        _firstFrameLogged = true;
+        using var self = Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - self.StartTime).TotalSeconds;
+        _log.Line(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {seconds:0.000} s after launch"));
     }
 
     /// <summary>A window closed by its user still leaves the screenshot asked for: the last state, drawn once more.</summary>

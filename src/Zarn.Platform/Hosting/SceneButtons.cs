@@ -1,6 +1,4 @@
 using Zarn.Platform.Core;
-using Zarn.Platform.Sdk;
-using Zarn.Platform.Services;
 using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Hosting;
@@ -10,16 +8,7 @@ public static class SceneButtons
 {
     public static IReadOnlySet<string> Collect(Action<SceneManager> registerScenes)
     {
-        var engine = new Engine(new EngineServices
-        {
-            Clock = new SimulatedClock(),
-            Preferences = new MemoryPreferences(),
-            Log = new MemoryLog(),
-            Settings = Settings.Defaults(),
-            Application = new RecordingApplication(),
-        });
-        LocalSdks.Install(engine);
-        registerScenes(engine.SceneManager);
+        var engine = ScratchEngine.Create(registerScenes);
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var scene in engine.SceneManager.SceneNames.ToArray())
         {

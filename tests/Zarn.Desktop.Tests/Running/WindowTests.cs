@@ -26,6 +26,9 @@ public sealed class WindowTests : IDisposable
         AssertNear(0x299E6Bu, At(1040, 600), "the sound button");
         var (r, _, b) = Channels(At(560, 450));
         Assert.True(r > b + 30, $"the zone shows it is occupied (orange, not blue): {At(560, 450):X6}");
+        // One line says how long the launch took to its first frame.
+        var first = Assert.Single(run.Output.Split('\n'), l => l.StartsWith("First frame drawn ", StringComparison.Ordinal));
+        Assert.Matches(@"^First frame drawn \d+\.\d{3} s after launch$", first.TrimEnd());
     }
 
     [WindowFact(needsXdotool: true)]
