@@ -14,7 +14,8 @@ namespace Zarn.Content.Prefabs;
 /// </summary>
 public static class PlayerHud
 {
-    internal static readonly Rgba Chip = new(0.06f, 0.07f, 0.12f, 0.55f);
+    // Opaque enough that the sky and clouds do not show through the counters.
+    internal static readonly Rgba Chip = new(0.06f, 0.07f, 0.12f, 0.9f);
     internal static readonly Rgba Dim = new(0.02f, 0.02f, 0.05f, 0.7f);
     private static readonly Rgba Window = new(0.13f, 0.15f, 0.24f, 0.96f);
     private static readonly Rgba Gold = Rgba.FromBytes(0xff, 0xcd, 0x38);
@@ -132,7 +133,8 @@ public static class PlayerHud
     {
         var b = Control(s, panel, name, "ctl_offer", at, 260, press);
         Picture(s, b, name + "Icon", icon, at - new Vector2(0, 30), 96).RequireComponent<Image>().Order = 12;
-        Text(s, b, name + "Text", caption, at + new Vector2(0, 75), 30, Gold).RequireComponent<Label>().Order = 12;
+        // Small enough that "+10 BULLETS" stays on its card at every window size.
+        Text(s, b, name + "Text", caption, at + new Vector2(0, 75), 24, Gold).RequireComponent<Label>().Order = 12;
     }
 
     internal static void Frame(Scene s, GameObject panel, string name, Vector2 at, Vector2 size, string title)

@@ -50,7 +50,9 @@ public sealed class Painter
         => _batch.Draw(_atlas.Texture, position, source, color, rotation, origin, scale, flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
 
     /// <summary>Font pixel size in window pixels for a cap height: whole pixels keep the glyphs crisp.</summary>
-    public int TextPixel(float capHeight) => Math.Max(1, (int)Math.Round(capHeight / _font.CapHeight));
+    public int TextPixel(float capHeight) => TextPixel(_font, capHeight);
+
+    public static int TextPixel(PixelFont font, float capHeight) => Math.Max(1, (int)Math.Round(capHeight / font.CapHeight));
 
     /// <summary>Width of one line of text at a font pixel size.</summary>
     public int Measure(ReadOnlySpan<char> line, int pixel) => _font.Measure(line) * pixel;
