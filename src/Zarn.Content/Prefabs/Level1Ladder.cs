@@ -52,6 +52,8 @@ public static class Level1Ladder
         var onTop = s.Create(name + "UpPosition");
         onTop.Position = new Vector3(x, ledge + PlayerRig.HalfHeight + 0.05f, 0f);
 
+        Arrow(s, name, foot);
+
         var suffix = k.ToString(CultureInfo.InvariantCulture);
         var l = (ISelmLadder)(k switch
         {
@@ -87,6 +89,24 @@ public static class Level1Ladder
         SceneFields.Set(p, ("Selm" + suffix, ladder), (k == 1 ? "But_FianlUp" : "But_FianlUp" + suffix, stepOff),
             (k == 1 ? "TheUpButton" : "TheUpButton" + suffix, climb));
         return ladder;
+    }
+
+    /// <summary>An arrow bobbing over the foot, shown while the player is near: the ladder is taken here.</summary>
+    private static void Arrow(Scene s, string name, Vector3 foot)
+    {
+        var low = s.Create(name + "ArrowLow");
+        low.Position = foot + new Vector3(0f, 2.3f, 0f);
+        var high = s.Create(name + "ArrowHigh");
+        high.Position = foot + new Vector3(0f, 2.7f, 0f);
+        var arrow = Pieces.Object(s, name + "Arrow", Tags.Untagged, low.Position);
+        Pieces.Picture(arrow, "l1_arrow", 6);
+        var bob = arrow.AddComponent<ArrowSelmButton>();
+        (bob.Right, bob.Left, bob.speed) = (high, low, 1f);
+        arrow.SetActive(false);
+
+        var near = Pieces.Object(s, name + "Near", Tags.Untagged, foot + new Vector3(0f, 1f, 0f));
+        Pieces.Box(near, new Vector2(4f, 2f), trigger: true);
+        near.AddComponent<UpSelmColliderr>().The_ColliderSelm = arrow;
     }
 
     /// <summary>Climbing speed: a ladder of five rungs takes about a second.</summary>

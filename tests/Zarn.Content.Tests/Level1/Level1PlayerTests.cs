@@ -39,8 +39,10 @@ public class Level1PlayerTests
         Assert.Equal((false, true), (run.Shown("SelmBut1"), run.Shown("SelmBut2")));
         StandAt(run, X(run, "Selm1") - 3f);
         Assert.False(run.Shown("SelmBut2"));
+        Assert.False(run.Shown("Selm1Arrow"));
         StandAt(run, X(run, "Selm1"));
         Assert.Equal((true, false), (run.Shown("SelmBut1"), run.Shown("SelmBut2")));
+        Assert.Equal((true, false), (run.Shown("Selm1Arrow"), run.Shown("Selm2Arrow")));
 
         run.Host.Tap("SelmBut1");
         run.Host.RunFrame();
