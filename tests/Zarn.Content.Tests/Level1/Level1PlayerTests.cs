@@ -385,4 +385,45 @@ public class Level1PlayerTests
         Assert.Equal(expected, prefs.GetInt(Progress.Key, 0));
         Assert.Contains("Intersitial ad not ready!!", run.Host.Log.Lines);
     }
+
+    [Theory]
+    [InlineData(2, true, false, false)]
+    [InlineData(1, false, true, false)]
+    [InlineData(0, false, false, true)]
+    public void A_respawn_at_the_second_save_point_lays_the_help_tiles_for_the_lives_left(int lives, bool one, bool two, bool three)
+    {
+        var run = Level1Run.Start();
+        run.Host.RunFrame();
+        var die = run.Host.Get<DieColliderZarn>("TheDieFunction");
+        (run.Player.SavePoint1, run.Player.SavePoint2, run.Player.NumperLifes) = (false, true, lives);
+
+        die.DieColliderMorvoZarn();
+
+        Assert.Equal((one, two, three), (die.OneTiel1.ActiveSelf, die.TwoTiel4.ActiveSelf, die.ThreeTiel2.ActiveSelf));
+        Assert.Equal(run.Host.Find("SavePoint_2").Position, run.PlayerObject.Position);
+        Assert.Equal((true, false), (die.Item2.ActiveSelf, die.Item1.ActiveSelf));
+        Assert.Same(run.PlayerObject.Transform, run.Health.the_cam.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_waiting_tile_carries_the_player_who_lands_on_it_and_a_respawn_at_the_start_sends_it_back()
+    {
+        var run = Level1Run.Start();
+        run.Host.RunFrame();
+        var tile = run.Host.Get<Zarn.Game.level.TheTielMoveByPlayer>("blat_form");
+        var start = tile.Transform.Position;
+        run.PlayerObject.Position = start + new Vector3(0f, 1.5f, 0f);
+        run.Host.RunSeconds(0.5);
+
+        Assert.True(tile.RunningScript);
+        Assert.Same(tile.Transform, run.PlayerObject.Transform.Parent);
+        Assert.True(tile.Transform.Position.X > start.X);
+        Assert.True(run.PlayerObject.Position.X > start.X);
+
+        run.Host.Get<DieColliderZarn>("TheDieFunction").DieColliderMorvoZarn();
+        run.Host.RunFrame();
+        Assert.False(tile.RunningScript);
+        Assert.Equal(start, tile.Transform.Position);
+        Assert.Null(run.PlayerObject.Transform.Parent);
+    }
 }
