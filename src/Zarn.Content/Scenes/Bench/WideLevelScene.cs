@@ -23,7 +23,7 @@ public static class WideLevelScene
     public const int Walkers = 100;
 
     /// <summary>Walkers meet the ground only.</summary>
-    private const int WalkerLayer = 13;
+    private const int WalkerLayer = 16;
 
     private static readonly Lazy<TileMap> Map = new(() => Widen(Level2Scene.TileMap));
 
