@@ -59,8 +59,11 @@ public sealed class TileMap
             }
     }
 
-    /// <summary>Reads a map; a bad line fails with the file name and line number.</summary>
-    public static TileMap Parse(string file, string text)
+    /// <summary>
+    /// Reads a map; a bad line fails with the file name and line number, a tile the legend does not
+    /// know or a second start with its line and column, a map without a start with its rows.
+    /// </summary>
+    public static TileMap Parse(string file, string text, MapLegend legend)
     {
         var lines = text.Replace("\r", "").Split('\n');
         Vector2? origin = null;
@@ -96,10 +99,25 @@ public sealed class TileMap
         var bad = rows.FindIndex(r => r.Length != width);
         if (bad >= 0) throw new FormatException($"{file}: map row {bad + 1} is {rows[bad].Length} tiles wide, the first is {width}");
 
+        // The first row's line in the file, for the places of wrong tiles.
+        var top = i - rows.Count + 1;
         var cells = new char[width, rows.Count];
+        (int Line, int Column)? start = null;
         for (var r = 0; r < rows.Count; r++)
             for (var c = 0; c < width; c++)
-                cells[c, rows.Count - 1 - r] = rows[r][c];
+            {
+                var tile = rows[r][c];
+                if (!legend.Knows(tile) && !coins.ContainsKey(tile))
+                    throw new FormatException($"{file}:{top + r}:{c + 1}: '{tile}' is no tile of the legend");
+                if (tile == legend.Start)
+                {
+                    if (start is { } first)
+                        throw new FormatException($"{file}:{top + r}:{c + 1}: a second start '{tile}' (the first is at {first.Line}:{first.Column})");
+                    start = (top + r, c + 1);
+                }
+                cells[c, rows.Count - 1 - r] = tile;
+            }
+        if (start is null) throw new FormatException($"{file}:{top}-{top + rows.Count - 1}: the map has no start '{legend.Start}'");
         return new TileMap(cells, origin.Value, coins);
     }
 

@@ -15,7 +15,7 @@ public static class Level1Scene
 {
     public const string MapFile = "Level1.map";
 
-    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile)));
+    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile), MapLegend.Level1));
 
     public static TileMap TileMap => Map.Value;
 

@@ -16,7 +16,7 @@ public static class Level2Scene
 {
     public const string MapFile = "Level2.map";
 
-    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile)));
+    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile), MapLegend.Levels));
 
     public static TileMap TileMap => Map.Value;
 

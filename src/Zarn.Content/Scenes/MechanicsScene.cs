@@ -13,7 +13,7 @@ public static class MechanicsScene
 
     public const string MapFile = "Mechanics.map";
 
-    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile)));
+    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile), MapLegend.Levels));
 
     public static void Build(Scene s) => Level2Scene.Build(s, Map.Value, Name);
 }

@@ -85,6 +85,6 @@ public static class WideLevelScene
             text.Append('\n');
         }
         text.Append("end\n");
-        return TileMap.Parse(Name, text.ToString());
+        return TileMap.Parse(Name, text.ToString(), MapLegend.Levels);
     }
 }

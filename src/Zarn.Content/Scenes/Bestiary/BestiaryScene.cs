@@ -17,7 +17,7 @@ public static class BestiaryScene
 
     public const string MapFile = "Bestiary.map";
 
-    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile)));
+    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile), MapLegend.Levels));
 
     public static TileMap TileMap => Map.Value;
 

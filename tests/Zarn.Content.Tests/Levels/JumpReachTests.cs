@@ -1,0 +1,61 @@
+using Zarn.Content.Levels;
+using Zarn.Content.Scenes;
+using Zarn.Game.player;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+
+namespace Zarn.Content.Tests.Levels;
+
+/// <summary>The player's real jump on flat ground, against the figures the maps are checked with.</summary>
+public class JumpReachTests
+{
+    private const string Field = "JumpField";
+
+    private static readonly TileMap Flat = TileMap.Parse(Field,
+        "origin -10 -3\nmap\n" + "#" + new string('.', 78) + "#\n"
+        + string.Concat(Enumerable.Repeat("#" + new string('.', 78) + "#\n", 6))
+        + "#....S" + new string('.', 73) + "#\n"
+        + string.Concat(Enumerable.Repeat(new string('#', 80) + "\n", 3)) + "end\n", MapLegend.Levels);
+
+    /// <summary>Rise and width of one running jump: from take-off until the feet are back at the take-off height.</summary>
+    private static (float Up, float Across) Jump(bool level4, bool powerUp)
+    {
+        var settings = Settings.Defaults();
+        settings.Ads.FillRate = 0;
+        var host = new HeadlessHost(m => m.Register(Field, s => Level2Scene.Build(s, Flat, Field)), settings: settings, fps: 50);
+        host.Load(Field);
+        var z = host.Get<ZarnSCR>("Zarn");
+        z.Level4 = level4;
+        if (level4) z.SpeedZarn = 4.75f;
+        host.RunSeconds(1);
+        z.IncreasingJump = powerUp;
+        host.Press("RightButton");
+        host.RunSeconds(0.5);
+        var from = z.Transform.Position;
+        host.Press("JumpButton");
+        var top = from.Y;
+        host.RunFrame();
+        Assert.True(z.RB.Velocity.Y > 0f);
+        while (z.RB.Velocity.Y != 0f)
+        {
+            host.RunFrame();
+            top = MathF.Max(top, z.Transform.Position.Y);
+        }
+        return (top - from.Y, z.Transform.Position.X - from.X);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_jump_reaches_further_than_the_figures_the_maps_are_checked_with(bool level4, bool powerUp)
+    {
+        var (up, across) = Jump(level4, powerUp);
+        var figures = level4 ? JumpReach.ZarnLevel4 : JumpReach.Zarn;
+
+        // A ledge Up tiles higher is landed on with half a tile to spare; a gap Across tiles wide
+        // is cleared from anywhere on the last tile before it.
+        Assert.True(up >= figures.Up + 0.5f, $"the jump rises {up:0.00} tiles");
+        Assert.True(across >= figures.Across + 1f, $"the jump carries {across:0.00} tiles");
+    }
+}
