@@ -1,5 +1,6 @@
 using Zarn.Game.menus;
 using Zarn.Platform.Hosting;
+using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 using Zarn.Platform.UI;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
@@ -61,6 +62,26 @@ public sealed class StartMenuSceneTests : IDisposable
 
         Assert.True(host.RunUntil(() => host.Scene.Name != SceneNames.LoadingLevel2Scene, 4));
         Assert.Equal(SceneNames.Level2, host.Scene.Name);
+    }
+
+    [Fact]
+    public void With_an_ad_loaded_a_level_button_shows_it_and_the_loading_screen_follows_once_it_is_closed()
+    {
+        var host = MenuRun.Start(SceneNames.StartMenu, fill: true);
+        // The first interstitial is asked for half a second in and answers shortly after.
+        host.RunSeconds(2);
+        host.Tap("SinglepLayer");
+        host.RunFrame();
+
+        host.Tap("ButtonLev1");
+        host.RunFrame();
+        Assert.True(host.Engine.Overlays.GameSuspended);
+        Assert.DoesNotContain("Intersitial ad not ready!!", host.Log.Lines);
+        host.RunSeconds(3);
+        Assert.Equal(SceneNames.StartMenu, host.Scene.Name);
+        host.ClickOverlay(AdCardOverlay.CloseButton.Center);
+
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.LoadingLevel1, 0.4));
     }
 
     [Fact]
