@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Zarn.Desktop.Drawing;
 
 namespace Zarn.Desktop.Tests.Running;
 
@@ -13,31 +12,11 @@ public sealed class MenuWindowTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private sealed record Shot(int Width, uint[] Pixels)
-    {
-        public int Count(uint rgb, int x0, int y0, int x1, int y1)
-        {
-            var n = 0;
-            for (var y = y0; y < y1; y++)
-                for (var x = x0; x < x1; x++)
-                    if (Near(rgb, Pixels[y * Width + x])) n++;
-            return n;
-        }
-
-        private static bool Near(uint rgb, uint rgba)
-        {
-            int r = (int)(rgba & 0xFF), g = (int)((rgba >> 8) & 0xFF), b = (int)((rgba >> 16) & 0xFF);
-            return Math.Abs(r - (int)(rgb >> 16)) <= 3 && Math.Abs(g - (int)((rgb >> 8) & 0xFF)) <= 3 && Math.Abs(b - (int)(rgb & 0xFF)) <= 3;
-        }
-    }
-
     private Shot Run(string scene, double seconds, params string[] more)
     {
         var run = _game.Run(["--scene", scene, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", "shot.png", .. more], Display.Wrapper);
         Assert.True(run.ExitCode == 0, run.Error);
-        var (w, h, pixels) = Png.Read(_game.PathOf("shot.png"));
-        Assert.Equal((1280, 720), (w, h));
-        return new Shot(w, pixels);
+        return Shot.Read(_game.PathOf("shot.png"));
     }
 
     [WindowFact]
