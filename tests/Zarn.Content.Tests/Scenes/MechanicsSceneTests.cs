@@ -33,9 +33,14 @@ public class MechanicsSceneTests
         var present = host.Scene.Behaviours.Select(b => b.GetType()).ToHashSet();
         Assert.All(mechanics, t => Assert.Contains(t, present));
         Assert.Empty(host.Log.Errors);
+        Assert.Empty(SceneChecks.Buttons(host.Scene).Unbound);
         // The folding platforms have been opening for five seconds.
         Assert.True(host.Get<OpenClosePlatform>("OpenClosePlatform0").OneClose || host.Get<OpenClosePlatform>("OpenClosePlatform0").TwoClose);
     }
+
+    [Fact]
+    public void No_reference_of_the_room_is_left_empty()
+        => Assert.Empty(SceneChecks.EmptyReferences(Room().Scene));
 
     [Fact]
     public void The_waiting_platform_carries_the_player_and_is_home_in_the_tick_that_finds_the_player_dead()
