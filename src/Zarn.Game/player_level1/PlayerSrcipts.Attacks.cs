@@ -15,6 +15,8 @@ public partial class PlayerSrcipts
         CoolDown1(ref timerMagic, ref MagicCheck);
     }
 
+    // The timer is set back to 0 on the tick after the check clears, so attacks of one weapon lie
+    // at least 0.25 s and one tick apart.
     private void CoolDown1(ref float timer, ref bool check)
     {
         if (check)
@@ -22,7 +24,10 @@ public partial class PlayerSrcipts
             if (timer <= CoolDown) timer += Time.DeltaTime;
             if (timer >= CoolDown) check = false;
         }
-        if (!check) timer = 0f;
+        else
+        {
+            timer = 0f;
+        }
     }
 
     private bool Ready(float timer) => !Right && !Left && timer == 0f;

@@ -267,6 +267,21 @@ public class Level1PlayerTests
     }
 
     [Fact]
+    public void A_weapon_is_ready_again_one_tick_after_its_quarter_second_is_up()
+    {
+        var run = Level1Run.Start();
+        StandAt(run, 0f);
+        run.Player.SwordShoot();
+        Assert.True(run.Player.SwordCheck);
+        // Thirteen ticks of 0.02 pass 0.25 s and clear the check; the timer goes back to 0 on the next.
+        run.Host.RunFrames(13);
+        Assert.False(run.Player.SwordCheck);
+        Assert.True(run.Player.timerSword > 0f);
+        run.Host.RunFrame();
+        Assert.Equal(0f, run.Player.timerSword);
+    }
+
+    [Fact]
     public void The_last_bullet_fires_then_plays_empty_and_an_empty_pistol_only_plays_empty()
     {
         var run = Level1Run.Start();
