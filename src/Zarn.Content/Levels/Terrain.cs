@@ -1,15 +1,28 @@
 using System.Numerics;
 using Zarn.Content.Prefabs;
 using Zarn.Platform.Core;
+using Zarn.Platform.Graphics;
 using Zarn.Platform.Physics;
 
 namespace Zarn.Content.Levels;
 
+/// <summary>
+/// The pictures a level's ground is drawn with: the ground tile with open air above and the one
+/// under it (each with two variants, "…_0" and "…_1"), the ledge tile, and the tint of the
+/// hills, clouds and plants behind.
+/// </summary>
+public sealed record TerrainLook(string GroundTop, string GroundFill, string Ledge, Rgba Scenery)
+{
+    /// <summary>The meadow of level 2.</summary>
+    public static TerrainLook Meadow { get; } = new("tile_ground_top_", "tile_ground_fill_", "tile_stone", Rgba.White);
+}
+
 /// <summary>The solid ground of a tile map (merged into few boxes), its tiles, and the scenery behind.</summary>
 public static class Terrain
 {
-    public static void Build(Scene s, TileMap map)
+    public static void Build(Scene s, TileMap map, TerrainLook? look = null)
     {
+        look ??= TerrainLook.Meadow;
         var solid = new bool[map.Width, map.Height];
         for (var c = 0; c < map.Width; c++)
             for (var r = 0; r < map.Height; r++)
@@ -30,8 +43,8 @@ public static class Terrain
             {
                 var sprite = map[c, r] switch
                 {
-                    '#' => map[c, r + 1] is '#' or '=' ? "tile_ground_fill_" + ((c * 7 + r * 3) % 2) : "tile_ground_top_" + (c % 2),
-                    '=' => "tile_stone",
+                    '#' => map[c, r + 1] is '#' or '=' ? look.GroundFill + ((c * 7 + r * 3) % 2) : look.GroundTop + (c % 2),
+                    '=' => look.Ledge,
                     _ => null,
                 };
                 if (sprite is not null) Pieces.PictureAt(s, tiles, $"Tile{c}_{r}", sprite, map.Center(c, r), 2);
@@ -46,20 +59,20 @@ public static class Terrain
             {
                 if (r >= 0 && map[edge, r] != '#') continue;
                 var top = r == map.Height - 1 || (r >= 0 && map[edge, r + 1] != '#');
-                Pieces.PictureAt(s, tiles, $"Rock{c}_{r}", top ? "tile_ground_top_" + (Math.Abs(c) % 2) : "tile_ground_fill_" + (Math.Abs(c + r) % 2), map.Center(c, r), 2);
+                Pieces.PictureAt(s, tiles, $"Rock{c}_{r}", top ? look.GroundTop + (Math.Abs(c) % 2) : look.GroundFill + (Math.Abs(c + r) % 2), map.Center(c, r), 2);
             }
         }
         for (var c = 0; c < map.Width; c++)
             for (var r = -Margin; r < 0; r++)
-                Pieces.PictureAt(s, tiles, $"Rock{c}_{r}", "tile_ground_fill_" + (Math.Abs(c + r) % 2), map.Center(c, r), 2);
+                Pieces.PictureAt(s, tiles, $"Rock{c}_{r}", look.GroundFill + (Math.Abs(c + r) % 2), map.Center(c, r), 2);
 
-        Scenery(s, map);
+        Scenery(s, map, look.Scenery);
     }
 
     /// <summary>Tiles of rock drawn beyond the map: more than half a view.</summary>
     private const int Margin = 12;
 
-    private static void Scenery(Scene s, TileMap map)
+    private static void Scenery(Scene s, TileMap map, Rgba tint)
     {
         var back = s.Create("Scenery");
         foreach (var (c, r) in map.Find('t')) Pieces.PictureAt(s, back, $"Tree{c}", "tree", map.Foot(c, r), 1);
@@ -83,5 +96,6 @@ public static class Terrain
         }
         for (var x = left + 3f; x < right; x += 9f)
             Pieces.PictureAt(s, back, $"Cloud{x}", "cloud", new Vector3(x, floor + 8.5f + (x % 3f), 0f), -18);
+        foreach (var piece in back.Transform.Children) piece.GameObject.RequireComponent<SpriteRenderer>().Color = tint;
     }
 }

@@ -31,7 +31,7 @@ public static class Level1Ladder
         var lid = Pieces.Object(s, name + "Lid", Tags.Untagged, new Vector3(x, ledge - 0.5f, 0f));
         lid.Layer = Level1Layers.Ground;
         Pieces.Box(lid, Vector2.One, trigger: false);
-        Pieces.Picture(lid, "tile_stone", 2);
+        Pieces.Picture(lid, "l1_stone", 2);
 
         // The climb stops as the head comes into the zone under the lid.
         var top = Pieces.Object(s, "FinallySelm" + k, "FinallySelm" + k, new Vector3(x, ledge - 1.4f, 0f), ladder);

@@ -41,8 +41,8 @@ public static class Level1Pieces
         tile.Layer = Level1Layers.Ground;
         tile.AddComponent<Rigidbody>().BodyType = BodyType.Kinematic;
         Pieces.Box(tile, new Vector2(2f, 0.5f), trigger: false);
-        Pieces.PictureAt(s, tile, "blat_formLeft", "tile_stone", start + new Vector3(-0.5f, 0f, 0f), 2);
-        Pieces.PictureAt(s, tile, "blat_formRight", "tile_stone", start + new Vector3(0.5f, 0f, 0f), 2);
+        Pieces.PictureAt(s, tile, "blat_formLeft", "l1_stone", start + new Vector3(-0.5f, 0f, 0f), 2);
+        Pieces.PictureAt(s, tile, "blat_formRight", "l1_stone", start + new Vector3(0.5f, 0f, 0f), 2);
         var t = tile.AddComponent<TheTielMoveByPlayer>();
         (t.The_Start, t.The_End) = (from, to);
         t.speed = 3f;
@@ -55,7 +55,7 @@ public static class Level1Pieces
         var tile = Pieces.Object(s, name, Tags.Untagged, center);
         tile.Layer = Level1Layers.Ground;
         Pieces.Box(tile, Vector2.One, trigger: false);
-        Pieces.Picture(tile, "tile_stone", 2);
+        Pieces.Picture(tile, "l1_stone", 2);
         tile.SetActive(false);
         return tile;
     }

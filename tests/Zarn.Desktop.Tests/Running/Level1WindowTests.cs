@@ -35,6 +35,7 @@ public sealed class Level1WindowTests : IDisposable
         Assert.True(Count(pixels, w, 0xF2A66E, 500, 100, 1280, 300) > 20000, "the dusk sky above");
         Assert.True(Count(pixels, w, 0xE04050, 207, 20, 347, 80) > 30, "the heart of the health counter");
         Assert.True(Count(pixels, w, 0xFFFFFF, 60, 560, 330, 680) > 400, "the run buttons bottom-left");
+        Assert.True(Count(pixels, w, 0xE0B078, 450, 530, 950, 720) > 20000, "the sandstone of the ruins under the player");
     }
 
     [WindowFact]
