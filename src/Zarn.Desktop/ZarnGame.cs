@@ -64,6 +64,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private InputRouter _input = null!;
     private Mixer _mixer = null!;
     private OptionsHost _optionsHost = null!;
+    private IrisDrawer _iris = null!;
 
     public ZarnGame(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
     {
@@ -124,6 +125,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _painter = new Painter(_batch, _atlas, PixelFont.Default);
         _sprites = new SpriteDrawer(_painter, _log);
         _canvas = new CanvasDrawer(_painter);
+        _iris = new IrisDrawer(_painter);
         _dev = new DevOverlay(_painter);
         _input = new InputRouter(Engine, new KeyBindings(_settings.Keys, _log));
         _mixer = new Mixer(_log, _settings.Audio.MasterVolume, _settings.Audio.MusicVolume, _settings.Audio.EffectsVolume);
@@ -249,6 +251,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             {
                 world = WorldView.Of(layout.View, camera);
                 _sprites.Draw(Engine.Scene, world.Value);
+                _iris.Draw(Engine.Scene, world.Value);
             }
             _canvas.Begin(layout);
             _canvas.ControlAlpha = _fade.Alpha;

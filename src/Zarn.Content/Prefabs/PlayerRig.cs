@@ -155,10 +155,9 @@ public static class PlayerRig
         var counter = s.Create("BoxCoin", cam);
         counter.Transform.LocalPosition = new Vector3(-9.72f, 5.17f, 0f);
 
+        // The death transition closes on the player, wherever the camera is when it is seen.
         var circle = s.Create("CircleDie", cam);
-        var disc = circle.AddComponent<SpriteRenderer>();
-        disc.Sprite = ArtLibrary.Default.Get("circle_black");
-        disc.SortingOrder = 1000;
+        circle.AddComponent<Iris>().Centre = player.Transform;
         circle.AddComponent<Animator>().Controller = LevelAnimations.CircleDie();
         return cam;
     }
