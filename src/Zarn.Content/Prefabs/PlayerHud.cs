@@ -14,8 +14,9 @@ namespace Zarn.Content.Prefabs;
 /// </summary>
 public static class PlayerHud
 {
-    // Opaque enough that the sky and clouds do not show through the counters.
-    internal static readonly Rgba Chip = new(0.06f, 0.07f, 0.12f, 0.9f);
+    // Opaque: the sky does not show through the counters, nor do the collected coins that fly to
+    // the score counter's coin and stay there, under its chip.
+    internal static readonly Rgba Chip = new(0.06f, 0.07f, 0.12f, 1f);
     internal static readonly Rgba Dim = new(0.02f, 0.02f, 0.05f, 0.7f);
     private static readonly Rgba Window = new(0.13f, 0.15f, 0.24f, 0.96f);
     private static readonly Rgba Gold = Rgba.FromBytes(0xff, 0xcd, 0x38);

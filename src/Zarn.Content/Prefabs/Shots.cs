@@ -52,7 +52,9 @@ public static class Shots
         var r = t.AddComponent<SpriteRenderer>();
         r.Sprite = ArtLibrary.Default.Get(sprite);
         r.FlipX = !right;
-        r.SortingOrder = 9;
+        // Below the terrain's tiles (2), above the scenery (1, drawn earlier as it was made
+        // earlier): a shot that flies on through a wall is hidden inside it.
+        r.SortingOrder = 1;
         return t;
     }
 }
