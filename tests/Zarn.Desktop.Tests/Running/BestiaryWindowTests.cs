@@ -21,13 +21,63 @@ public sealed class BestiaryWindowTests : IDisposable
         Assert.True(Count(big, 0x5D6470, 500, 330, 1100, 540) > 20, "the gun strapped on its back");
     }
 
+    /// <summary>The strip walked through: a magic shot for each kind from out of its sight, then on.</summary>
+    private const string Walk = """
+        0.3 press MagicButton
+        0.35 release MagicButton
+        1.3 press RightButton
+        2.7 release RightButton
+        2.8 press MagicButton
+        2.85 release MagicButton
+        3.9 press RightButton
+        5.75 release RightButton
+        5.85 press MagicButton
+        5.9 release MagicButton
+        6.7 press RightButton
+        8.3 release RightButton
+        8.4 press MagicButton
+        8.45 release MagicButton
+        9.2 press RightButton
+        10.8 release RightButton
+        10.9 press MagicButton
+        10.95 release MagicButton
+        12.0 press RightButton
+        14.1 release RightButton
+        14.2 press MagicButton
+        14.25 release MagicButton
+        15.2 press RightButton
+        16.6 release RightButton
+
+        """;
+
+    [WindowFact]
+    public void Magic_knocks_the_big_dog_and_the_fat_archer_dead_and_the_cannon_wall_fires_at_the_player()
+    {
+        Assert.True(Count(Shot("bigdead", Walk, 3.6), 0x7A5236, 900, 380, 1280, 600) > 40, "the big dog falling dead ahead");
+        Assert.True(Field("bigdead", "BigDog28HitBox", "HealthBigDogEnemy", "HealthZarn").GetSingle() <= 0f, "the magic shot killed the big dog");
+        Assert.True(Count(Shot("fatdead", Walk, 6.8), 0xD04648, 900, 380, 1280, 600) > 10, "the fat archer's bandana, falling dead ahead");
+        Assert.True(Field("fatdead", "FatEnemy44", "FatEnemyScript", "IsDie").GetBoolean(), "the magic shot killed the fat archer");
+        var wall = Shot("wall", Walk, 18.3);
+        Assert.True(Count(wall, 0x3A4466, 600, 420, 900, 540) > 60, "a cannonball flying at the player");
+        Assert.True(Count(wall, 0x5D6470, 1100, 300, 1280, 520) > 60, "the cannons on the wall");
+    }
+
     private (int W, uint[] Pixels) Shot(string name, string script, double seconds)
     {
         File.WriteAllText(_game.PathOf(name + ".txt"), script);
-        var run = _game.Run(["--scene", "Bestiary", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", name + ".txt", "--screenshot", name + ".png"], Display.Wrapper);
+        var run = _game.Run(["--scene", "Bestiary", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", name + ".txt", "--screenshot", name + ".png", "--dump", name + ".json"], Display.Wrapper);
         Assert.True(run.ExitCode == 0, run.Error);
         var (w, _, pixels) = Png.Read(_game.PathOf(name + ".png"));
         return (w, pixels);
+    }
+
+    /// <summary>A behaviour's field in the dump of the run of that name.</summary>
+    private System.Text.Json.JsonElement Field(string run, string objectName, string behaviour, string field)
+    {
+        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(_game.PathOf(run + ".json")));
+        return dump.RootElement.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("name").GetString() == objectName)
+            .GetProperty("components").GetProperty(behaviour).GetProperty(field).Clone();
     }
 
     private static int Count((int W, uint[] Pixels) shot, uint rgb, int x0, int y0, int x1, int y1)
