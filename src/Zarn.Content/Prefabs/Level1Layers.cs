@@ -2,14 +2,14 @@ using Zarn.Platform.Physics;
 
 namespace Zarn.Content.Prefabs;
 
-/// <summary>The physics layers of level 1: those of the other levels, plus the ground the feet probe finds and the ladder sensor.</summary>
+/// <summary>The physics layers of level 1: those of the other levels (enemies' among them), plus the ground the feet probe finds and the ladder sensor.</summary>
 public static class Level1Layers
 {
     /// <summary>Solid ground and ledges: what the level-1 player's ground probe looks for.</summary>
-    public const int Ground = 14;
+    public const int Ground = 17;
 
     /// <summary>The player's ladder sensor ("SelmCheck"), the only thing a level-1 ladder's box meets.</summary>
-    public const int LadderSensor = 13;
+    public const int LadderSensor = 16;
 
     public const int GroundMask = 1 << Ground;
 
