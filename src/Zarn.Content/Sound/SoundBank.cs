@@ -188,6 +188,22 @@ public static class SoundBank
             (0.5f, new SynthVoice(Wave.Triangle, 2000f, 0.01f, 0.06f, 0.08f, Slide: 2f, VibratoDepth: 0.5f, VibratoRate: 30f, Volume: 0.2f)),
         ],
         ["ambient_wind"] = [(0f, new SynthVoice(Wave.Noise, 500f, 0.6f, 0.8f, 1.2f, Slide: 0.3f, VibratoDepth: 0.4f, VibratoRate: 0.8f, Volume: 0.18f))],
+        // Level 1: the big dog's howl as the player comes near, its fire, treasure, and the
+        // short shouts of a pistol and a sword kill.
+        ["howl"] = [(0f, new SynthVoice(Wave.Saw, 300f, 0.08f, 0.35f, 0.3f, Slide: 0.6f, VibratoDepth: 1.2f, VibratoRate: 6f, Volume: 0.35f))],
+        ["l1_fire"] =
+        [
+            (0f, new SynthVoice(Wave.Square, 900f, 0.002f, 0.04f, 0.12f, Slide: -3f, Duty: 0.3f, Volume: 0.3f)),
+            (0f, new SynthVoice(Wave.Noise, 2500f, 0.002f, 0.02f, 0.1f, Slide: -2f, Volume: 0.25f)),
+        ],
+        ["treasure"] =
+        [
+            (0f, new SynthVoice(Wave.Triangle, 1175f, 0.002f, 0.04f, 0.05f, Volume: 0.35f)),
+            (0.05f, new SynthVoice(Wave.Triangle, 1568f, 0.002f, 0.04f, 0.05f, Volume: 0.35f)),
+            (0.1f, new SynthVoice(Wave.Triangle, 2349f, 0.002f, 0.08f, 0.2f, VibratoDepth: 0.3f, VibratoRate: 12f, Volume: 0.35f)),
+        ],
+        ["shout_pistol"] = [(0f, new SynthVoice(Wave.Saw, 220f, 0.01f, 0.08f, 0.12f, Slide: 1.2f, VibratoDepth: 0.5f, VibratoRate: 20f, Volume: 0.3f))],
+        ["shout_sword"] = [(0f, new SynthVoice(Wave.Saw, 180f, 0.01f, 0.1f, 0.15f, Slide: -0.8f, VibratoDepth: 0.6f, VibratoRate: 18f, Volume: 0.3f))],
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
