@@ -16,6 +16,8 @@ public static class Level1Layers
     public static void Apply(LayerMatrix m)
     {
         Layers.Apply(m);
+        // Level 1's dogs take over when the player's enemy sensor enters their zones.
+        m.Set(Layers.Enemies, Layers.PlayerSensors, true);
         // Anything else leaving a ladder's box would hide its button.
         for (var layer = 0; layer < 32; layer++) m.Set(Layers.Ladders, layer, layer == LadderSensor);
     }

@@ -17,20 +17,20 @@ public static class EnemyAnimations
     /// <summary>A corpse fades while it falls.</summary>
     private const float FadeSeconds = 1.2f;
 
-    private static AnimationClip Clip(string name, float fps, bool loop, params string[] frames)
+    internal static AnimationClip Clip(string name, float fps, bool loop, params string[] frames)
         => new(name, fps, ArtLibrary.Default.Frames(frames), loop);
 
     /// <summary>A clip that puts both bite areas away as it starts.</summary>
-    private static AnimationClip Calm(string name, float fps, bool loop, params string[] frames)
+    internal static AnimationClip Calm(string name, float fps, bool loop, params string[] frames)
         => Clip(name, fps, loop, frames).At(0f, ClipActions.SetChildCollider(BiteRight, false)).At(0f, ClipActions.SetChildCollider(BiteLeft, false));
 
     /// <summary>Jaws open, then shut on the second frame: only then does the area on its side bite.</summary>
-    private static AnimationClip Bite(string name, string area, string open, string shut)
+    internal static AnimationClip Bite(string name, string area, string open, string shut)
         => Calm(name, 6f, true, open, shut)
             .At(1f / 6f, ClipActions.SetChildCollider(area, true))
             .AtEnd(ClipActions.SetChildCollider(area, false));
 
-    private static AnimationClip Hurt(string name, string hurt, string normal, bool calm = false)
+    internal static AnimationClip Hurt(string name, string hurt, string normal, bool calm = false)
         => calm ? Calm(name, 16f, false, hurt, normal, hurt, normal) : Clip(name, 16f, false, hurt, normal, hurt, normal);
 
     private static AnimationClip Death(string name, string frame, bool calm = false)
@@ -40,7 +40,7 @@ public static class EnemyAnimations
     /// Pose states by priority, the last being the rest pose without a condition: each goes to
     /// the highest pose whose bool holds, and to the rest pose when none does.
     /// </summary>
-    private static void Poses(AnimatorController c, params (string State, string? Bool)[] poses)
+    internal static void Poses(AnimatorController c, params (string State, string? Bool)[] poses)
     {
         foreach (var (from, _) in poses)
             for (var i = 0; i < poses.Length; i++)
@@ -54,7 +54,7 @@ public static class EnemyAnimations
     }
 
     /// <summary>Transitions from each living state, so nothing brings a corpse back.</summary>
-    private static AnimatorController From(AnimatorController c, string[] living, string to, When when)
+    internal static AnimatorController From(AnimatorController c, string[] living, string to, When when)
     {
         foreach (var state in living) c.Transition(state, to, when);
         return c;

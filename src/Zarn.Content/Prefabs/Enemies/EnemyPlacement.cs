@@ -33,7 +33,7 @@ public static class EnemyPlacement
         foreach (var (c, r) in map.Find('M')) CannonWall.Build(s, $"MadfaaWall{c}", map.Foot(c, r), player);
     }
 
-    private static Patrol Patrol(TileMap map, int column, int row)
+    internal static Patrol Patrol(TileMap map, int column, int row)
     {
         int left = column - DefaultReach, right = column + DefaultReach;
         for (var c = column - 1; c >= 0; c--)

@@ -29,7 +29,7 @@ public static class EnemyShots
     }
 
     // The art faces left; a shot flying right shows it flipped.
-    private static GameObject Shot(Scene s, string name, string sprite, Vector2 size, bool flip)
+    internal static GameObject Shot(Scene s, string name, string sprite, Vector2 size, bool flip)
     {
         var t = s.CreateTemplate(name);
         t.Tag = Tags.EnemyGun;
