@@ -10,7 +10,7 @@ public sealed record MapLegend(string Tiles, char Start = 'S')
     public static readonly MapLegend Levels = new("#=S234567HT*Bb^~+JEhrlu()!?&$Ft" + "vPp%wXWVQg@i" + "DYKGRCM<>");
 
     /// <summary>Level 1's maps.</summary>
-    public static readonly MapLegend Level1 = new("#=S12HL^MNabcFtvf");
+    public static readonly MapLegend Level1 = new("#=S12HL^MNabcFtvf" + "3|DY<>ogjhruBGPQ");
 
     public bool Knows(char tile) => tile == '.' || Tiles.Contains(tile);
 }

@@ -73,6 +73,7 @@ public static class Level1Loot
 
         // Not children of the box: the box is gone half a second after it breaks.
         var group = s.Create(name + "Coins");
+        group.Position = foot;
         var at = box.Position + new Vector3(0f, 0.2f, 0f);
         // A short hop, not the code's default throw, so the coins stay in view.
         Spilled(s, name + "Coin", at, player, chest, group).AddComponent<CoinDafaa>().SpeedCoinsUp = SpillUp;
