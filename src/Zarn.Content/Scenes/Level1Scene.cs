@@ -35,7 +35,7 @@ public static class Level1Scene
         finallMap.SetActive(false);
 
         var start = One(map, 'S');
-        var points = new[] { start, One(map, '1'), One(map, '2'), start }
+        var points = new[] { start, One(map, '1'), One(map, '2'), One(map, '3') }
             .Select((foot, i) => SavePoint.Marker(s, i + 1, foot))
             .ToArray();
         var items = Sections(s, map);
@@ -61,11 +61,14 @@ public static class Level1Scene
             ladderBoxes.Add(ladder.RequireComponent<BoxCollider>());
             ladderBoxes.Add(ladder.Transform.Find("FinallySelm" + k)!.GameObject.RequireComponent<BoxCollider>());
         }
-        // While the player is dead nothing hurts, ends the level or offers a ladder.
-        Level1PlayerRig.OffWhileDead(p, [.. spikes.Select(o => o.RequireComponent<BoxCollider>()), end.RequireComponent<BoxCollider>(), .. ladderBoxes]);
+        // While the player is dead nothing on the first stretch hurts, ends the level or offers a ladder.
+        var firstSpikes = spikes.OrderBy(o => o.Position.X).Take(3).Select(o => o.RequireComponent<BoxCollider>());
+        Level1PlayerRig.OffWhileDead(p, [.. firstSpikes, end.RequireComponent<BoxCollider>(), .. ladderBoxes.Take(4)]);
 
         Level1Pieces.SavePoint(s, 1, One(map, '1'), player);
         Level1Pieces.SavePoint(s, 2, One(map, '2'), player);
+        Level1Pieces.SavePoint(s, 3, One(map, '3'), player);
+        Level1World.Build(s, map, p, items);
     }
 
     private static string Set(char c) => c switch { 'a' => "One", 'b' => "Two", _ => "Three" };
