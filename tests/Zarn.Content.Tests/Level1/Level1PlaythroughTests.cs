@@ -1,40 +1,60 @@
+using Zarn.Game.enemies;
+using Zarn.Game.player_level1;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Services;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests.Level1;
 
 public class Level1PlaythroughTests
 {
     [Fact]
-    public void The_script_climbs_shoots_dies_on_spikes_comes_back_at_the_save_point_buys_a_life_and_reaches_the_end()
+    public void The_script_plays_level_1_from_its_start_through_its_enemies_ladders_and_sections_to_its_ending()
     {
         var prefs = new MemoryPreferences();
         var run = Level1Run.Start(prefs, fill: true);
         run.Host.Schedule(Level1Run.Playthrough());
         var p = run.Player;
+        var health = run.Health;
         var back = run.Host.Find("SavePoint_2").Position;
-        var (climbed, shot, died, respawned, bought) = (false, false, false, false, false);
+        var yellow = run.Host.Get<DieEnemyYellow>("YellowDog88HitBox");
+        var bigDog = run.Host.Get<DieBigDogScript>("BigDog134HitBox");
+        var treasure = run.Host.Scene.Objects.Where(o => o.GetComponent<CoinCollect>() is not null && o.ActiveInHierarchy).ToList();
+        var (climbed, shot, died, respawned, bought, lastSection, rode) = (false, false, false, false, false, false, false);
+        var ladders = new HashSet<int>();
 
-        while (run.Host.Elapsed < 32)
+        while (run.Host.Elapsed < 75 && run.Host.Scene.Name == SceneNames.SampleScene)
         {
             run.RunWatchingAds(0.02);
+            if (run.Host.Scene.Name != SceneNames.SampleScene) break;
             // On the first ladder, above the ground and under its lid.
             climbed |= p.ChekSelm1 && p.Transform.Position.Y > 3f && !p.OnGround;
             shot |= run.Host.Scene.Objects.Any(o => o.Name == "GunZarnPistolright" && !o.IsTemplate);
-            died |= run.Health.InShook && p.NumperLifes == Prefabs.Level1PlayerRig.StartLives - 1;
+            died |= health.InShook && p.NumperLifes == Prefabs.Level1PlayerRig.StartLives - 1;
             respawned |= died && p.Transform.Position == back && p.NumperHealth == 100;
             bought |= respawned && p.NumperLifes == Prefabs.Level1PlayerRig.StartLives;
+            foreach (var (k, on) in new[] { (1, p.ChekSelm1), (2, p.ChekSelm2), (3, p.ChekSelm3), (4, p.ChekSelm4), (5, p.ChekSelm5) })
+                if (on && !p.OnGround) ladders.Add(k);
+            lastSection |= run.Shown("Item4") && !run.Shown("Item1") && !run.Shown("Item2") && !run.Shown("Item3");
+            rode |= p.Transform.Parent?.GameObject.Name == "MoveingTiles";
         }
 
         Assert.True(climbed, "climbed the first ladder");
         Assert.True(shot, "shot a bullet");
-        Assert.Equal(Prefabs.Level1PlayerRig.StartBullets - 1, p.NumperGun);
         Assert.True(died, "died on the spikes");
         Assert.True(respawned, "came back at the first save point passed");
         Assert.True(bought, "bought a life with a rewarded ad");
         Assert.Contains("Give reward to player !!", run.Host.Log.Lines);
+        Assert.Equal([1, 2, 3, 4, 5], ladders.Order());
+        Assert.True(yellow.FinalTmmam && bigDog.FinalTmmam, "fought both dogs");
+        Assert.True(lastSection, "passed into the last section");
+        Assert.True(rode, "rode the shuttling slab");
+        Assert.True(p.SavePoint4, "took the third save point");
+        // Every piece of treasure that was out reached the chest, the spilled coins too.
+        Assert.All(treasure, t => Assert.True(t.IsDestroyed, t.Name));
+        Assert.True(p.NumperScore >= 1000, $"score {p.NumperScore}");
+        Assert.Equal(SceneNames.FinallyScene, run.Host.Scene.Name);
         Assert.Equal(2, prefs.GetInt(Progress.Key, 0));
-        Assert.True(p.SavePoint3);
         Assert.Empty(run.Host.Log.Errors);
     }
 }

@@ -41,16 +41,12 @@ public class Level1SceneTests
         Assert.Same(run.PlayerObject, ads.OldObj);
     }
 
-    // The slice has two of the level's five ladders; the player's fields for the other three wait for them.
-    private static readonly string[] LaddersToCome =
-        ["Selm3", "Selm4", "Selm5", "But_FianlUp3", "But_FianlUp4", "But_FianlUp5", "TheUpButton3", "TheUpButton4", "TheUpButton5"];
-
     [Fact]
     public void No_scene_set_reference_is_left_empty_once_every_object_has_been_made()
     {
         var run = Level1Run.Start();
 
-        Assert.Empty(SceneChecks.EmptyReferences(run.Host.Scene, (b, f) => b is PlayerSrcipts && LaddersToCome.Contains(f.Name)));
+        Assert.Empty(SceneChecks.EmptyReferences(run.Host.Scene));
     }
 
     [Fact]
