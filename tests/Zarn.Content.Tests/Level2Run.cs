@@ -8,7 +8,7 @@ using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests;
 
-/// <summary>Level 2 running headless with the game's own scene list and the local SDKs.</summary>
+/// <summary>Level 2 (or another level) running headless with the game's own scene list and the local SDKs.</summary>
 internal sealed class Level2Run
 {
     /// <summary>At 50 frames per second every frame is one physics tick.</summary>
@@ -26,11 +26,12 @@ internal sealed class Level2Run
 
     /// <param name="fill">Whether ads load; without fill no ad covers the level.</param>
     /// <param name="register">The scene list; the game's own by default.</param>
-    public static Level2Run Start(IPreferences? preferences = null, bool fill = false, Action<SceneManager>? register = null)
+    /// <param name="scene">The level to load.</param>
+    public static Level2Run Start(IPreferences? preferences = null, bool fill = false, Action<SceneManager>? register = null, string scene = SceneNames.Level2)
     {
         var settings = fill ? Settings.Defaults() : NoFill();
         var host = new HeadlessHost(register ?? SceneCatalog.RegisterAll, preferences, settings, fps: Fps);
-        host.Load(SceneNames.Level2);
+        host.Load(scene);
         return new Level2Run(host);
     }
 
@@ -44,6 +45,6 @@ internal sealed class Level2Run
     }
 
     /// <summary>The scripted run from the start to the gate.</summary>
-    public static InputScript Playthrough()
-        => InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "level2-playthrough.txt")));
+    public static InputScript Playthrough(string file = "level2-playthrough.txt")
+        => InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", file)));
 }

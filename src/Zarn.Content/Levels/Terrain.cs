@@ -9,7 +9,7 @@ namespace Zarn.Content.Levels;
 /// <summary>
 /// The pictures a level's ground is drawn with: the ground tile with open air above and the one
 /// under it (each with two variants, "…_0" and "…_1"), the ledge tile, and the tint of the
-/// hills, clouds and plants behind.
+/// background layers and plants behind.
 /// </summary>
 public sealed record TerrainLook(string GroundTop, string GroundFill, string Ledge, Rgba Scenery)
 {
@@ -17,7 +17,7 @@ public sealed record TerrainLook(string GroundTop, string GroundFill, string Led
     public static TerrainLook Meadow { get; } = new("tile_ground_top_", "tile_ground_fill_", "tile_stone", Rgba.White);
 }
 
-/// <summary>The solid ground of a tile map (merged into few boxes), its tiles, and the scenery behind.</summary>
+/// <summary>The solid ground of a tile map (merged into few boxes), its tiles, and the plants behind (the background layers are the backdrop's).</summary>
 public static class Terrain
 {
     public static void Build(Scene s, TileMap map, TerrainLook? look = null)
@@ -78,24 +78,6 @@ public static class Terrain
         foreach (var (c, r) in map.Find('t')) Pieces.PictureAt(s, back, $"Tree{c}", "tree", map.Foot(c, r), 1);
         foreach (var (c, r) in map.Find('v')) Pieces.PictureAt(s, back, $"Bush{c}", "bush", map.Foot(c, r), 1);
 
-        var left = map.Origin.X;
-        var right = map.Origin.X + map.Width;
-        // The hills stand on the lowest ground at the left end of the map.
-        var open = 0;
-        while (open < map.Height && map[1, open] == '#') open++;
-        var floor = map.Origin.Y + open;
-        for (var x = left; x < right + 12f; x += 12f)
-        {
-            var far = Pieces.PictureAt(s, back, $"HillsFar{x}", "hills_far", new Vector3(x, floor + 1f, 0f), -20);
-            far.Transform.LocalScale = new Vector3(3f, 3f, 1f);
-        }
-        for (var x = left + 4f; x < right + 10f; x += 10f)
-        {
-            var near = Pieces.PictureAt(s, back, $"HillsNear{x}", "hills_near", new Vector3(x, floor, 0f), -15);
-            near.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1f);
-        }
-        for (var x = left + 3f; x < right; x += 9f)
-            Pieces.PictureAt(s, back, $"Cloud{x}", "cloud", new Vector3(x, floor + 8.5f + (x % 3f), 0f), -18);
         foreach (var piece in back.Transform.Children) piece.GameObject.RequireComponent<SpriteRenderer>().Color = tint;
     }
 }

@@ -9,10 +9,10 @@ namespace Zarn.Content.Prefabs;
 /// <summary>Level pieces that give way: crumbling tiles, the wall with coins behind it, grass and the star tile.</summary>
 public static class Breakables
 {
-    /// <summary>A bridge tile that crumbles under the player's feet.</summary>
-    public static TielBreakScript CrumblingTile(Scene s, string name, Vector3 center)
+    /// <summary>A bridge tile that crumbles under the player's feet (in a tile set, when given one).</summary>
+    public static TielBreakScript CrumblingTile(Scene s, string name, Vector3 center, GameObject? set = null)
     {
-        var o = Pieces.Object(s, name, Tags.Untagged, center);
+        var o = Pieces.Object(s, name, Tags.Untagged, center, set);
         Pieces.Box(o, Vector2.One, trigger: false);
         Pieces.Picture(o, "crumble_0", 2);
         Pieces.Animate(o, MechanicAnimations.Breaking("Crumble", "BreakTiels", trigger: false, 4f, "crumble_0", "crumble_1", "crumble_2"));

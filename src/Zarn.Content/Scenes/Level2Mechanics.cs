@@ -25,7 +25,8 @@ public static class Level2Mechanics
             .Select((e, i) => Platforms.Waiting(s, "StaticMovePlatForm" + i, PlatformAt(map, e.First.Column, e.First.Row), PlatformAt(map, e.Second.Column, e.Second.Row)))
             .ToArray();
 
-    public static void Build(Scene s, TileMap map, ZarnSCR z, IReadOnlyList<StaticMovePlatForm> waiting)
+    /// <param name="tiels">Level 4's tile set: its crumbling tiles go there, and one copy of it into the level.</param>
+    public static void Build(Scene s, TileMap map, ZarnSCR z, IReadOnlyList<StaticMovePlatForm> waiting, LevelKind kind, GameObject tiels)
     {
         var player = z.GameObject;
         var feet = z.CheckGrounded.Transform;
@@ -39,7 +40,8 @@ public static class Level2Mechanics
 
         foreach (var (c, r, length) in map.Runs('%'))
             for (var i = 0; i < length; i++)
-                Breakables.CrumblingTile(s, $"BreakTiels{c + i}", map.Center(c + i, r));
+                Breakables.CrumblingTile(s, $"BreakTiels{c + i}", map.Center(c + i, r), kind.Level4Rules ? tiels : null);
+        if (kind.Level4Rules) s.Instantiate(tiels, z.TheTrans, tiels.Transform.RotationZ);
         foreach (var (c, r) in map.Find('X')) Breakables.Wall(s, "BreakWall" + c, map.Foot(c, r), player, counter);
         foreach (var (c, r) in map.Find('g')) Breakables.Grass(s, "BreakGrass" + c, map.Center(c, r), player, feet);
         foreach (var (c, r) in map.Find('@')) Breakables.StarTile(s, "BreakTielPembStar" + c, map.Center(c, r));
@@ -65,13 +67,7 @@ public static class Level2Mechanics
 
         var victory = Exits.Victory(s);
         var overlay = Exits.Overlay(s, z.TheCam, level1: false);
-        foreach (var (c, r) in map.Find('F'))
-        {
-            var exit = Exits.Zone(s, "WinnerLevel2", map.Foot(c, r)).AddComponent<WinnerLevel2>();
-            exit.SoundWinner = victory;
-            exit.Zarn = player;
-            exit.BlackAnim2 = overlay;
-        }
+        foreach (var (c, r) in map.Find('F')) kind.Exit(Exits.Zone(s, kind.ExitName, map.Foot(c, r)), victory, player, overlay);
     }
 
     private static Vector3 PlatformAt(TileMap map, int column, int row)

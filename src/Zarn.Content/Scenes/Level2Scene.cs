@@ -20,14 +20,16 @@ public static class Level2Scene
 
     public static TileMap TileMap => Map.Value;
 
-    public static void Build(Scene s) => Build(s, Map.Value);
+    public static void Build(Scene s) => Build(s, Map.Value, LevelKind.Level2());
 
-    /// <summary>Level 2's pieces on a map of its kind (a benchmark builds a wider one, the mechanics room its own).</summary>
-    /// <param name="sceneName">The scene the level's return button loads again.</param>
-    public static void Build(Scene s, TileMap map, string sceneName = SceneNames.Level2)
+    /// <summary>
+    /// Level 2's pieces on a map of its kind (a benchmark builds a wider one, the mechanics room its
+    /// own, levels 3 and 4 theirs).
+    /// </summary>
+    public static void Build(Scene s, TileMap map, LevelKind kind)
     {
         Layers.Apply(s.Engine.Layers);
-        Terrain.Build(s, map);
+        Terrain.Build(s, map, kind.Look.Ground);
         FramePacing.Build(s);
 
         var ads = s.Create("AdmobAdsObj");
@@ -36,7 +38,7 @@ public static class Level2Scene
         var finallMap = s.Create("FinallMap");
         finallMap.AddComponent<ButtonsStartMenuZarn>();
         finallMap.SetActive(false);
-        // Level 2 puts no tiles back on a death: its tile set is empty.
+        // Level 4's crumbling tiles are built into this set and put back on each death; elsewhere it stays empty.
         var tiels = s.CreateTemplate("Tiels");
 
         var (sc, sr) = map.Find('S').Single();
@@ -52,7 +54,7 @@ public static class Level2Scene
         }
 
         var waiting = Level2Mechanics.Waiting(s, map);
-        var z = PlayerRig.Build(s, new PlayerRigSetup(sceneName, markers[0].Position, markers, finallMap, ads, tiels));
+        var z = PlayerRig.Build(s, new PlayerRigSetup(kind.SceneName, markers[0].Position, markers, finallMap, ads, tiels, kind.Level4Rules));
         var player = z.GameObject;
         admob.ModernObj = player;
         var counter = PlayerRig.CoinCounter(z);
@@ -86,8 +88,10 @@ public static class Level2Scene
         foreach (var (tile, tag) in new[] { ('h', Tags.SoundHamaas), ('r', Tags.RunningSome), ('l', Tags.ThisLookSound), ('u', Tags.ThisTuffSound) })
             foreach (var (c, r) in map.Find(tile))
                 Zones.Sound(s, tag, map.Foot(c, r));
-        foreach (var (c, r) in map.Find('F')) Zones.End(s, Tags.FainalLevel2, map.Foot(c, r));
+        if (kind.EndTag is { } end)
+            foreach (var (c, r) in map.Find('F')) Zones.End(s, end, map.Foot(c, r));
         Level2Enemies.Build(s, map, player);
-        Level2Mechanics.Build(s, map, z, waiting);
+        Level2Mechanics.Build(s, map, z, waiting, kind, tiels);
+        LevelTheme.Build(s, map, kind.Look, z.TheCam);
     }
 }

@@ -25,6 +25,7 @@ public static class SceneCatalog
         scenes.Register(Bestiary.BestiaryScene.Name, Bestiary.BestiaryScene.Build);
         scenes.Register(Zarn.Game.vocabulary.Scenes.SampleScene, Level1Scene.Build);
         scenes.Register(MechanicsScene.Name, MechanicsScene.Build);
+        scenes.Register(Zarn.Game.vocabulary.Scenes.Level3, Level3Scene.Build);
         foreach (var ending in Endings.Endings.All) scenes.Register(ending.Scene, Endings.EndingScene.Builder(ending));
     }
 }

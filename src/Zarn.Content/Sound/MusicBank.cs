@@ -7,6 +7,9 @@ public enum MusicKind
 {
     Menu,
     Level,
+    Level2,
+    Level3,
+    Level4,
     Loading,
     Ending,
 }
@@ -26,6 +29,15 @@ public static class MusicBank
             [4, -1, 3, 2, 0, -1, 2, 3, 4, 4, 5, 4, 2, -1, -1, -1, 5, -1, 4, 3, 2, -1, 0, 2, 1, -1, 2, 3, 4, -1, -1, -1], Wave.Triangle, 0.22f),
         [MusicKind.Level] = new(132, 50, [0, 2, 4, 5, 7, 9, 11], [0, 3, 4, 0],
             [0, 2, 4, 7, 4, 2, 4, -1, 3, 5, 7, 5, 3, -1, 2, 3, 4, 6, 8, 6, 4, 6, 8, -1, 7, 4, 2, 0, 2, -1, 0, -1], Wave.Square, 0.12f),
+        // Level 2: a bright meadow tune in G major.
+        [MusicKind.Level2] = new(140, 55, [0, 2, 4, 5, 7, 9, 11], [0, 4, 5, 3],
+            [4, -1, 4, 5, 7, -1, 5, 4, 2, -1, 0, 2, 4, -1, -1, -1, 5, -1, 5, 7, 8, 7, 5, 4, 2, 4, 5, 2, 0, -1, -1, -1], Wave.Square, 0.11f),
+        // Level 3: the swamp wood at dusk, slow and minor (E minor, a low triangle lead).
+        [MusicKind.Level3] = new(104, 52, [0, 2, 3, 5, 7, 8, 10], [0, 5, 3, 4],
+            [0, -1, 2, 3, 4, -1, 3, 2, 0, -1, -1, -1, 4, 5, 4, 2, 3, -1, 2, 0, -1, 6, 0, -1, 2, -1, 4, 3, 2, -1, 0, -1], Wave.Triangle, 0.24f),
+        // Level 4: the fort under fire, fast and tense (D harmonic minor).
+        [MusicKind.Level4] = new(150, 50, [0, 2, 3, 5, 7, 8, 11], [0, 0, 5, 4],
+            [0, 0, 2, 3, 4, -1, 3, 2, 4, 4, 5, 6, 7, -1, 6, 4, 5, -1, 4, 3, 2, -1, 3, 4, 6, -1, 4, 2, 0, -1, -1, -1], Wave.Square, 0.1f),
         [MusicKind.Loading] = new(90, 55, [0, 2, 4, 7, 9], [0, 0, 3, 4],
             [0, -1, 2, -1, 4, -1, 2, -1, 3, -1, 2, -1, 1, -1, -1, -1], Wave.Triangle, 0.2f),
         [MusicKind.Ending] = new(110, 60, [0, 2, 4, 5, 7, 9, 11], [0, 4, 5, 3],

@@ -40,6 +40,7 @@ public static class BestiaryScene
         var markers = Enumerable.Range(1, 7).Select(n => SavePoint.Marker(s, n, start)).ToArray();
         var z = PlayerRig.Build(s, new PlayerRigSetup(Name, markers[0].Position, markers, finallMap, ads, tiels));
         admob.ModernObj = z.GameObject;
+        LevelTheme.Build(s, map, LevelLook.Level2, z.TheCam);
 
         EnemyPlacement.Place(s, map, z.GameObject);
     }

@@ -1,0 +1,16 @@
+using Zarn.Content.Levels;
+using Zarn.Platform.Core;
+
+namespace Zarn.Content.Scenes;
+
+/// <summary>Level 3, built like level 2 from its own map, in its own theme.</summary>
+public static class Level3Scene
+{
+    public const string MapFile = "Level3.map";
+
+    private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile), MapLegend.Levels));
+
+    public static TileMap TileMap => Map.Value;
+
+    public static void Build(Scene s) => Level2Scene.Build(s, Map.Value, LevelKind.Level3);
+}

@@ -1,0 +1,57 @@
+using Zarn.Content.Levels;
+using Zarn.Content.Scenes;
+using Zarn.Game.enemies;
+using Zarn.Game.level;
+using Zarn.Game.player;
+using Zarn.Game.vocabulary;
+using Zarn.Platform.Services;
+using LaunchedCoin = Zarn.Game.player.Coins;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Content.Tests.Levels;
+
+/// <summary>The scripted run through level 3, from its start through its exit into its ending.</summary>
+public sealed class Level3PlaythroughTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zarn-level3-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_script_fights_the_archers_climbs_crosses_breaks_and_wins_the_level_into_its_ending()
+    {
+        var file = Path.Combine(_folder, "preferences.json");
+        var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file), scene: SceneNames.Level3);
+        run.Host.Schedule(Level2Run.Playthrough("level3-playthrough.txt"));
+        var z = run.Zarn;
+        var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript or BigDogEnemy).Select(b => b.GameObject).ToArray();
+        Assert.Equal((3, 3, 1), (enemies.Count(e => e.Name.StartsWith("FatEnemy")), enemies.Count(e => e.Name.StartsWith("GreenEnemy")), enemies.Count(e => e.Name.StartsWith("BigDog"))));
+
+        // At the end zone: level 4 unlocked, stored at once; nobody died on the way.
+        Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 4, 40));
+        Assert.Equal(4, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
+        Assert.Equal(3f, z.NumperLifesZarn);
+        Assert.InRange(z.HealthPlayer, 1f, 100f);
+        Assert.True(z.Point_4);
+        Assert.All(enemies, e => Assert.False(e));
+        Assert.Equal(0f, z.NumMagicZarn);
+
+        // The score is what was collected: placed coins, the wall's and the coin box's on the way.
+        var placed = run.Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
+        var launched = run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes) * 120f;
+        Assert.Equal(3, run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes));
+        Assert.Equal(z.Score, placed + launched);
+        Assert.InRange(z.Score, 600f, 900f);
+        Assert.Empty(run.Host.Log.Errors);
+
+        // The exit slows the game and leads into the level's ending.
+        Assert.True(run.Host.RunUntil(() => run.Host.Get<WinnerLevel3>(nameof(WinnerLevel3)).IsWinner, 3));
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel3Scene, 1.5));
+        Assert.Equal(1f, run.Host.Engine.Time.TimeScale);
+        Assert.Equal(4, run.Host.Preferences.GetInt(Progress.Key));
+    }
+
+    [Fact]
+    public void Every_save_point_ladder_enemy_and_end_of_level_3_is_reached_from_its_start()
+        => Assert.Empty(Reachability.Unreached(Level3Scene.TileMap, 'S', JumpReach.Zarn));
+}
