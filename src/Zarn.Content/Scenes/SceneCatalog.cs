@@ -26,6 +26,7 @@ public static class SceneCatalog
         scenes.Register(Zarn.Game.vocabulary.Scenes.SampleScene, Level1Scene.Build);
         scenes.Register(MechanicsScene.Name, MechanicsScene.Build);
         scenes.Register(Zarn.Game.vocabulary.Scenes.Level3, Level3Scene.Build);
+        scenes.Register(Zarn.Game.vocabulary.Scenes.Level4, Level4Scene.Build);
         foreach (var ending in Endings.Endings.All) scenes.Register(ending.Scene, Endings.EndingScene.Builder(ending));
     }
 }

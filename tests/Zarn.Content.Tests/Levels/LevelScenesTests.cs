@@ -13,6 +13,7 @@ public class LevelScenesTests
     {
         { SceneNames.Level2, "music-level2" },
         { SceneNames.Level3, "music-level3" },
+        { SceneNames.Level4, "music-level4" },
     };
 
     [Theory]
@@ -28,7 +29,7 @@ public class LevelScenesTests
         var before = layers.Select(l => l.Position.X).ToArray();
         var cam = run.Zarn.TheCam.Transform.Position.X;
         run.Host.Press("RightButton");
-        run.Host.RunSeconds(1);
+        run.Host.RunSeconds(1.5);
         var moved = run.Zarn.TheCam.Transform.Position.X - cam;
         var shifts = layers.Select((l, i) => l.Position.X - before[i]).ToArray();
 
@@ -40,6 +41,7 @@ public class LevelScenesTests
 
     [Theory]
     [InlineData(SceneNames.Level3)]
+    [InlineData(SceneNames.Level4)]
     public void The_return_button_loads_the_level_it_was_pressed_in_from_its_start(string scene)
     {
         var run = Level2Run.Start(scene: scene);

@@ -1,0 +1,62 @@
+using Zarn.Content.Levels;
+using Zarn.Content.Scenes;
+using Zarn.Game.level;
+using Zarn.Game.vocabulary;
+using Zarn.Platform.Services;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Content.Tests.Levels;
+
+/// <summary>Level 4: its slower run, its crumbling tiles put back on each death, and the scripted run into its ending.</summary>
+public class Level4PlaythroughTests
+{
+    [Fact]
+    public void The_script_crosses_the_bridges_and_wins_the_level_into_its_ending_leaving_the_progress_as_it_was()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetInt(Progress.Key, 4);
+        var run = Level2Run.Start(preferences, scene: SceneNames.Level4);
+        run.Host.Schedule(Level2Run.Playthrough("level4-playthrough.txt"));
+        var z = run.Zarn;
+        run.Host.RunFrame();
+        Assert.True(z.Level4);
+        Assert.Equal(4.75f, z.SpeedZarn);
+
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name != SceneNames.Level4 || run.Host.Get<WinnerLevel4>(nameof(WinnerLevel4)).IsWinner, 30));
+        Assert.Equal(SceneNames.Level4, run.Host.Scene.Name);
+        Assert.Equal(3f, z.NumperLifesZarn);
+        Assert.True(z.Point_4);
+        Assert.InRange(z.Score, 150f, 400f);
+        // Both bridges crumbled behind the player.
+        Assert.True(run.Host.Scene.Behaviours.OfType<TielBreakScript>().Count(t => t.GameObject) <= 13 - 10);
+        Assert.Empty(run.Host.Log.Errors);
+
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel4, 1.5));
+        Assert.Equal(1f, run.Host.Engine.Time.TimeScale);
+        // Level 4 is the last: its end unlocks nothing more.
+        Assert.Equal(4, run.Host.Preferences.GetInt(Progress.Key));
+    }
+
+    [Fact]
+    public void A_death_puts_the_crumbling_tiles_back_where_they_were()
+    {
+        var run = Level2Run.Start(scene: SceneNames.Level4);
+        run.Host.Press("RightButton");
+        var bridge = run.Host.Scene.Behaviours.OfType<TielBreakScript>().Where(t => t.Transform.Position.X < 0f).ToArray();
+        Assert.Equal(5, bridge.Length);
+        Assert.True(run.Host.RunUntil(() => bridge.All(t => !t.GameObject), 6));
+        run.Host.Release("RightButton");
+
+        run.Zarn.HealthPlayer = 0f;
+        Assert.True(run.Host.RunUntil(() => run.Zarn.IsDie, 1));
+        Assert.True(run.Host.RunUntil(() => !run.Zarn.Respawn, 6));
+
+        var back = run.Host.Scene.Behaviours.OfType<TielBreakScript>().Where(t => t.GameObject && t.Transform.Position.X < 0f).ToArray();
+        Assert.Equal(bridge.Select(t => t.Transform.Position.X).Order(), back.Select(t => t.Transform.Position.X).Order());
+        Assert.Equal(2f, run.Zarn.NumperLifesZarn);
+    }
+
+    [Fact]
+    public void Every_save_point_enemy_and_end_of_level_4_is_reached_from_its_start_at_its_slower_run()
+        => Assert.Empty(Reachability.Unreached(Level4Scene.TileMap, 'S', JumpReach.ZarnLevel4));
+}
