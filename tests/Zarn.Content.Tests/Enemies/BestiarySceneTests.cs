@@ -86,5 +86,11 @@ public sealed class BestiarySceneTests
 
         Assert.True(wall.Madfaa1.RequireComponent<Animator>().CurrentStateName is "Fire" or "Ready");
         Assert.Equal(3, host.Plays.Count(p => p.Source.GameObject == wall.GameObject));
+        // Its torches burn only within 12 units of the player.
+        var torch = host.Get<Zarn.Platform.Graphics.SpriteRenderer>(wall.Name + "TorchLeft");
+        Assert.True(torch.Enabled);
+        player.Position = new Vector3(wall.Transform.Position.X - 13f, player.Position.Y, 0f);
+        host.RunFrames(2);
+        Assert.False(torch.Enabled);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zarn.Game.enemies;
 using Zarn.Platform.Core;
-using Zarn.Platform.Graphics;
 
 namespace Zarn.Content.Prefabs.Enemies;
 
@@ -32,6 +31,14 @@ public static class CannonWall
         wall.Madfaa1 = Cannon(1, 0.45f, out wall.TheTransGun1);
         wall.Madfaa2 = Cannon(2, 1.55f, out wall.TheTransGun2);
         wall.Madfaa3 = Cannon(3, 2.8f, out wall.TheTransGun3);
+
+        // Torches on the battlements, lit only while the player is near.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var torch = Pieces.PictureAt(s, tower, name + (side < 0 ? "TorchLeft" : "TorchRight"), "torch_0", foot + new Vector3(side * 0.7f, 4f, 0f), 4);
+            Pieces.Animate(torch, LevelAnimations.Loop("Torch", 6f, side < 0 ? ["torch_0", "torch_1"] : ["torch_1", "torch_0"]));
+            torch.AddComponent<TrouchDistance>().Player = player;
+        }
         return wall;
     }
 }
