@@ -155,6 +155,13 @@ public static class PlayerRig
         var counter = s.Create("BoxCoin", cam);
         counter.Transform.LocalPosition = new Vector3(-9.72f, 5.17f, 0f);
 
+        // The level's music, carried along with the view so it is heard everywhere, looping.
+        var music = s.Create("Music", cam).AddComponent<AudioSource>();
+        music.Clip = MusicBank.Get(MusicKind.Level);
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayOnAwake = true;
+
         // The death transition closes on the player, wherever the camera is when it is seen.
         var circle = s.Create("CircleDie", cam);
         circle.AddComponent<Iris>().Centre = player.Transform;
