@@ -179,6 +179,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         var ran = _simulated is null
             ? HostFrame.Run(Engine, (float)real, running, _plays)
             : HostFrame.Run(Engine, _simulated, real, running, _plays);
+        ListenFromTheView();
         _mixer.Play(_plays, Engine.Audio);
         if (Bounded)
         {
@@ -194,6 +195,19 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>Sounds pan by where they are across the active camera's view.</summary>
+    private void ListenFromTheView()
+    {
+        var camera = Engine.HasScene ? Engine.Scene.Tracked<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled) : null;
+        if (camera is null)
+        {
+            _mixer.Listen(0f, 0f);
+            return;
+        }
+        var view = Layout.View;
+        _mixer.Listen(camera.Transform.Position.X, camera.ViewHeight * view.Width / Math.Max(1, view.Height) / 2f);
     }
 
     private void HostKeys()

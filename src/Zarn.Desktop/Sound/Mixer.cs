@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Audio;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Services;
+using Zarn.Platform.UI;
 
 namespace Zarn.Desktop.Sound;
 
@@ -8,8 +9,9 @@ namespace Zarn.Desktop.Sound;
 /// Plays the engine's audio requests through MonoGame: each source has one voice that Play
 /// restarts (looping if asked) and any number of overlapping one-shots. The listener switch and
 /// the master volume (the game's times the player's setting) apply to everything; the player's
-/// music volume to looping voices (the levels' music), the effects volume to the rest. With no
-/// sound device the mixer says so once and stays silent.
+/// music volume to looping voices (the levels' music), the effects volume to the rest. A sound in
+/// the world is panned by where it is across the view: left of the view's centre to the left. With
+/// no sound device the mixer says so once and stays silent.
 /// </summary>
 public sealed class Mixer : IDisposable
 {
@@ -19,6 +21,8 @@ public sealed class Mixer : IDisposable
     private readonly List<(AudioSource Source, SoundEffectInstance Voice)> _shots = new();
     private bool _silent;
     private bool _paused;
+    private float _listenerX;
+    private float _halfWidth;
 
     public Mixer(ILog log, float userVolume, float music = 1f, float effects = 1f)
     {
@@ -48,6 +52,13 @@ public sealed class Mixer : IDisposable
     public float EffectsVolume { get; set; }
 
     public int Voices => _voices.Count + _shots.Count;
+
+    /// <summary>Where the view is: the centre's x and half its width in world units; a width of 0 pans nothing.</summary>
+    public void Listen(float centreX, float halfWidth)
+    {
+        _listenerX = centreX;
+        _halfWidth = halfWidth;
+    }
 
     public void Play(List<AudioPlay> requests, AudioSystem system)
     {
@@ -82,12 +93,14 @@ public sealed class Mixer : IDisposable
                 var voice = EffectOf(r.Clip).CreateInstance();
                 voice.IsLooped = r.Loop;
                 voice.Volume = VolumeOf(r.Volume, r.Loop);
+                voice.Pan = PanOf(r.Source);
                 voice.Play();
                 _voices[r.Source] = voice;
                 break;
             case AudioPlayKind.OneShot when r.Clip is not null:
                 var shot = EffectOf(r.Clip).CreateInstance();
                 shot.Volume = VolumeOf(r.Volume, loop: false);
+                shot.Pan = PanOf(r.Source);
                 shot.Play();
                 _shots.Add((r.Source, shot));
                 break;
@@ -106,7 +119,11 @@ public sealed class Mixer : IDisposable
                 _voices.Remove(source);
                 AudioSystem.MarkFinished(source);
             }
-            else voice.Volume = VolumeOf(source.Volume, voice.IsLooped);
+            else
+            {
+                voice.Volume = VolumeOf(source.Volume, voice.IsLooped);
+                voice.Pan = PanOf(source);
+            }
         }
         for (var i = _shots.Count - 1; i >= 0; i--)
         {
@@ -118,6 +135,16 @@ public sealed class Mixer : IDisposable
                 _shots.RemoveAt(i);
             }
         }
+    }
+
+    /// <summary>
+    /// From -0.8 (the view's left edge and beyond) to 0.8 (right): never wholly in one ear. Sounds of
+    /// the screen's buttons and panels have no place in the world and stay centred.
+    /// </summary>
+    public float PanOf(AudioSource source)
+    {
+        if (_halfWidth <= 0f || source.GameObject.GetComponentInParent<UiElement>() is not null) return 0f;
+        return Math.Clamp((source.Transform.Position.X - _listenerX) / _halfWidth, -1f, 1f) * 0.8f;
     }
 
     private float VolumeOf(float volume, bool loop) => Math.Clamp(volume * (loop ? MusicVolume : EffectsVolume), 0f, 1f);
