@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Content.Tests.Menus;
+
+/// <summary>The round trip: from the menu into level 2, through it and its ending, and back to the menu.</summary>
+public sealed partial class MenuToMenuTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zarn-roundtrip-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Level_2_chosen_in_the_menu_and_played_through_ends_back_at_the_menu_with_level_3_offered()
+    {
+        var file = Path.Combine(_folder, "preferences.json");
+        File.WriteAllText(file, "{\"NLevels\": 2}");
+        var loaded = new List<string>();
+        var host = MenuRun.Start(SceneNames.StartMenu, new JsonFilePreferences(new MemoryLog(), file), loaded);
+        host.Tap("SinglepLayer");
+        host.RunFrame();
+        host.Tap("ButtonLev2");
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.Level2, 5));
+
+        // The level's own script, timed from the level's first frame.
+        host.Schedule(Shifted(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "level2-playthrough.txt")), host.Elapsed));
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 90));
+        Assert.Equal(SceneNames.FainallyLevel2Scene, loaded[^2]);
+        host.Tap("SinglepLayer");
+        host.RunFrame();
+
+        Assert.True(host.Find("ButtonLev3").ActiveInHierarchy);
+        Assert.False(host.Find("ButtonLev4").ActiveInHierarchy);
+        Assert.True(host.Find("Level3_Photo").ActiveInHierarchy);
+    }
+
+    private static InputScript Shifted(string script, double by)
+        => InputScript.Parse(LeadingTime().Replace(script,
+            m => (double.Parse(m.Value, CultureInfo.InvariantCulture) + by).ToString("0.######", CultureInfo.InvariantCulture)));
+
+    [GeneratedRegex(@"(?m)^\d+(\.\d+)?")]
+    private static partial Regex LeadingTime();
+}
