@@ -24,6 +24,7 @@ public static class Level1Scene
         var map = Map.Value;
         Level1Layers.Apply(s.Engine.Layers);
         Terrain.Build(s, map, Level1Look.Ruins);
+        FramePacing.Build(s);
         foreach (var box in s.Objects.First(o => o.Name == "Ground").Transform.Children) box.GameObject.Layer = Level1Layers.Ground;
 
         var ads = s.Create("AdmobAdsObj");

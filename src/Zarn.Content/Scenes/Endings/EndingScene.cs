@@ -25,6 +25,7 @@ public static class EndingScene
 
     public static void Build(Scene s, EndingLook look)
     {
+        FramePacing.Build(s);
         var camera = s.Create("Main Camera");
         camera.Position = new Vector3(0f, 3.5f, -10f);
         var view = camera.AddComponent<Camera>();
