@@ -17,20 +17,20 @@ public static class EnemyAnimations
     /// <summary>A corpse fades while it falls.</summary>
     private const float FadeSeconds = 1.2f;
 
-    internal static AnimationClip Clip(string name, float fps, bool loop, params string[] frames)
+    private static AnimationClip Clip(string name, float fps, bool loop, params string[] frames)
         => new(name, fps, ArtLibrary.Default.Frames(frames), loop);
 
     /// <summary>A clip that puts both bite areas away as it starts.</summary>
-    internal static AnimationClip Calm(string name, float fps, bool loop, params string[] frames)
+    private static AnimationClip Calm(string name, float fps, bool loop, params string[] frames)
         => Clip(name, fps, loop, frames).At(0f, ClipActions.SetChildCollider(BiteRight, false)).At(0f, ClipActions.SetChildCollider(BiteLeft, false));
 
     /// <summary>Jaws open, then shut on the second frame: only then does the area on its side bite.</summary>
-    internal static AnimationClip Bite(string name, string area, string open, string shut)
+    private static AnimationClip Bite(string name, string area, string open, string shut)
         => Calm(name, 6f, true, open, shut)
             .At(1f / 6f, ClipActions.SetChildCollider(area, true))
             .AtEnd(ClipActions.SetChildCollider(area, false));
 
-    internal static AnimationClip Hurt(string name, string hurt, string normal, bool calm = false)
+    private static AnimationClip Hurt(string name, string hurt, string normal, bool calm = false)
         => calm ? Calm(name, 16f, false, hurt, normal, hurt, normal) : Clip(name, 16f, false, hurt, normal, hurt, normal);
 
     private static AnimationClip Death(string name, string frame, bool calm = false)
@@ -40,7 +40,7 @@ public static class EnemyAnimations
     /// Pose states by priority, the last being the rest pose without a condition: each goes to
     /// the highest pose whose bool holds, and to the rest pose when none does.
     /// </summary>
-    internal static void Poses(AnimatorController c, params (string State, string? Bool)[] poses)
+    private static void Poses(AnimatorController c, params (string State, string? Bool)[] poses)
     {
         foreach (var (from, _) in poses)
             for (var i = 0; i < poses.Length; i++)
@@ -54,28 +54,37 @@ public static class EnemyAnimations
     }
 
     /// <summary>Transitions from each living state, so nothing brings a corpse back.</summary>
-    internal static AnimatorController From(AnimatorController c, string[] living, string to, When when)
+    private static AnimatorController From(AnimatorController c, string[] living, string to, When when)
     {
         foreach (var state in living) c.Transition(state, to, when);
         return c;
     }
 
-    public static AnimatorController BigDog()
+    public static AnimatorController BigDog() => BigDog(level1: false);
+
+    /// <summary>
+    /// The big dog; level 1's is slate-grey at dusk, its death is a bool, and its corpse keeps
+    /// its picture as it falls away.
+    /// </summary>
+    public static AnimatorController BigDog(bool level1)
     {
-        var c = new AnimatorController("BigDog")
+        var (n, f) = level1 ? ("L1BigDog", "l1_bigdog") : ("BigDog", "bigdog");
+        var c = new AnimatorController(n)
             .Bool("WalkBigDog").Bool("FreezeGunLeft").Bool("AttackSwordBigDogRight").Bool("AttackSwordBigDogLeft")
-            .Trigger("AttackEnemyBigDogRight").Trigger("AttackEnemyBigDogLeft").Trigger("DamageBigDog").Trigger("DieBigDog")
-            .State("Stand", Calm("BigDogStand", 1f, true, "bigdog_walk_0"), isDefault: true)
-            .State("Walk", Calm("BigDogWalk", 8f, true, "bigdog_walk_0", "bigdog_walk_1", "bigdog_walk_2", "bigdog_walk_3"))
-            .State("Aim", Calm("BigDogAim", 1f, true, "bigdog_aim"))
-            .State("BiteRight", Bite("BigDogBiteRight", BiteRight, "bigdog_bite_0", "bigdog_bite_1"))
-            .State("BiteLeft", Bite("BigDogBiteLeft", BiteLeft, "bigdog_bite_0", "bigdog_bite_1"))
-            .State("Shoot", Calm("BigDogShoot", 8f, false, "bigdog_shoot", "bigdog_shoot", "bigdog_aim"))
-            .State("Hurt", Hurt("BigDogHurt", "bigdog_hurt", "bigdog_walk_0", calm: true))
-            .State("Dead", Death("BigDogDead", "bigdog_die", calm: true));
+            .Trigger("AttackEnemyBigDogRight").Trigger("AttackEnemyBigDogLeft").Trigger("DamageBigDog")
+            .State("Stand", Calm(n + "Stand", 1f, true, f + "_walk_0"), isDefault: true)
+            .State("Walk", Calm(n + "Walk", 8f, true, f + "_walk_0", f + "_walk_1", f + "_walk_2", f + "_walk_3"))
+            .State("Aim", Calm(n + "Aim", 1f, true, f + "_aim"))
+            .State("BiteRight", Bite(n + "BiteRight", BiteRight, f + "_bite_0", f + "_bite_1"))
+            .State("BiteLeft", Bite(n + "BiteLeft", BiteLeft, f + "_bite_0", f + "_bite_1"))
+            .State("Shoot", Calm(n + "Shoot", 8f, false, f + "_shoot", f + "_shoot", f + "_aim"))
+            .State("Hurt", Hurt(n + "Hurt", f + "_hurt", f + "_walk_0", calm: true))
+            .State("Dead", level1 ? Calm(n + "Dead", 1f, false, f + "_die") : Death(n + "Dead", f + "_die", calm: true));
+        if (level1) c.Bool("DieBigDog");
+        else c.Trigger("DieBigDog");
         Poses(c, ("BiteRight", "AttackSwordBigDogRight"), ("BiteLeft", "AttackSwordBigDogLeft"), ("Aim", "FreezeGunLeft"), ("Walk", "WalkBigDog"), ("Stand", null));
         string[] living = ["Stand", "Walk", "Aim", "BiteRight", "BiteLeft", "Shoot", "Hurt"];
-        c.FromAnyState("Dead", When.Trigger("DieBigDog"));
+        c.FromAnyState("Dead", level1 ? When.True("DieBigDog") : When.Trigger("DieBigDog"));
         From(c, living, "Hurt", When.Trigger("DamageBigDog"));
         From(c, living, "Shoot", When.Trigger("AttackEnemyBigDogRight"));
         From(c, living, "Shoot", When.Trigger("AttackEnemyBigDogLeft"));
@@ -83,24 +92,34 @@ public static class EnemyAnimations
             .Transition("Hurt", "Stand", exitTime: 1f);
     }
 
-    public static AnimatorController YellowDog()
+    public static AnimatorController YellowDog() => YellowDog(level1: false);
+
+    /// <summary>
+    /// The yellow dog; level 1's is sand-coloured, times its bite sound itself and loses its bite
+    /// areas with its death, so its corpse has none to put away.
+    /// </summary>
+    public static AnimatorController YellowDog(bool level1)
     {
+        var (n, f) = level1 ? ("L1Yellow", "l1_yellowdog") : ("Yellow", "yellowdog");
         // The bite sounds on the tick the jaws shut.
         var shut = 1f / 6f;
         AnimationClip YellowBite(string name, string area)
-            => Bite(name, area, "yellowdog_bite_0", "yellowdog_bite_1")
+        {
+            var bite = Bite(name, area, f + "_bite_0", f + "_bite_1");
+            return level1 ? bite : bite
                 .At(shut, ClipActions.SetFlag<YellowDogEnemy>(nameof(YellowDogEnemy.Attack), true))
                 .At(shut + 0.05f, ClipActions.SetFlag<YellowDogEnemy>(nameof(YellowDogEnemy.Attack), false));
-        var c = new AnimatorController("YellowDog")
+        }
+        var c = new AnimatorController(n + "Dog")
             .Bool("WalkRightYellow").Bool("WalkLeftYellow").Bool("AttackLionRight").Bool("AttackLionLeft").Bool("DieYellow")
             .Trigger("DamageEnemyYellow")
-            .State("Stand", Calm("YellowStand", 1f, true, "yellowdog_walk_0"), isDefault: true)
-            .State("WalkRight", Calm("YellowWalkRight", 10f, true, "yellowdog_walk_0", "yellowdog_walk_1", "yellowdog_walk_2", "yellowdog_walk_3"))
-            .State("WalkLeft", Calm("YellowWalkLeft", 10f, true, "yellowdog_walk_0", "yellowdog_walk_1", "yellowdog_walk_2", "yellowdog_walk_3"))
-            .State("BiteRight", YellowBite("YellowBiteRight", BiteRight))
-            .State("BiteLeft", YellowBite("YellowBiteLeft", BiteLeft))
-            .State("Hurt", Hurt("YellowHurt", "yellowdog_hurt", "yellowdog_walk_0", calm: true))
-            .State("Dead", Death("YellowDead", "yellowdog_die", calm: true));
+            .State("Stand", Calm(n + "Stand", 1f, true, f + "_walk_0"), isDefault: true)
+            .State("WalkRight", Calm(n + "WalkRight", 10f, true, f + "_walk_0", f + "_walk_1", f + "_walk_2", f + "_walk_3"))
+            .State("WalkLeft", Calm(n + "WalkLeft", 10f, true, f + "_walk_0", f + "_walk_1", f + "_walk_2", f + "_walk_3"))
+            .State("BiteRight", YellowBite(n + "BiteRight", BiteRight))
+            .State("BiteLeft", YellowBite(n + "BiteLeft", BiteLeft))
+            .State("Hurt", Hurt(n + "Hurt", f + "_hurt", f + "_walk_0", calm: true))
+            .State("Dead", level1 ? Clip(n + "Dead", 1f, false, f + "_die") : Death(n + "Dead", f + "_die", calm: true));
         Poses(c, ("BiteRight", "AttackLionRight"), ("BiteLeft", "AttackLionLeft"), ("WalkRight", "WalkRightYellow"), ("WalkLeft", "WalkLeftYellow"), ("Stand", null));
         c.FromAnyState("Dead", When.True("DieYellow"));
         From(c, ["Stand", "WalkRight", "WalkLeft", "BiteRight", "BiteLeft", "Hurt"], "Hurt", When.Trigger("DamageEnemyYellow"));

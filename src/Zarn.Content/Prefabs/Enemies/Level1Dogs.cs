@@ -26,7 +26,7 @@ public static class Level1Dogs
     public static EnemyGun3Script BigDog(Scene s, string name, Patrol patrol, GameObject player)
     {
         var at = patrol.At(patrol.RightX) + new Vector3(0f, BigDogCentre, 0f);
-        var o = EnemyParts.Body(s, name, Tags.Untagged, at, new Vector2(2f * BigDogZone, 3f), "l1_bigdog_walk_0", Level1EnemyAnimations.BigDog());
+        var o = EnemyParts.Body(s, name, Tags.Untagged, at, new Vector2(2f * BigDogZone, 3f), "l1_bigdog_walk_0", EnemyAnimations.BigDog(level1: true));
         // Flipped faces right: the walk toward its start, the right end.
         var walk = o.AddComponent<BigDogScript1>();
         walk.Start_Pos = EnemyParts.Marker(s, name + "Start", at);
@@ -62,7 +62,7 @@ public static class Level1Dogs
     public static YellowDogScript2 YellowDog(Scene s, string name, Patrol patrol, GameObject player)
     {
         var at = patrol.At(patrol.LeftX) + new Vector3(0f, YellowDogCentre, 0f);
-        var o = EnemyParts.Body(s, name, Tags.Untagged, at, new Vector2(2f * YellowDogZone, 2.5f), "l1_yellowdog_walk_0", Level1EnemyAnimations.YellowDog());
+        var o = EnemyParts.Body(s, name, Tags.Untagged, at, new Vector2(2f * YellowDogZone, 2.5f), "l1_yellowdog_walk_0", EnemyAnimations.YellowDog(level1: true));
         // Flipped faces right: the walk toward its end, the right end.
         var walk = o.AddComponent<YellowDogScript>();
         walk.Start_Pos = EnemyParts.Marker(s, name + "Start", at);
