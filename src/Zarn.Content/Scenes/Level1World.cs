@@ -45,10 +45,17 @@ public static class Level1World
             Into(box.Coin);
         }
 
-        foreach (var (c, r) in map.Find('G')) Level1Tiles.Ghost(s, $"Ghost{c}", SlabAt(map, c, r), GhostReach);
+        foreach (var (c, r) in map.Find('G'))
+        {
+            var ghost = Level1Tiles.Ghost(s, $"Ghost{c}", SlabAt(map, c, r), GhostReach);
+            Into(ghost.GameObject);
+            Into(ghost.TheTiels);
+        }
         var (pc, pr) = map.Find('P').Single();
         var (qc, qr) = map.Find('Q').Single();
-        Level1Tiles.Shuttle(s, "MoveingTiles", SlabAt(map, pc, pr), SlabAt(map, qc, qr), player);
+        Into(Level1Tiles.Shuttle(s, "MoveingTiles", SlabAt(map, pc, pr), SlabAt(map, qc, qr), player).GameObject);
+        // The level starts in its first section: the others wake as the player reaches them.
+        foreach (var later in groups.Skip(1)) later.SetActive(false);
 
         var exit = s.Objects.Single(o => o.Tag == Tags.FinalLevel1).AddComponent<WinnerScript>();
         exit.SoundWinner = Exits.Victory(s);
