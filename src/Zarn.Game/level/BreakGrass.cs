@@ -23,7 +23,7 @@ public class BreakGrass : Behaviour
     protected override void OnCollisionEnter(Collider other)
     {
         if (other.Tag != Tags.Player) return;
-        if (!Riding.OnTop(CheckGround, Transform)) return;
+        if (!Feet.Above(CheckGround, Transform)) return;
         anim.SetBool("Break", true);
         Play = true;
     }

@@ -26,7 +26,7 @@ public class Edelloo : Behaviour
     protected override void OnCollisionEnter(Collider other)
     {
         if (other.Tag != Tags.Player) return;
-        if (Riding.OnTop(CheckGroundPlayer, TRansFormEdello)) PlayeTimer = true;
+        if (Feet.Above(CheckGroundPlayer, TRansFormEdello)) PlayeTimer = true;
     }
 
     protected override void PhysicsTick()

@@ -22,7 +22,7 @@ public class MovingThePlatform : Behaviour
     protected override void OnCollisionEnter(Collider other)
     {
         if (other.Tag != Tags.Player) return;
-        if (Riding.OnTop(CkeckingPlatFormInPlayer, Transform)) Riding.Carry(Transform, other);
+        if (Feet.Above(CkeckingPlatFormInPlayer, Transform)) Riding.Carry(Transform, other);
     }
 
     protected override void OnCollisionExit(Collider other)

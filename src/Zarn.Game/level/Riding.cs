@@ -9,9 +9,6 @@ namespace Zarn.Game.level;
 /// </summary>
 internal static class Riding
 {
-    /// <summary>Whether a feet marker is above a reference height: the rider came from above.</summary>
-    public static bool OnTop(Transform feet, Transform reference) => feet.Position.Y > reference.Position.Y;
-
     public static void Carry(Transform platform, Collider rider) => rider.Transform.SetParent(platform);
 
     public static void LetGo(Collider rider) => rider.Transform.SetParent(null);

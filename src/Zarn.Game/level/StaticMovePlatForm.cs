@@ -46,8 +46,8 @@ public class StaticMovePlatForm : Behaviour
     protected override void OnCollisionEnter(Collider other)
     {
         if (other.Tag != Tags.Player) return;
-        if (Riding.OnTop(CheckGround, Transform)) Riding.Carry(Transform, other);
-        if (Riding.OnTop(CheckGround, Transform)) Walk = true;
+        if (Feet.Above(CheckGround, Transform)) Riding.Carry(Transform, other);
+        if (Feet.Above(CheckGround, Transform)) Walk = true;
     }
 
     protected override void OnCollisionExit(Collider other)

@@ -42,6 +42,17 @@ public sealed class MechanicsWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Over_the_crumbling_bridge_the_sound_zone_flashes_its_picture()
+    {
+        var shot = Level2(17.5);
+
+        Assert.True(shot.Count(0xFFD23C, 450, 200, 650, 300) > 3000, "the picture's gold burst above the player");
+        Assert.True(shot.Count(0xC83C3C, 450, 200, 650, 300) > 800, "its red letters");
+        Assert.True(shot.Count(Bridge, 400, 505, 770, 575) > 6000, "the bridge under the player, crumbling behind it");
+        Assert.True(shot.Count(Water, 400, 570, 770, 630) > 1000, "the water below");
+    }
+
+    [WindowFact]
     public void The_sword_breaks_the_cracked_wall_and_shows_the_coins_behind_it()
     {
         var shot = Level2(19.3);
