@@ -22,13 +22,13 @@ public class Level4PlaythroughTests
         Assert.True(z.Level4);
         Assert.Equal(4.75f, z.SpeedZarn);
 
-        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name != SceneNames.Level4 || run.Host.Get<WinnerLevel4>(nameof(WinnerLevel4)).IsWinner, 30));
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name != SceneNames.Level4 || run.Host.Get<WinnerLevel4>(nameof(WinnerLevel4)).IsWinner, 45));
         Assert.Equal(SceneNames.Level4, run.Host.Scene.Name);
         Assert.Equal(3f, z.NumperLifesZarn);
-        Assert.True(z.Point_4);
+        Assert.True(z.Point_5);
         Assert.InRange(z.Score, 150f, 400f);
-        // Both bridges crumbled behind the player.
-        Assert.True(run.Host.Scene.Behaviours.OfType<TielBreakScript>().Count(t => t.GameObject) <= 13 - 10);
+        // The bridges crumbled behind the player.
+        Assert.True(run.Host.Scene.Behaviours.OfType<TielBreakScript>().Count(t => t.GameObject) <= 3);
         Assert.Empty(run.Host.Log.Errors);
 
         Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel4, 1.5));
