@@ -88,8 +88,10 @@ public static class Level2Scene
         foreach (var (tile, tag) in new[] { ('h', Tags.SoundHamaas), ('r', Tags.RunningSome), ('l', Tags.ThisLookSound), ('u', Tags.ThisTuffSound) })
             foreach (var (c, r) in map.Find(tile))
                 Zones.Sound(s, tag, map.Foot(c, r));
-        if (kind.EndTag is { } end)
-            foreach (var (c, r) in map.Find('F')) Zones.End(s, end, map.Foot(c, r));
+        foreach (var (c, r) in map.Find('F'))
+            if (kind.EndTag is { } end) Zones.End(s, end, map.Foot(c, r));
+            // Level 4's gate unlocks nothing: it is only seen, and its exit ends the level.
+            else Pieces.Picture(Pieces.Object(s, "Gate", Tags.Untagged, map.Foot(c, r)), "end_gate", 2);
         Level2Enemies.Build(s, map, player);
         Level2Mechanics.Build(s, map, z, waiting, kind, tiels);
         LevelTheme.Build(s, map, kind.Look, z.TheCam);

@@ -21,6 +21,8 @@ public class Level4PlaythroughTests
         run.Host.RunFrame();
         Assert.True(z.Level4);
         Assert.Equal(4.75f, z.SpeedZarn);
+        // The gate is seen from afar, though no end zone stands in it.
+        Assert.Equal("end_gate", run.Host.Get<Zarn.Platform.Graphics.SpriteRenderer>("Gate").Sprite!.Name);
 
         Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name != SceneNames.Level4 || run.Host.Get<WinnerLevel4>(nameof(WinnerLevel4)).IsWinner, 45));
         Assert.Equal(SceneNames.Level4, run.Host.Scene.Name);
