@@ -17,10 +17,17 @@ internal static class Cloner
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    // The maps of the copy under way, kept for the next one so that a spawn makes no new tables
+    // (a copy made while another is under way gets tables of its own).
+    [ThreadStatic] private static Dictionary<GameObject, GameObject>? _spareObjects;
+    [ThreadStatic] private static Dictionary<Component, Component>? _spareComponents;
+
     public static GameObject CloneTree(Scene scene, GameObject template)
     {
-        var objects = new Dictionary<GameObject, GameObject>();
-        var components = new Dictionary<Component, Component>();
+        var objects = _spareObjects ?? new Dictionary<GameObject, GameObject>();
+        var components = _spareComponents ?? new Dictionary<Component, Component>();
+        _spareObjects = null;
+        _spareComponents = null;
         var root = CopyObjects(scene, template, null, objects, components);
 
         foreach (var (original, copy) in components)
@@ -28,6 +35,10 @@ internal static class Cloner
             Remap(copy, objects, components);
             copy.OnCloned(original);
         }
+        objects.Clear();
+        components.Clear();
+        _spareObjects = objects;
+        _spareComponents = components;
         return root;
     }
 

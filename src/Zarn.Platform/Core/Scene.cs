@@ -130,13 +130,15 @@ public sealed class Scene
     private void CreateInTree(GameObject o)
     {
         if (!o.ActiveInHierarchy) return;
-        // Copy first: a creation step may add components or children. It may also hide its own
-        // object: the behaviours after it wait until the object is shown again.
-        var comps = o.Components.ToArray();
-        foreach (var c in comps)
+        // Only what is there now: a creation step may add components or children. It may also hide
+        // its own object: the behaviours after it wait until the object is shown again.
+        // Components leave only when destroys are flushed, so the ones there now keep their places.
+        var comps = o.Components;
+        var count = comps.Count;
+        for (var i = 0; i < count; i++)
         {
             if (!o.ActiveInHierarchy) return;
-            if (c is Behaviour { Created: false } b && !b.IsDestroyed) Create(b);
+            if (comps[i] is Behaviour { Created: false } b && !b.IsDestroyed) Create(b);
         }
         var children = o.Transform.Children.ToArray();
         foreach (var child in children) CreateInTree(child.GameObject);
