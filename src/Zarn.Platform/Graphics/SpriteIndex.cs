@@ -20,6 +20,8 @@ public sealed class SpriteIndex
     private readonly List<SpriteRenderer> _ordered = new();
     private readonly Dictionary<(int X, int Y), List<SpriteRenderer>> _cells = new();
     private readonly List<SpriteRenderer> _large = new();
+    // Emptied cells go back here, so that a thing falling or flying on for ever allocates nothing.
+    private readonly Stack<List<SpriteRenderer>> _spareCells = new();
     private readonly List<SpriteRenderer> _dirty = new();
     private readonly List<Transform> _moved = new();
     private ulong[] _seen = new ulong[1];
@@ -188,7 +190,8 @@ public sealed class SpriteIndex
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++)
             {
-                if (!_cells.TryGetValue((x, y), out var cell)) _cells[(x, y)] = cell = new List<SpriteRenderer>();
+                if (!_cells.TryGetValue((x, y), out var cell))
+                    _cells[(x, y)] = cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<SpriteRenderer>();
                 cell.Add(r);
             }
     }
@@ -205,7 +208,13 @@ public sealed class SpriteIndex
         var (x0, y0, x1, y1) = r.Cells;
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++)
-                _cells[(x, y)].Remove(r);
+            {
+                var cell = _cells[(x, y)];
+                cell.Remove(r);
+                if (cell.Count > 0) continue;
+                _cells.Remove((x, y));
+                _spareCells.Push(cell);
+            }
     }
 
     private static (int X, int Y) CellOf(Vector2 p)

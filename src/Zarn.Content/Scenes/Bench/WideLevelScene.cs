@@ -22,8 +22,8 @@ public static class WideLevelScene
 
     public const int Walkers = 100;
 
-    /// <summary>Walkers meet the ground only.</summary>
-    private const int WalkerLayer = 16;
+    /// <summary>Walkers meet the ground only; the level's pieces use none of the layers from here up.</summary>
+    private const int WalkerLayer = 20;
 
     private static readonly Lazy<TileMap> Map = new(() => Widen(Level2Scene.TileMap));
 
@@ -31,8 +31,7 @@ public static class WideLevelScene
     {
         var map = Map.Value;
         Level2Scene.Build(s, map, LevelKind.Level2());
-        foreach (var layer in new[] { WalkerLayer, Layers.Player, Layers.PlayerSensors, Layers.Coins, Layers.Ladders, Layers.Breakables })
-            s.Engine.Layers.Set(WalkerLayer, layer, false);
+        for (var layer = 0; layer < 32; layer++) s.Engine.Layers.Set(WalkerLayer, layer, layer == Layers.Default);
         var run = LevelAnimations.Loop("Walk", 10f, "zarn_run_0", "zarn_run_1", "zarn_run_2", "zarn_run_3", "zarn_run_4", "zarn_run_5");
         var group = s.Create("Walkers");
         var perCopy = Walkers / Copies;
