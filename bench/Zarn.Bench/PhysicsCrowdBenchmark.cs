@@ -48,14 +48,7 @@ public class PhysicsCrowdBenchmark
     [Benchmark(Description = "Crowd of 100: one step")]
     public void Step()
     {
-        for (var i = 0; i < _walkers.Length; i++)
-        {
-            var t = _walkers[i].Transform;
-            var p = t.Position;
-            if (p.X >= Plateau - 1f) _direction[i] = -1f;
-            else if (p.X <= 1f) _direction[i] = 1f;
-            t.Position = p with { X = p.X + _direction[i] * 2f * 0.02f };
-        }
+        PatrolMoves.Move(_walkers, _direction, 1f, Plateau - 1f, 2f, 0.02f);
         _world.Step(0.02f);
     }
 }

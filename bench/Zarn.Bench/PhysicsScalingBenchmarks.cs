@@ -65,14 +65,7 @@ public class PhysicsScalingBenchmarks
     [Benchmark(Description = "Zarn physics step")]
     public void Step()
     {
-        for (var i = 0; i < _runners.Length; i++)
-        {
-            var t = _runners[i].Transform;
-            var p = t.Position;
-            if (p.X >= AreaWidth - 1f) _direction[i] = -1f;
-            else if (p.X <= 1f) _direction[i] = 1f;
-            t.Position = p with { X = p.X + _direction[i] * 4f * 0.02f };
-        }
+        PatrolMoves.Move(_runners, _direction, 1f, AreaWidth - 1f, 4f, 0.02f);
         _world.Step(0.02f);
     }
 }
