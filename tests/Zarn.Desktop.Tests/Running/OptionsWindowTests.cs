@@ -18,10 +18,11 @@ public sealed class OptionsWindowTests : IDisposable
     {
         File.WriteAllText(_game.PathOf("settings.json"), """{ "Ads": { "FillRate": 0 } }""");
         // Music down twice, touch controls one on (Shown), jump rebound to H; the screenshot with the options still open.
+        // The run outlasts the keys with room to spare: a slow window start must not end it before the last key.
         var first = _game.Drive(
         [
             "set -e",
-            GameProcess.GameCommand("--scene Level2 --seconds 6 --settings settings.json --screenshot options.png &"),
+            GameProcess.GameCommand("--scene Level2 --seconds 12 --settings settings.json --screenshot options.png &"),
             "game=$!",
             Display.FindGameWindow,
             Display.FocusGameWindow,
