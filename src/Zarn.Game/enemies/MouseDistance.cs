@@ -21,6 +21,8 @@ public class MouseDistance : Behaviour
 
     private void Switch(bool on)
     {
+        // A cannon rat that has been killed and removed leaves nothing to switch.
+        if (Mouse is null) return;
         if (Right)
         {
             Mouse.RequireComponent<MouseMadfaaRight>().Enabled = on;

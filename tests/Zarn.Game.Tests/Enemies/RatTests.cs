@@ -177,4 +177,23 @@ public class RatTests
         Assert.Equal(normal ? on : !on, rat.RequireComponent<MouseMadfaa>().Enabled);
         Assert.Equal(on, rat.RequireComponent<Animator>().Enabled);
     }
+
+    [Fact]
+    public void The_cannon_rat_switch_goes_quiet_once_its_rat_is_removed()
+    {
+        GameObject rat = null!;
+        var w = EnemyWorld.Load(w =>
+        {
+            rat = CannonTests.CannonRat<MouseMadfaa>(w).GameObject;
+            var d = w.Marker("MouseDistance", Vector3.Zero).AddComponent<MouseDistance>();
+            (d.Player, d.Mouse, d.Normal) = (w.Player, rat, true);
+        });
+        w.Host.RunFrame();
+
+        w.Scene.Destroy(rat);
+        for (var i = 0; i < 10; i++) w.Host.RunFrame();
+
+        Assert.False(rat);
+        Assert.Empty(w.Host.Log.Errors);
+    }
 }
