@@ -159,10 +159,9 @@ public static class Level1PlayerRig
         camera.ViewHeight = 12f;
         camera.Background = Level1Look.Sky;
 
+        // The death transition closes on the player, wherever the camera is when it is seen.
         var black = s.Create("BlackAnim", cam);
-        var disc = black.AddComponent<SpriteRenderer>();
-        disc.Sprite = ArtLibrary.Default.Get("circle_black");
-        disc.SortingOrder = 1000;
+        black.AddComponent<Iris>().Centre = player.Transform;
         black.AddComponent<Animator>().Controller = BlackDie();
         return cam;
     }
