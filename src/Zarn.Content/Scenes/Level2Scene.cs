@@ -1,17 +1,9 @@
-using System.Numerics;
 using Zarn.Content.Levels;
-using Zarn.Content.Prefabs;
-using Zarn.Game.ads;
-using Zarn.Game.menus;
-using Zarn.Game.player;
-using Zarn.Game.vocabulary;
-using SceneNames = Zarn.Game.vocabulary.Scenes;
 using Zarn.Platform.Core;
-using Zarn.Platform.Physics;
 
 namespace Zarn.Content.Scenes;
 
-/// <summary>Level 2, built from its tile map: ground, ladder, hazards, treasure, save points and the player.</summary>
+/// <summary>Level 2, built from its own map.</summary>
 public static class Level2Scene
 {
     public const string MapFile = "Level2.map";
@@ -20,80 +12,5 @@ public static class Level2Scene
 
     public static TileMap TileMap => Map.Value;
 
-    public static void Build(Scene s) => Build(s, Map.Value, LevelKind.Level2());
-
-    /// <summary>
-    /// Level 2's pieces on a map of its kind (a benchmark builds a wider one, the mechanics room its
-    /// own, levels 3 and 4 theirs).
-    /// </summary>
-    public static void Build(Scene s, TileMap map, LevelKind kind)
-    {
-        Layers.Apply(s.Engine.Layers);
-        Terrain.Build(s, map, kind.Look.Ground);
-        FramePacing.Build(s);
-
-        var ads = s.Create("AdmobAdsObj");
-        var admob = ads.AddComponent<AdmobAdss>();
-        // Lends the level its progress key; the start menu itself is another scene.
-        var finallMap = s.Create("FinallMap");
-        finallMap.AddComponent<ButtonsStartMenuZarn>();
-        finallMap.SetActive(false);
-        // Level 4's crumbling tiles are built into this set and put back on each death; elsewhere it stays empty.
-        var tiels = s.CreateTemplate("Tiels");
-
-        var (sc, sr) = map.Find('S').Single();
-        var start = map.Foot(sc, sr);
-        var markers = new GameObject[7];
-        markers[0] = SavePoint.Marker(s, 1, start);
-        // The player keeps seven respawn markers; those this level has no save point for stay at
-        // the start, and no tag ever selects them.
-        for (var n = 2; n <= 7; n++)
-        {
-            var at = map.Find((char)('0' + n)).Select(p => map.Foot(p.Column, p.Row)).DefaultIfEmpty(start).First();
-            markers[n - 1] = SavePoint.Marker(s, n, at);
-        }
-
-        var waiting = Level2Mechanics.Waiting(s, map);
-        var z = PlayerRig.Build(s, new PlayerRigSetup(kind.SceneName, markers[0].Position, markers, finallMap, ads, tiels, kind.Level4Rules));
-        var player = z.GameObject;
-        admob.ModernObj = player;
-        var counter = PlayerRig.CoinCounter(z);
-
-        for (var n = 2; n <= 7; n++)
-            foreach (var (c, r) in map.Find((char)('0' + n)))
-                SavePoint.Build(s, n, map.Foot(c, r), player);
-
-        foreach (var (c, r) in map.Find('H'))
-        {
-            var (tc, tr, tl) = map.Runs('T').First(t => c >= t.Column && c < t.Column + t.Length && t.Row > r);
-            var top = new Vector3(map.Origin.X + tc + tl / 2f, map.Origin.Y + tr + 0.75f, 0f);
-            var (_, ledge) = Ladder.Build(s, "Selm" + c, map.Foot(c, r), tr + 1 - r, top, tl);
-            z.TheBoxXCollFinall ??= ledge;
-        }
-
-        var coin = 0;
-        foreach (var (tile, value) in map.CoinValues)
-            foreach (var (c, r) in map.Find(tile))
-                Treasure.PlacedCoin(s, "Coin" + coin++, map.Center(c, r), value, player, counter);
-        foreach (var (c, r) in map.Find('*')) Treasure.Sparkle(s, $"Sparkle{c}_{r}", map.Center(c, r), player);
-        foreach (var (c, r) in map.Find('B')) Treasure.CoinBox(s, "CoinBox" + c, map.Foot(c, r), 3, player, counter);
-        foreach (var (c, r) in map.Find('b')) Treasure.Barrel(s, "Barrel" + c, map.Foot(c, r));
-
-        foreach (var (c, r, n) in map.Runs('^')) Hazards.Spikes(s, "Shook" + c, map.Foot(c, r), n, player);
-        foreach (var (c, r, n) in map.Runs('~')) Hazards.Pit(s, "Teen" + c, map.Foot(c, r) + Vector3.UnitY, n);
-        foreach (var (c, r) in map.Find('+')) Pickups.Health(s, "Health" + c, map.Foot(c, r));
-        foreach (var (c, r) in map.Find('J')) Pickups.JumpPowerUp(s, "IncreaseJump" + c, map.Foot(c, r));
-        foreach (var (c, r) in map.Find('E')) Pickups.SpringPad(s, "Edello" + c, map.Foot(c, r), z.CheckGrounded.Transform);
-
-        foreach (var (tile, tag) in new[] { ('h', Tags.SoundHamaas), ('r', Tags.RunningSome), ('l', Tags.ThisLookSound), ('u', Tags.ThisTuffSound) })
-            foreach (var (c, r) in map.Find(tile))
-                Zones.Sound(s, tag, map.Foot(c, r));
-        foreach (var (c, r) in map.Find('F'))
-            if (kind.EndTag is { } end) Zones.End(s, end, map.Foot(c, r));
-            // Level 4's gate unlocks nothing: it is only seen, and its exit ends the level.
-            else Pieces.Picture(Pieces.Object(s, "Gate", Tags.Untagged, map.Foot(c, r)), "end_gate", 2);
-        Level2Enemies.Build(s, map, player);
-        Level2Mechanics.Build(s, map, z, waiting, kind, tiels);
-        LevelTheme.Build(s, map, kind.Look, z.TheCam);
-    }
+    public static void Build(Scene s) => LevelScene.Build(s, Map.Value, LevelKind.Level2());
 }

@@ -3,7 +3,7 @@ using Zarn.Platform.Core;
 
 namespace Zarn.Content.Scenes;
 
-/// <summary>Level 3, built like level 2 from its own map, in its own theme.</summary>
+/// <summary>Level 3, built from its own map, in its own theme.</summary>
 public static class Level3Scene
 {
     public const string MapFile = "Level3.map";
@@ -12,5 +12,5 @@ public static class Level3Scene
 
     public static TileMap TileMap => Map.Value;
 
-    public static void Build(Scene s) => Level2Scene.Build(s, Map.Value, LevelKind.Level3);
+    public static void Build(Scene s) => LevelScene.Build(s, Map.Value, LevelKind.Level3);
 }

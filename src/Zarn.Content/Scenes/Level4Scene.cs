@@ -3,7 +3,7 @@ using Zarn.Platform.Core;
 
 namespace Zarn.Content.Scenes;
 
-/// <summary>Level 4, built like level 2 from its own map, in its own theme and with level 4's rules.</summary>
+/// <summary>Level 4, built from its own map, in its own theme and with level 4's rules.</summary>
 public static class Level4Scene
 {
     public const string MapFile = "Level4.map";
@@ -12,5 +12,5 @@ public static class Level4Scene
 
     public static TileMap TileMap => Map.Value;
 
-    public static void Build(Scene s) => Level2Scene.Build(s, Map.Value, LevelKind.Level4);
+    public static void Build(Scene s) => LevelScene.Build(s, Map.Value, LevelKind.Level4);
 }

@@ -7,7 +7,7 @@ using SceneNames = Zarn.Game.vocabulary.Scenes;
 namespace Zarn.Content.Scenes;
 
 /// <summary>
-/// What sets one level built like level 2 apart: the scene its return button loads, its theme,
+/// What sets one level apart: the scene its return button loads, its theme,
 /// the tag of its end zone (level 4 has none: it unlocks nothing), its exit, and level 4's rules
 /// (slower running, its crumbling tiles put back on each death).
 /// </summary>

@@ -9,12 +9,11 @@ using Zarn.Platform.Core;
 namespace Zarn.Content.Scenes;
 
 /// <summary>
-/// Level 2's mechanics, read from its map: the platform shuttling over the pit, the crumbling
-/// bridge over the water, the wall with coins behind it, the voice and sound zones, the ambient
-/// loop, and the exit at the gate that leads to the level's ending. A map of its kind may also
-/// place waiting and folding platforms, grass, star tiles and ghost steps (the mechanics room does).
+/// A level's mechanics, read from its map: shuttling platforms, crumbling bridges, walls with
+/// coins behind them, waiting and folding platforms, grass, star tiles, ghost steps, the voice and
+/// sound zones, the ambient loop, and the exit at the gate that leads to the level's ending.
 /// </summary>
-public static class Level2Mechanics
+public static class LevelMechanics
 {
     /// <summary>
     /// The waiting platforms, made before the player: a platform's tick must see the player's
