@@ -150,13 +150,20 @@ public sealed class InputRouter
         _holds.LetAll(id);
     }
 
-    /// <summary>The topmost visible button under a canvas point.</summary>
+    /// <summary>
+    /// The topmost visible button under a canvas point. A panel with a backdrop drawn over it (a
+    /// loading screen, a pause panel) takes the press instead, so nothing under it can be hit.
+    /// </summary>
     public Button? ButtonAt(NVector2 point)
     {
         if (!_engine.HasScene) return null;
         var shown = CanvasDrawer.Visible(_engine.Scene);
         for (var i = shown.Count - 1; i >= 0; i--)
-            if (shown[i] is Button b && b.Contains(point)) return b;
+        {
+            if (!shown[i].Contains(point)) continue;
+            if (shown[i] is Button b) return b;
+            if (shown[i] is Panel { Color.A: > 0 }) return null;
+        }
         return null;
     }
 

@@ -81,6 +81,19 @@ public sealed class InputRouterTests
         Assert.True(_host.FindButton("RightButton").IsHeld);
     }
 
+    [Theory]
+    [InlineData(0.8f, new string[0])]
+    [InlineData(0f, new[] { "+Above" })]
+    public void A_backdrop_over_buttons_takes_the_press_and_a_clear_panel_does_not(float alpha, string[] expected)
+    {
+        var cover = _host.Engine.Scene.Create("Cover").AddComponent<Panel>();
+        cover.Color = new Zarn.Platform.Graphics.Rgba(0f, 0f, 0f, alpha);
+        cover.Order = 5;
+        Frame(Mouse(960, 300, true));
+        Frame(Mouse(960, 300, false));
+        Assert.Equal(expected.Concat(expected.Select(e => "-" + e[1..])), _events);
+    }
+
     [Fact]
     public void The_topmost_visible_button_takes_the_press()
     {
