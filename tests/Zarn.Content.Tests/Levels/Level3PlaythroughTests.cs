@@ -18,30 +18,34 @@ public sealed class Level3PlaythroughTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_script_fights_the_archers_climbs_crosses_breaks_and_wins_the_level_into_its_ending()
+    public void The_script_fights_the_archers_and_rats_climbs_crosses_breaks_and_wins_the_level_into_its_ending()
     {
         var file = Path.Combine(_folder, "preferences.json");
         var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file), scene: SceneNames.Level3);
         run.Host.Schedule(Level2Run.Playthrough("level3-playthrough.txt"));
         var z = run.Zarn;
-        var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript or BigDogEnemy).Select(b => b.GameObject).ToArray();
-        Assert.Equal((3, 3, 1), (enemies.Count(e => e.Name.StartsWith("FatEnemy")), enemies.Count(e => e.Name.StartsWith("GreenEnemy")), enemies.Count(e => e.Name.StartsWith("BigDog"))));
+        var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript or BigDogEnemy or MouseRat).Select(b => b.GameObject).ToArray();
+        int Count(string kind) => enemies.Count(e => e.Name.StartsWith(kind));
+        Assert.Equal((5, 4, 1, 2), (Count("FatEnemy"), Count("GreenEnemy"), Count("BigDog"), Count("Rat")));
 
-        // At the end zone: level 4 unlocked, stored at once; nobody died on the way.
-        Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 4, 40));
+        // At the end zone: level 4 unlocked, stored at once; nobody died on the way, and the
+        // last save point, on the steps to the high walkway, was touched.
+        Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 4, 80));
         Assert.Equal(4, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.Equal(3f, z.NumperLifesZarn);
         Assert.InRange(z.HealthPlayer, 1f, 100f);
-        Assert.True(z.Point_4);
+        Assert.True(z.Point_7);
         Assert.All(enemies, e => Assert.False(e));
-        Assert.Equal(0f, z.NumMagicZarn);
+        // Magic and bullets ran low: most fights needed them, the sword did the rest.
+        Assert.InRange(z.NumMagicZarn, 0f, 2f);
+        Assert.InRange(z.NumGunsZarn, 0f, 3f);
 
         // The score is what was collected: placed coins, the wall's and the coin box's on the way.
         var placed = run.Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
         var launched = run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes) * 120f;
         Assert.Equal(3, run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes));
         Assert.Equal(z.Score, placed + launched);
-        Assert.InRange(z.Score, 600f, 900f);
+        Assert.InRange(z.Score, 800f, 1200f);
         Assert.Empty(run.Host.Log.Errors);
 
         // The exit slows the game and leads into the level's ending.
