@@ -1,8 +1,6 @@
-using System.Reflection;
 using Zarn.Content.Prefabs;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Core;
-using Zarn.Platform.UI;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests;
@@ -42,40 +40,15 @@ public class Level2SceneTests
 
     [Fact]
     public void No_scene_set_reference_is_left_empty_once_every_object_has_been_made()
-    {
-        var run = Level2Run.Start();
-        // Objects waiting inactive (coins in their box, the blast area, hidden panels) are made
-        // now, so the references they take on creation are filled as well. The progress holder
-        // only lends its key and never starts in a level.
-        foreach (var o in run.Host.Scene.Objects.ToArray())
-            if (!o.IsTemplate && o.Name != "FinallMap") o.SetActive(true);
-
-        var nullability = new NullabilityInfoContext();
-        var empty =
-            from b in run.Host.Scene.Behaviours
-            where b.GameObject.Name != "FinallMap"
-            from f in b.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
-            where typeof(EngineObject).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(Transform) || f.FieldType == typeof(string)
-            where nullability.Create(f).WriteState != NullabilityState.Nullable
-            let value = f.GetValue(b)
-            where value is null || (value is EngineObject e && !e) || (value is string s && s.Length == 0)
-            select $"{b.GetType().Name}.{f.Name} on '{b.GameObject.Name}'";
-
-        Assert.Empty(empty);
-    }
+        => Assert.Empty(SceneChecks.EmptyReferences(Level2Run.Start().Host.Scene));
 
     [Fact]
     public void Every_button_is_bound_to_a_handler_of_a_behaviour_of_the_level()
     {
-        var run = Level2Run.Start();
-        var behaviours = run.Host.Scene.Behaviours.ToHashSet();
-
-        var buttons = run.Host.Scene.Tracked<UiElement>().OfType<Button>().ToList();
-        var unbound = buttons.Where(b => b.PressHandlers.Count == 0
-            || b.PressHandlers.Concat(b.ReleaseHandlers).Any(h => h.Target is not Behaviour owner || !behaviours.Contains(owner) || !h.Method.IsPublic));
+        var (buttons, unbound) = SceneChecks.Buttons(Level2Run.Start().Host.Scene);
 
         Assert.NotEmpty(buttons);
-        Assert.Empty(unbound.Select(b => b.GameObject.Name));
+        Assert.Empty(unbound);
     }
 
     [Theory]
