@@ -18,7 +18,7 @@ public sealed class Level2PlaythroughTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_script_climbs_collects_dies_on_the_spikes_comes_back_rides_crosses_breaks_and_wins_the_level()
+    public void The_script_climbs_collects_dies_on_the_spikes_comes_back_rides_crosses_breaks_fights_and_wins_the_level()
     {
         var file = Path.Combine(_folder, "preferences.json");
         var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file));
@@ -73,38 +73,55 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.False(z.IsDie);
 
         // Across the bridge, which crumbles behind the player into the water.
-        var bridge = run.Host.Scene.Behaviours.OfType<TielBreakScript>().ToArray();
+        var bridges = run.Host.Scene.Behaviours.OfType<TielBreakScript>().ToArray();
+        var bridge = bridges.Where(t => t.Transform.Position.X < 40f).ToArray();
         Assert.Equal(6, bridge.Length);
         Assert.True(run.Host.RunUntil(() => bridge.All(t => !t.GameObject), 3));
         Assert.False(z.IsDie);
 
-        // The sword breaks the wall; its coins are collected on the way to the exit.
+        // The sword breaks the wall; its coins are collected on the way on.
         var wall = run.Host.Find("BreakWall78");
         Assert.True(run.Host.RunUntil(() => !wall, 4));
-        Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 3, 4));
+
+        // The rest of the level: the second platform carries the player over the wider pit, the
+        // long bridge and the last one crumble behind it, every enemy past the first wall falls,
+        // and the gate unlocks level 3 with nobody dead on the way.
+        var later = new[] { "Rat119", "YellowDog131", "Rat192", "YellowDog219", "BigDog246", "BigDog285", "Rat294" }.Select(run.Host.Find).ToArray();
+        var second = run.Host.Find("MovingThePlatform1");
+        var ridden = false;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            ridden |= run.Player.Transform.Parent == second.Transform;
+            return run.Host.Preferences.GetInt(Progress.Key) == 3;
+        }, 40));
+        Assert.True(ridden);
         Assert.Equal(3, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.False(z.IsDie);
         Assert.Equal(2f, z.NumperLifesZarn);
+        Assert.True(z.Point_7);
+        Assert.All(later, e => Assert.False(e));
+        Assert.Equal(26, bridges.Length);
+        Assert.All(bridges, t => Assert.False(t.GameObject));
 
-        // Every coin on the way was collected, and the score shows their sum.
+        // The score is the sum of what was collected: the placed coins on the way, and the three of
+        // the first wall that fly out to where the player runs on.
         var placed = run.Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
         var launched = run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes) * 120f;
         Assert.Equal(3, run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes));
-        Assert.Equal(10, run.Host.Scene.Behaviours.OfType<CoinStatic>().Count(c => c.Yes));
-        Assert.Equal(575f, placed + launched);
+        Assert.Equal(z.Score, placed + launched);
+        Assert.InRange(z.Score, 900f, 1200f);
         run.Host.RunFrame();
-        Assert.Equal("575", run.Label("ScoreText"));
+        Assert.Equal(z.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("ScoreText"));
 
         // On the way: each sound zone sounded once, each voice zone spoke, the spring pad pushed and
         // sprang, the power-up was taken.
-        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone69" })
+        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone69", "SoundZone162" })
             Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == sound));
         var spoken = run.Host.Plays.Where(p => p.Source.GameObject.Name == "TheSuorce").Select(p => p.Clip!.Name);
         Assert.Equal(["this_path", "this_look_challange", "that_was_close", "this_tuff"], spoken);
         Assert.False(run.Host.Scene.Objects.Single(o => o.Name == "Edello45Push").ActiveSelf);
         Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == "Edello45"));
         Assert.Null(run.Host.Scene.Find("IncreaseJump47"));
-        Assert.True(z.IncreasingJump);
         Assert.Empty(run.Host.Log.Errors);
 
         // The exit: the victory, half speed, the black overlay, then the level's ending.

@@ -15,7 +15,7 @@ public sealed class Level2EnemiesTests
         var rat = run.Host.Get<MouseRat>("Rat37");
         var yellow = run.Host.Get<YellowDogEnemy>("YellowDog54");
         var bigDog = run.Host.Get<BigDogEnemy>("BigDog81");
-        var wall = run.Host.Get<MadfaaWallSCR>("MadfaaWall90");
+        var wall = run.Host.Get<MadfaaWallSCR>("MadfaaWall336");
         bool ratSaw = false, bigDogSaw = false;
         var fired = 0;
         run.Host.Engine.Audio.Played += p => { if (p.Source.GameObject.Name == "MadfaaSound") fired++; };
@@ -25,11 +25,11 @@ public sealed class Level2EnemiesTests
             ratSaw |= rat.IsEYE;
             bigDogSaw |= bigDog.IsEYE;
             return run.Host.Preferences.GetInt(Progress.Key) == 3;
-        }, 22));
+        }, 60));
 
-        // The big dog behind the wall bit twice before the magic shot got it; the cannon wall's
-        // first ball met the player on the way to the gate.
-        Assert.Equal("85", run.Label("HealthText"));
+        // The big dog behind the first wall bit before the magic shot got it; the milk further on
+        // made up for it.
+        Assert.Equal("100", run.Label("HealthText"));
 
         // The cannon rat on the stone platform fired over the meadow while the player walked under it.
         Assert.True(fired > 0);
@@ -38,8 +38,10 @@ public sealed class Level2EnemiesTests
         Assert.True(yellow.IsDie); // the first magic shot got it
         Assert.True(bigDogSaw);
         Assert.False(bigDog.Enabled); // the second got it
-        Assert.Contains(run.Host.Plays, p => p.Source.GameObject == wall.GameObject);
-        Assert.Equal("5", run.Label("MagicText"));
+        // The cannon wall above the gate fires as the exit begins.
+        Assert.True(run.Host.RunUntil(() => run.Host.Plays.Any(p => p.Source.GameObject == wall.GameObject), 0.5));
+        // Four more magic shots for the dogs further on; one is left.
+        Assert.Equal("1", run.Label("MagicText"));
         Assert.Empty(run.Host.Log.Errors);
     }
 }

@@ -32,4 +32,23 @@ public class ReachabilityTests
     [Fact]
     public void Every_save_point_ladder_enemy_and_end_of_level_2_is_reached_from_its_start()
         => Assert.Empty(Reachability.Unreached(Level2Scene.TileMap, 'S', JumpReach.Zarn));
+
+    [Theory]
+    [InlineData(120)] // on the upper meadow
+    [InlineData(236)] // in the valley
+    public void A_wall_across_level_2_leaves_everything_beyond_it_unreached_and_nothing_before_it(int column)
+    {
+        var map = Level2Scene.TileMap;
+        var rows = Enumerable.Range(0, map.Height).Reverse()
+            .Select(r => string.Concat(Enumerable.Range(0, map.Width).Select(c => c == column ? '#' : map[c, r])));
+        var walled = TileMap.Parse("walled.map", FormattableString.Invariant($"origin {map.Origin.X} {map.Origin.Y}\n")
+            + string.Concat(map.CoinValues.Select(v => FormattableString.Invariant($"coin {v.Key} {v.Value}\n")))
+            + "map\n" + string.Join("\n", rows) + "\nend\n", MapLegend.Levels);
+
+        var unreached = Reachability.Unreached(walled, 'S', JumpReach.Zarn);
+
+        Assert.Contains(unreached, u => u.Tile == 'F');
+        Assert.Contains(unreached, u => u.Tile == '7');
+        Assert.All(unreached, u => Assert.True(u.Column > column, $"{u.Tile} at column {u.Column}"));
+    }
 }
