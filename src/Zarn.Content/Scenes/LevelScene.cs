@@ -58,7 +58,14 @@ public static class LevelScene
             var (tc, tr, tl) = map.Runs('T').First(t => c >= t.Column && c < t.Column + t.Length && t.Row > r);
             var top = new Vector3(map.Origin.X + tc + tl / 2f, map.Origin.Y + tr + 0.75f, 0f);
             var (_, ledge) = Ladder.Build(s, "Selm" + c, map.Foot(c, r), tr + 1 - r, top, tl);
-            z.TheBoxXCollFinall ??= ledge;
+            if (z.TheBoxXCollFinall is null) z.TheBoxXCollFinall = ledge;
+            else
+            {
+                // The player holds the top of one ladder; the others wait as open tops that a
+                // climber meets and takes as the current one.
+                ledge.Tag = Tags.FinallySelm1;
+                ledge.RequireComponent<Zarn.Platform.Physics.BoxCollider>().IsTrigger = true;
+            }
         }
 
         var coin = 0;
