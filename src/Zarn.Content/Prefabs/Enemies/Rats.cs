@@ -75,11 +75,11 @@ public static class Rats
         if (firesRight)
         {
             var r = o.AddComponent<MouseMadfaaRight>();
-            (r.speed, r.RightPos, r.LeftPos, r.TheMadfaa, r.GunOfMadfaa, r.TheTransOfGunMadfaa, r.MadfaaSound) = (1.25f, right, left, cannon, ball, muzzle, sound);
+            (r.RightPos, r.LeftPos, r.TheMadfaa, r.GunOfMadfaa, r.TheTransOfGunMadfaa, r.MadfaaSound) = (right, left, cannon, ball, muzzle, sound);
             return r;
         }
         var m = o.AddComponent<MouseMadfaa>();
-        (m.speed, m.RightPos, m.LeftPos, m.TheMadfaa, m.GunOfMadfaa, m.TheTransOfGunMadfaa, m.MadfaaSound) = (1.25f, right, left, cannon, ball, muzzle, sound);
+        (m.RightPos, m.LeftPos, m.TheMadfaa, m.GunOfMadfaa, m.TheTransOfGunMadfaa, m.MadfaaSound) = (right, left, cannon, ball, muzzle, sound);
         return m;
     }
 
