@@ -24,11 +24,21 @@ public class Level4PlaythroughTests
         // The gate is seen from afar, though no end zone stands in it.
         Assert.Equal("end_gate", run.Host.Get<Zarn.Platform.Graphics.SpriteRenderer>("Gate").Sprite!.Name);
 
-        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name != SceneNames.Level4 || run.Host.Get<WinnerLevel4>(nameof(WinnerLevel4)).IsWinner, 45));
+        var hits = 0;
+        var health = z.HealthPlayer;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            if (z.HealthPlayer < health) hits++;
+            health = z.HealthPlayer;
+            return run.Host.Scene.Name != SceneNames.Level4 || run.Host.Get<WinnerLevel4>(nameof(WinnerLevel4)).IsWinner;
+        }, 100));
         Assert.Equal(SceneNames.Level4, run.Host.Scene.Name);
         Assert.Equal(3f, z.NumperLifesZarn);
-        Assert.True(z.Point_5);
-        Assert.InRange(z.Score, 150f, 400f);
+        Assert.True(z.Point_7);
+        // The cannon rats and walls land balls on a run that does not dodge them, a few of them.
+        Assert.InRange(hits, 3, 12);
+        // The coins along the route and the coin box on the battlement.
+        Assert.InRange(z.Score, 1000f, 1600f);
         // The bridges crumbled behind the player.
         Assert.True(run.Host.Scene.Behaviours.OfType<TielBreakScript>().Count(t => t.GameObject) <= 3);
         Assert.Empty(run.Host.Log.Errors);
