@@ -1,5 +1,6 @@
 using Zarn.Content.Levels;
 using Zarn.Content.Scenes;
+using Zarn.Game.enemies;
 using Zarn.Game.level;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Services;
@@ -66,6 +67,26 @@ public class Level4PlaythroughTests
         var back = run.Host.Scene.Behaviours.OfType<TielBreakScript>().Where(t => t.GameObject && t.Transform.Position.X < 0f).ToArray();
         Assert.Equal(bridge.Select(t => t.Transform.Position.X).Order(), back.Select(t => t.Transform.Position.X).Order());
         Assert.Equal(2f, run.Zarn.NumperLifesZarn);
+    }
+
+    [Fact]
+    public void A_cannon_rat_hurries_its_cannon_to_its_mark_and_its_first_ball_meets_a_player_running_at_it()
+    {
+        var run = Level2Run.Start(scene: SceneNames.Level4);
+        run.Host.RunFrame();
+        // The rat on the upper wall, past the first sinking pit there; the player stands 10 tiles off, where it sleeps.
+        var rat = run.Host.Scene.Behaviours.OfType<MouseMadfaa>().Single(r => r.Name == "CannonRat192");
+        var start = rat.Transform.Position.X;
+        run.Player.Position = new System.Numerics.Vector3(start - 10f, rat.Transform.Position.Y + 0.5f, 0f);
+        run.Host.RunFrames(10);
+        Assert.False(rat.Enabled);
+
+        run.Host.Press("RightButton");
+        Assert.True(run.Host.RunUntil(() => run.Zarn.HealthPlayer < 100f || run.Player.Position.X > start, 4));
+        Assert.Equal(95f, run.Zarn.HealthPlayer);
+        Assert.True(run.Player.Position.X < start - 2f);
+        // After its shot it creeps on.
+        Assert.Equal(1.25f, rat.speed);
     }
 
     [Fact]
