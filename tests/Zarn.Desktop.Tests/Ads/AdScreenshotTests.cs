@@ -10,7 +10,7 @@ namespace Zarn.Desktop.Tests.Ads;
 /// (ads-screenshots/) and checked at points that only the right overlay explains. The window
 /// is 1280×720, two thirds of the 1920×1080 canvas.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Menus)]
 public sealed class AdScreenshotTests : IDisposable
 {
     private static readonly (int, int, int) Backdrop = (10, 13, 20);

@@ -3,7 +3,7 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>The bestiary in the real window: walking right, the player meets the yellow dog, then the big dog.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Menus)]
 public sealed class BestiaryWindowTests : IDisposable
 {
     private readonly GameProcess _game = new();

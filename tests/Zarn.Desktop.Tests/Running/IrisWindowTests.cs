@@ -3,7 +3,7 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>The death transition in the window: a smooth disc centred on the player, also after the camera jumped to the save point.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Levels)]
 public sealed class IrisWindowTests : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>Level 1's far ruins in the real window (1280×720), along the level's playthrough script without ad fill.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Levels)]
 public sealed class Level1RuinsWindowTests : IDisposable
 {
     private const uint Tunic = 0x3B7DD8, Hound = 0x6C7287, Chest = 0xA4663A, Sky = 0xF2A66E;

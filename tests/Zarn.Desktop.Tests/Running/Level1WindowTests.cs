@@ -4,7 +4,7 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>Level 1's first slice in the real window: the level with its player and HUD, its pause list and its shop.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Levels)]
 public sealed class Level1WindowTests : IDisposable
 {
     private readonly GameProcess _game = new();

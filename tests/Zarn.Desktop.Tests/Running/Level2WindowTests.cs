@@ -4,7 +4,7 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>Level 2 in the real window: after a few seconds of running the player, the tiles and the HUD are on screen.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Levels)]
 public sealed class Level2WindowTests : IDisposable
 {
     private readonly GameProcess _game = new();

@@ -7,7 +7,7 @@ namespace Zarn.Desktop.Tests.Running;
 /// colours where its parts belong: level 2 along its playthrough script, the mechanics room at
 /// its start, and each ending once its picture is under way.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Screens)]
 public sealed class MechanicsWindowTests : IDisposable
 {
     private const uint Tunic = 0x3B7DD8, Planks = 0xC98F4A, Water = 0x41A6F6, Bridge = 0x566C86, Stone = 0x9C9C9C, Coin = 0xFFCD38;

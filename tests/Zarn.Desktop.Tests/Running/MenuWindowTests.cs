@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>The start-up, menu and loading scenes in the real window (1280×720: 2/3 of a canvas pixel each), each checked by the colours where its parts belong.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Menus)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const uint Night = 0x1A1C2C, Deep = 0x29366F, Gold = 0xFFCD75, Green = 0x38B764;

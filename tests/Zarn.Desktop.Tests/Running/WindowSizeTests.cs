@@ -2,7 +2,7 @@ using Zarn.Desktop.Drawing;
 
 namespace Zarn.Desktop.Tests.Running;
 
-[Collection(WindowCollection.Name)]
+[Collection(WindowCollection.Menus)]
 public sealed class WindowSizeTests : IDisposable
 {
     private readonly GameProcess _game = new();

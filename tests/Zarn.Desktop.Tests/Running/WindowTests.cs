@@ -112,8 +112,25 @@ public sealed class WindowTests : IDisposable
     }
 }
 
+/// <summary>
+/// The window tests in groups. Runs that step a simulated clock are checked by what they draw and
+/// dump, not by real time, so their groups run side by side; the runs that xdotool drives in real
+/// time are one group that runs alone, so the load of the others cannot make a key come too late.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection
 {
     public const string Name = "window";
+    public const string Screens = "window screens";
+    public const string Levels = "window levels";
+    public const string Menus = "window menus";
 }
+
+[CollectionDefinition(WindowCollection.Screens)]
+public sealed class WindowScreensCollection;
+
+[CollectionDefinition(WindowCollection.Levels)]
+public sealed class WindowLevelsCollection;
+
+[CollectionDefinition(WindowCollection.Menus)]
+public sealed class WindowMenusCollection;
