@@ -15,14 +15,14 @@ public sealed class Animator : Component
     // Frame times are floats summed up: a time meant to be exactly 0.25 s may come out a hair short.
     private const double Slack = 1e-6;
 
-    private AnimatorController? _controller;
-    private bool[] _values = [];
+    [HoldsNoSceneObjects] private AnimatorController? _controller;
+    [ReusedAsIs] private bool[] _values = [];
     private Dictionary<string, bool>? _looseBools;
     private Dictionary<string, bool>? _looseTriggers;
     private int _state = -1;
     private double _time;
     private bool _justEntered;
-    private SpriteRenderer? _renderer;
+    [HoldsNoSceneObjects] private SpriteRenderer? _renderer;
     private Vector3 _appliedOffset;
     private Vector3 _restPosition;
     private Vector3 _writtenPosition;
@@ -278,6 +278,22 @@ public sealed class Animator : Component
     {
         var t = (Animator)template;
         _values = (bool[])t._values.Clone();
+        TakeLooseValues(t);
+    }
+
+    internal override bool Reusable => true;
+
+    // The reused copy's own parameter array takes the template's values when it fits.
+    internal override void OnReused(Component template)
+    {
+        var t = (Animator)template;
+        if (_values.Length == t._values.Length) t._values.CopyTo(_values, 0);
+        else _values = (bool[])t._values.Clone();
+        TakeLooseValues(t);
+    }
+
+    private void TakeLooseValues(Animator t)
+    {
         _looseBools = t._looseBools is null ? null : new Dictionary<string, bool>(t._looseBools, StringComparer.Ordinal);
         _looseTriggers = t._looseTriggers is null ? null : new Dictionary<string, bool>(t._looseTriggers, StringComparer.Ordinal);
         _renderer = null;

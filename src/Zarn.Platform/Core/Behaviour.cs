@@ -15,6 +15,8 @@ public abstract class Behaviour : Component
     internal bool Created;
     internal bool Started;
 
+    internal override bool Reusable => BehaviourKinds.Of(GetType()).Reusable;
+
     /// <summary>Creation step: the first time the object is active in the hierarchy.</summary>
     protected internal virtual void OnCreate()
     {
@@ -65,7 +67,11 @@ public abstract class Behaviour : Component
 
     protected Settings Settings => Engine.Services.Settings;
 
-    /// <summary>Spawns a deep copy of a template's object tree at a world position and z-rotation.</summary>
+    /// <summary>
+    /// Spawns a deep copy of a template's object tree at a world position and z-rotation (a
+    /// destroyed copy of the same template that nothing refers to any more may be made fresh again
+    /// for it: the behaviour cannot tell).
+    /// </summary>
     protected GameObject Instantiate(GameObject template, Vector3 position, float rotationZ)
         => GameObject.Scene.Instantiate(template, position, rotationZ);
 

@@ -3,18 +3,23 @@ using System.Reflection;
 
 namespace Zarn.Platform.Core;
 
-/// <summary>Which ticks a behaviour class overrides, so the frame loop skips the others.</summary>
-internal readonly record struct BehaviourKinds(bool FrameTick, bool PhysicsTick)
+/// <summary>
+/// Which ticks a behaviour class overrides, so the frame loop skips the others; and whether its
+/// copies can be reused, which a class that hooks into the scene's joining or leaving (to reach
+/// systems outside the scene) cannot.
+/// </summary>
+internal readonly record struct BehaviourKinds(bool FrameTick, bool PhysicsTick, bool Reusable)
 {
     private static readonly ConcurrentDictionary<Type, BehaviourKinds> Cache = new();
 
     public static BehaviourKinds Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourKinds(
         Overrides(t, nameof(Behaviour.FrameTick)),
-        Overrides(t, nameof(Behaviour.PhysicsTick))));
+        Overrides(t, nameof(Behaviour.PhysicsTick)),
+        !Overrides(t, nameof(Behaviour.OnAddedToScene)) && !Overrides(t, nameof(Behaviour.OnRemovedFromScene))));
 
     private static bool Overrides(Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return m is not null && m.DeclaringType != typeof(Behaviour);
+        return m is not null && m.DeclaringType != m.GetBaseDefinition().DeclaringType;
     }
 }

@@ -59,4 +59,17 @@ public abstract class Component : EngineObject
     protected internal virtual void OnCloned(Component template)
     {
     }
+
+    /// <summary>
+    /// Whether a destroyed copy with this component may be made fresh again for a later spawn.
+    /// Components that hosts or other systems keep hold of across frames (sounds, buttons, cameras)
+    /// are not reused.
+    /// </summary>
+    internal virtual bool Reusable => false;
+
+    /// <summary>
+    /// A destroyed copy is made fresh again: its fields are the template's already (but for the
+    /// ones marked <see cref="ReusedAsIsAttribute"/>), as after a memberwise copy.
+    /// </summary>
+    internal virtual void OnReused(Component template) => OnCloned(template);
 }

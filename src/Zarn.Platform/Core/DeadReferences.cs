@@ -21,6 +21,15 @@ internal static class DeadReferences
 
     public static void Clear(Behaviour b) => Clearers.GetOrAdd(b.GetType(), Build)?.Invoke(b);
 
+    /// <summary>Whether a behaviour's field is one that <see cref="Clear"/> nulls (or clears element by element).</summary>
+    public static bool Clears(FieldInfo f)
+    {
+        if (f.IsInitOnly) return false;
+        var t = f.FieldType;
+        if (t.IsArray && t.GetArrayRank() == 1) t = t.GetElementType()!;
+        return typeof(EngineObject).IsAssignableFrom(t) || t == typeof(Transform);
+    }
+
     private static Action<Behaviour>? Build(Type type)
     {
         var target = Expression.Parameter(typeof(Behaviour), "b");

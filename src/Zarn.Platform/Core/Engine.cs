@@ -116,6 +116,7 @@ public sealed class Engine
             scene.RunPhysicsTicks();
             scene.FlushDestroys();
             scene.Physics.Step(GameTime.FixedStep);
+            scene.PhysicsSteps++;
             DispatchContacts(scene);
             scene.FlushDestroys();
             if (SceneManager.PendingLoad is not null) break;
@@ -202,6 +203,24 @@ public sealed class Engine
         {
             Report(owner, e);
         }
+    }
+
+    /// <summary>Whether a routine of a behaviour outside the tree keeps a reference into it.</summary>
+    internal bool RoutinesRefer(GameObject root)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var (owner, routine) = _routines[i];
+            if (!HiddenReferences.InTree(owner, root) && HiddenReferences.Refers(routine, root)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The routines of a destroyed tree end now, before the tree can be reused.</summary>
+    internal void StopRoutinesOf(GameObject root)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+            if (HiddenReferences.InTree(_routines[i].Owner, root)) _routines.RemoveAt(i--);
     }
 
     private void RunRoutines()

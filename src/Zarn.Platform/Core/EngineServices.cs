@@ -26,6 +26,9 @@ public sealed class ServiceBag
 
     public void Set<T>(T service) where T : class => _items[typeof(T)] = service;
 
+    /// <summary>Every service, for the search of what still refers to a destroyed copy.</summary>
+    internal Dictionary<Type, object>.ValueCollection All => _items.Values;
+
     public T Get<T>() where T : class
         => _items.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"No {typeof(T).Name} service was given to the engine");
 }

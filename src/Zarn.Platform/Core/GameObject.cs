@@ -54,6 +54,22 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>The template this object was spawned from, while it can be reused for another spawn of it.</summary>
+    internal GameObject? SpawnedFrom { get; set; }
+
+    /// <summary>Physics steps of the scene when this destroyed copy was set aside for reuse.</summary>
+    internal long RetiredAtStep { get; set; }
+
+    /// <summary>A destroyed copy made fresh: the template's name, tag, layer and active flag, alive again.</summary>
+    internal void ResetFrom(GameObject source)
+    {
+        Name = source.Name;
+        Tag = source.Tag;
+        _layer = source._layer;
+        _activeSelf = source._activeSelf;
+        IsDestroyed = false;
+    }
+
     internal bool IsTemplateTree()
     {
         for (var t = Transform; t is not null; t = t.Parent)

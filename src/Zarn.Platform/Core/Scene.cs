@@ -19,13 +19,18 @@ public sealed class Scene
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<(EngineObject Target, float Remaining)> _delayedDestroy = new();
     private readonly Dictionary<Type, object> _tracked = new();
+    private readonly SpawnPool _pool;
 
     internal Scene(Engine engine, string name)
     {
         Engine = engine;
         Name = name;
         Physics = new PhysicsWorld(engine.Layers);
+        _pool = new SpawnPool(this);
     }
+
+    /// <summary>Physics steps taken in this scene.</summary>
+    internal long PhysicsSteps { get; set; }
 
     public Engine Engine { get; }
 
@@ -73,7 +78,9 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c, bool createNow = true)
     {
-        if (c.GameObject.IsTemplateTree()) return;
+        var template = c.GameObject.IsTemplateTree();
+        _pool.NoteJoined(c, template);
+        if (template) return;
         c.OnAddedToScene();
         if (c is not Behaviour b) return;
         _behaviours.Add(b);
@@ -202,7 +209,14 @@ public sealed class Scene
 
     public GameObject Instantiate(GameObject template, Vector3 position, float rotationZ)
     {
-        var copy = Cloner.CloneTree(this, template);
+        GameObject copy;
+        if (template.IsTemplate && _pool.Take(template) is { } reused)
+        {
+            Cloner.Reuse(this, template, reused);
+            copy = reused;
+        }
+        else copy = Cloner.CloneTree(this, template);
+        if (template.IsTemplate) copy.SpawnedFrom = template;
         copy.Transform.Position = position;
         copy.Transform.RotationZ = rotationZ;
         Cloner.Register(this, copy);
@@ -240,7 +254,7 @@ public sealed class Scene
 
     internal void FlushDestroys()
     {
-        if (_pendingDestroy.Count == 0) return;
+        if (_pendingDestroy.Count == 0 && !_pool.HasDue) return;
         // A destroy can queue more (none do today), so drain until empty.
         while (_pendingDestroy.Count > 0)
         {
@@ -248,9 +262,10 @@ public sealed class Scene
             _pendingDestroy.RemoveAt(0);
             switch (target)
             {
-                case GameObject o:
+                case GameObject o when !o.IsDestroyed:
                     o.Transform.LeaveParentForDestroy();
                     DestroyTree(o);
+                    _pool.NoteDestroyed(o);
                     break;
                 case Component c:
                     DestroyComponent(c);
@@ -260,21 +275,31 @@ public sealed class Scene
         }
         // What the behaviours still refer to of the destroyed reads as null from now on.
         for (var i = 0; i < _behaviours.Count; i++) DeadReferences.Clear(_behaviours[i]);
+        _pool.Settle();
+    }
+
+    /// <summary>A copy set aside for reuse takes no delayed destroy with it into its next life.</summary>
+    internal void ForgetDelayedDestroys(GameObject root)
+    {
+        for (var i = 0; i < _delayedDestroy.Count; i++)
+            if (HiddenReferences.InTree(_delayedDestroy[i].Target, root)) _delayedDestroy.RemoveAt(i--);
     }
 
     private void DestroyTree(GameObject o)
     {
         if (o.IsDestroyed) return;
-        foreach (var c in o.Components) DestroyComponent(c);
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
         o.IsDestroyed = true;
         _objects.Remove(o);
-        foreach (var child in o.Transform.Children) DestroyTree(child.GameObject);
+        for (var i = 0; i < o.Transform.ChildCount; i++) DestroyTree(o.Transform.GetChild(i).GameObject);
     }
 
     private void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        _pool.NoteLeft(c);
         if (c.GameObject.IsTemplateTree()) return;
         c.OnRemovedFromScene();
         if (c is Behaviour b)

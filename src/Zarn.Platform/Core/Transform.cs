@@ -127,6 +127,9 @@ public sealed class Transform
     // The destroyed object leaves its parent; its own children go with it.
     internal void LeaveParentForDestroy() => _parent?._children.Remove(this);
 
+    // A destroyed copy made fresh for a spawn starts without a parent, as a new copy does.
+    internal void DetachForReuse() => _parent = null;
+
     internal static Vector3 Rotate(Vector3 v, float degrees)
     {
         if (degrees == 0f) return v;

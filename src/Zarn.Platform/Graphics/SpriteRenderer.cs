@@ -58,6 +58,8 @@ public sealed class SpriteRenderer : Component
     internal bool Large;
     internal (int X0, int Y0, int X1, int Y1) Cells;
 
+    internal override bool Reusable => true;
+
     protected internal override void OnAddedToScene()
     {
         GameObject.Scene.Track(this);

@@ -13,9 +13,9 @@ public abstract class Collider : Component
 
     // Bookkeeping of the world this collider is registered with (reset on every registration,
     // so a spawned copy never shares its template's).
-    internal PhysicsWorld? World;
+    [HoldsNoSceneObjects] internal PhysicsWorld? World;
     internal int Seq;
-    internal Rigidbody? Body;
+    [HoldsNoSceneObjects] internal Rigidbody? Body;
     internal Aabb CachedBounds;
     internal bool Dirty;
     internal GridCells Cells;
@@ -54,6 +54,8 @@ public abstract class Collider : Component
 
     /// <summary>Size, radius or offset changed: the world re-reads the bounds before its next use.</summary>
     protected void ShapeChanged() => World?.MarkDirty(this);
+
+    internal override bool Reusable => true;
 
     protected internal override void OnAddedToScene() => GameObject.Scene.Physics.Add(this);
 

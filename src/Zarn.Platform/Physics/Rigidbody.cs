@@ -31,8 +31,8 @@ public sealed class Rigidbody : Component
     internal const float MinMass = 1e-4f;
 
     // The world's bookkeeping: the colliders that belong to this body, in creation order.
-    internal PhysicsWorld? World;
-    internal List<Collider> Attached = new();
+    [HoldsNoSceneObjects] internal PhysicsWorld? World;
+    [HoldsNoSceneObjects, ReusedAsIs] internal List<Collider> Attached = new();
 
     // Where the body stood when this step's physics ticks began (see PhysicsWorld.NoteTickStarts).
     internal Vector2 TickStart;
@@ -68,6 +68,14 @@ public sealed class Rigidbody : Component
     protected internal override void OnCloned(Component template)
     {
         Attached = new List<Collider>();
+        HasTickStart = false;
+    }
+
+    internal override bool Reusable => true;
+
+    internal override void OnReused(Component template)
+    {
+        Attached.Clear();
         HasTickStart = false;
     }
 }
