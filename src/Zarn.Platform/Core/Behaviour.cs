@@ -15,6 +15,9 @@ public abstract class Behaviour : Component
     internal bool Created;
     internal bool Started;
 
+    /// <summary>When the creation step ran, in the scene's count: start steps run in this order.</summary>
+    internal long CreatedOrder;
+
     internal override bool Reusable => BehaviourKinds.Of(GetType()).Reusable;
 
     /// <summary>Creation step: the first time the object is active in the hierarchy.</summary>

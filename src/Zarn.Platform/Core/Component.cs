@@ -5,6 +5,10 @@ public abstract class Component : EngineObject
 {
     private bool _enabled = true;
 
+    // The order it joined its live scene in, and whether it is in the scene's run lists now.
+    internal long JoinOrder;
+    internal bool Running;
+
     public GameObject GameObject { get; internal set; } = null!;
 
     public Transform Transform => GameObject.Transform;
@@ -22,6 +26,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            GameObject?.Scene.NoteRunning(this);
             OnEnabledChanged();
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Zarn.Platform.Animation;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Physics;
 using Zarn.Platform.UI;
@@ -134,12 +133,7 @@ public sealed class Engine
         scene.FlushDestroys();
 
         // 4. animators
-        var animators = scene.Tracked<Animator>();
-        for (var i = 0; i < animators.Count; i++)
-        {
-            var a = animators[i];
-            if (a.IsActiveAndEnabled) Guard(a, dt, static (x, d) => x.Advance(d));
-        }
+        scene.AdvanceAnimators(dt);
         scene.FlushDestroys();
 
         // 5. end-of-frame routines

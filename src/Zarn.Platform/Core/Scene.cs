@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarn.Platform.Animation;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Physics;
@@ -13,9 +14,14 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
-    private readonly List<Behaviour> _frameTickers = new();
-    private readonly List<Behaviour> _physicsTickers = new();
-    private readonly List<Behaviour> _pendingStart = new();
+    // Only what runs: a disabled or hidden behaviour or animator costs a frame nothing.
+    private readonly RunList<Behaviour> _frameTickers = new(static b => b.JoinOrder);
+    private readonly RunList<Behaviour> _physicsTickers = new(static b => b.JoinOrder);
+    private readonly RunList<Animator> _animators = new(static a => a.JoinOrder);
+    private long _joins;
+    // Created, not started yet, and running: what the next start pass starts.
+    private readonly RunList<Behaviour> _pendingStart = new(static b => b.CreatedOrder);
+    private long _creations;
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<(EngineObject Target, float Remaining)> _delayedDestroy = new();
     private readonly Dictionary<Type, object> _tracked = new();
@@ -81,13 +87,47 @@ public sealed class Scene
         var template = c.GameObject.IsTemplateTree();
         _pool.NoteJoined(c, template);
         if (template) return;
+        c.JoinOrder = ++_joins;
         c.OnAddedToScene();
+        NoteRunning(c);
         if (c is not Behaviour b) return;
         _behaviours.Add(b);
-        var kind = BehaviourKinds.Of(b.GetType());
-        if (kind.FrameTick) _frameTickers.Add(b);
-        if (kind.PhysicsTick) _physicsTickers.Add(b);
         if (createNow && IsLive && b.GameObject.ActiveInHierarchy) Create(b);
+    }
+
+    /// <summary>
+    /// Keeps a behaviour or animator in the run lists exactly while it runs (enabled, on an active
+    /// object, not destroyed). While the builder runs nothing is filed; the build's end files all.
+    /// </summary>
+    internal void NoteRunning(Component c)
+    {
+        if (!IsLive || c is not (Behaviour or Animator)) return;
+        var run = c.IsActiveAndEnabled;
+        if (run == c.Running) return;
+        c.Running = run;
+        if (c is Animator a)
+        {
+            if (run) _animators.Add(a);
+            else _animators.Remove(a);
+            return;
+        }
+        var b = (Behaviour)c;
+        if (b.Created && !b.Started)
+        {
+            if (run) _pendingStart.Add(b);
+            else _pendingStart.Remove(b);
+        }
+        var kind = BehaviourKinds.Of(b.GetType());
+        if (kind.FrameTick)
+        {
+            if (run) _frameTickers.Add(b);
+            else _frameTickers.Remove(b);
+        }
+        if (kind.PhysicsTick)
+        {
+            if (run) _physicsTickers.Add(b);
+            else _physicsTickers.Remove(b);
+        }
     }
 
     /// <summary>A spawned tree joins: creation steps of its active objects run now.</summary>
@@ -124,7 +164,11 @@ public sealed class Scene
     {
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (!comps[i].IsDestroyed) comps[i].OnActiveInHierarchyChanged(active);
+        {
+            if (comps[i].IsDestroyed) continue;
+            o.Scene.NoteRunning(comps[i]);
+            comps[i].OnActiveInHierarchyChanged(active);
+        }
         var t = o.Transform;
         // Children hidden on their own did not change.
         for (var i = 0; i < t.ChildCount; i++)
@@ -155,6 +199,9 @@ public sealed class Scene
     internal void Begin()
     {
         IsLive = true;
+        for (var i = 0; i < _behaviours.Count; i++) NoteRunning(_behaviours[i]);
+        var animators = Tracked<Animator>();
+        for (var i = 0; i < animators.Count; i++) NoteRunning(animators[i]);
         for (var i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
@@ -168,41 +215,44 @@ public sealed class Scene
     private void Create(Behaviour b)
     {
         b.Created = true;
-        _pendingStart.Add(b);
+        b.CreatedOrder = ++_creations;
+        if (b.Running) _pendingStart.Add(b);
         Engine.Guard(b, static x => x.OnCreate());
     }
 
     internal void RunPendingStarts()
     {
-        for (var i = 0; i < _pendingStart.Count; i++)
+        // Behaviours created by a start step on the way are started in the same pass.
+        _pendingStart.BeginWalk(long.MaxValue);
+        while (_pendingStart.Next(out var b))
         {
-            var b = _pendingStart[i];
-            if (b.IsDestroyed) { _pendingStart.RemoveAt(i--); continue; }
-            if (!b.IsActiveAndEnabled) continue;
-            _pendingStart.RemoveAt(i--);
+            _pendingStart.Remove(b);
             b.Started = true;
             Engine.Guard(b, static x => x.OnStart());
         }
     }
 
+    // Behaviours that join during a pass of ticks get their first tick in the next pass.
     internal void RunFrameTicks()
     {
-        var n = _frameTickers.Count;
-        for (var i = 0; i < n && i < _frameTickers.Count; i++)
-        {
-            var b = _frameTickers[i];
+        _frameTickers.BeginWalk(_joins + 1);
+        while (_frameTickers.Next(out var b))
             if (b.Started && b.IsActiveAndEnabled) Engine.Guard(b, static x => x.FrameTick());
-        }
     }
 
     internal void RunPhysicsTicks()
     {
-        var n = _physicsTickers.Count;
-        for (var i = 0; i < n && i < _physicsTickers.Count; i++)
-        {
-            var b = _physicsTickers[i];
+        _physicsTickers.BeginWalk(_joins + 1);
+        while (_physicsTickers.Next(out var b))
             if (b.Started && b.IsActiveAndEnabled) Engine.Guard(b, static x => x.PhysicsTick());
-        }
+    }
+
+    /// <summary>Every running animator advances by the frame's game time, those spawned on the way too.</summary>
+    internal void AdvanceAnimators(float dt)
+    {
+        _animators.BeginWalk(long.MaxValue);
+        while (_animators.Next(out var a))
+            if (a.IsActiveAndEnabled) Engine.Guard(a, dt, static (x, d) => x.Advance(d));
     }
 
     // ---- spawning ----------------------------------------------------------------------------
@@ -302,13 +352,8 @@ public sealed class Scene
         _pool.NoteLeft(c);
         if (c.GameObject.IsTemplateTree()) return;
         c.OnRemovedFromScene();
-        if (c is Behaviour b)
-        {
-            _behaviours.Remove(b);
-            _frameTickers.Remove(b);
-            _physicsTickers.Remove(b);
-            _pendingStart.Remove(b);
-        }
+        NoteRunning(c);
+        if (c is Behaviour b) _behaviours.Remove(b);
     }
 
     /// <summary>
