@@ -6,7 +6,7 @@ using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests.Menus;
 
-/// <summary>The round trip: from the menu into level 2, through it and its ending, and back to the menu.</summary>
+/// <summary>The round trip: from the menu into a level, through it and its ending, and back to the menu.</summary>
 public sealed partial class MenuToMenuTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zarn-roundtrip-").FullName;
@@ -35,6 +35,28 @@ public sealed partial class MenuToMenuTests : IDisposable
         Assert.True(host.Find("ButtonLev3").ActiveInHierarchy);
         Assert.False(host.Find("ButtonLev4").ActiveInHierarchy);
         Assert.True(host.Find("Level3_Photo").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Level_4_chosen_in_the_menu_and_played_through_ends_back_at_the_menu_which_still_offers_all_four()
+    {
+        var file = Path.Combine(_folder, "preferences.json");
+        File.WriteAllText(file, "{\"NLevels\": 4}");
+        var loaded = new List<string>();
+        var host = MenuRun.Start(SceneNames.StartMenu, new JsonFilePreferences(new MemoryLog(), file), loaded);
+        host.Tap("SinglepLayer");
+        host.RunFrame();
+        host.Tap("ButtonLev4");
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.Level4, 5));
+
+        host.Schedule(Shifted(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "level4-playthrough.txt")), host.Elapsed));
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 110));
+        Assert.Equal(SceneNames.FainallyLevel4, loaded[^2]);
+        host.Tap("SinglepLayer");
+        host.RunFrame();
+
+        Assert.True(host.Find("ButtonLev4").ActiveInHierarchy);
+        Assert.Equal(4, host.Preferences.GetInt(Zarn.Game.vocabulary.Progress.Key));
     }
 
     private static InputScript Shifted(string script, double by)
