@@ -197,10 +197,12 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    private Camera? ActiveCamera => Engine.HasScene ? Engine.Scene.Tracked<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled) : null;
+
     /// <summary>Sounds pan by where they are across the active camera's view.</summary>
     private void ListenFromTheView()
     {
-        var camera = Engine.HasScene ? Engine.Scene.Tracked<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled) : null;
+        var camera = ActiveCamera;
         if (camera is null)
         {
             _mixer.Listen(0f, 0f);
@@ -253,14 +255,17 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private void DrawFrame()
     {
         var layout = Layout;
-        GraphicsDevice.Clear(Color.Black);
+        var camera = ActiveCamera;
+        var background = camera is null ? Color.Black : Painter.ToColor(camera.Background);
+        // Filling the whole window is a clear, far cheaper than a quad; letterboxed, the bars stay black.
+        var fills = layout.View == GraphicsDevice.Viewport.Bounds;
+        GraphicsDevice.Clear(fills ? background : Color.Black);
         WorldView? world = null;
         if (Engine.HasScene)
         {
-            var camera = Engine.Scene.Tracked<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled);
             GraphicsDevice.ScissorRectangle = layout.View;
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, null, Scissored);
-            _painter.Fill(layout.View, camera is null ? Color.Black : Painter.ToColor(camera.Background));
+            if (!fills) _painter.Fill(layout.View, background);
             if (camera is not null)
             {
                 world = WorldView.Of(layout.View, camera);
