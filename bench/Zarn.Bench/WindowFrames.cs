@@ -30,6 +30,8 @@ public static class WindowFrames
 
         var draws = new double[frames];
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        using var self = Process.GetCurrentProcess();
+        var cpu = self.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -37,10 +39,12 @@ public static class WindowFrames
             draws[i] = game.LastDrawSeconds;
         }
         var seconds = clock.Elapsed.TotalSeconds;
+        self.Refresh();
+        var cpuPerFrame = (self.TotalProcessorTime - cpu).TotalSeconds / frames;
         allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
         Array.Sort(draws);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{scene}: {frames / seconds:0} fps, draw CPU median {draws[frames / 2] * 1e6:0} µs (90% {draws[frames * 9 / 10] * 1e6:0} µs), {allocated / (double)frames:0} B allocated per frame"));
+            $"{scene}: {frames / seconds:0} fps, draw CPU median {draws[frames / 2] * 1e6:0} µs (90% {draws[frames * 9 / 10] * 1e6:0} µs), {allocated / (double)frames:0} B allocated per frame, {cpuPerFrame * 1e3:0.00} ms CPU of all threads per frame"));
         return 0;
     }
 }
