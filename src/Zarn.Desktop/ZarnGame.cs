@@ -33,8 +33,6 @@ namespace Zarn.Desktop;
 /// </summary>
 public sealed class ZarnGame : Microsoft.Xna.Framework.Game
 {
-    private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private readonly ILog _log;
@@ -263,8 +261,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         WorldView? world = null;
         if (Engine.HasScene)
         {
-            GraphicsDevice.ScissorRectangle = layout.View;
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, null, Scissored);
+            _painter.Begin(layout.View);
             if (!fills) _painter.Fill(layout.View, background);
             if (camera is not null)
             {
@@ -278,16 +275,18 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _canvas.PadBadges = _input.LastDevice == InputDevice.Gamepad;
             _canvas.Clock = _uiSeconds;
             _canvas.Draw(Engine.Scene);
-            foreach (var overlay in Engine.Overlays.Overlays)
-                if (overlay.Visible) overlay.Draw(_canvas);
+            // By index: a list's enumerator behind the interface would be garbage every frame.
+            var overlays = Engine.Overlays.Overlays;
+            for (var i = 0; i < overlays.Count; i++)
+                if (overlays[i].Visible) overlays[i].Draw(_canvas);
             _optionsHost.Draw(_canvas);
-            _batch.End();
+            _painter.End();
         }
         if (_dev.Shown)
         {
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+            _painter.Begin(GraphicsDevice.Viewport.Bounds);
             _dev.Draw(Engine, world, GraphicsDevice.Viewport.Bounds, Mouse.GetState().Position, _lastFrameSeconds);
-            _batch.End();
+            _painter.End();
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class AtlasPage
 
     private static readonly Lazy<AtlasPage> Game = new(() => Of(ArtLibrary.Default, PixelFont.Default));
 
-    private AtlasPage(int width, int height, uint[] pixels, Dictionary<string, Rectangle> regions)
+    private AtlasPage(int width, int height, uint[] pixels, Dictionary<string, AtlasPicture> regions)
     {
         Width = width;
         Height = height;
@@ -33,14 +33,18 @@ public sealed class AtlasPage
     /// <summary>Premultiplied RGBA, red in the lowest byte.</summary>
     public uint[] Pixels { get; }
 
-    public IReadOnlyDictionary<string, Rectangle> Regions { get; }
+    public IReadOnlyDictionary<string, AtlasPicture> Regions { get; }
 
     public static AtlasPage Of(ArtLibrary art, PixelFont font)
     {
         var images = art.Names.Select(art.Image).Concat(font.Images()).Append(new ArtImage(White, 1, 1, [ArtImage.Pack(255, 255, 255)])).ToList();
         var atlas = Atlas.Pack(images);
-        var regions = new Dictionary<string, Rectangle>(StringComparer.Ordinal);
-        foreach (var (name, r) in atlas.Regions) regions[name] = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var regions = new Dictionary<string, AtlasPicture>(StringComparer.Ordinal);
+        foreach (var image in images)
+        {
+            var r = atlas.Regions[image.Name];
+            regions[image.Name] = AtlasPicture.Of(image, new Rectangle(r.X, r.Y, r.Width, r.Height));
+        }
         return new AtlasPage(atlas.Page.Width, atlas.Page.Height, Premultiply(atlas.Page.Pixels), regions);
     }
 

@@ -98,8 +98,8 @@ public sealed class CanvasDrawer : IOverlayCanvas
 
     private void DrawPicture(Sprite? sprite, NVector2 center, NVector2 size, Rgba color)
     {
-        if (sprite is not null && _painter.Atlas.TryGet(sprite.Name, out var source))
-            _painter.Picture(source, ToWindow(center, size), Painter.ToColor(color));
+        if (sprite is not null && _painter.Atlas.TryGet(sprite.Name, out var picture))
+            _painter.Picture(picture.Source, ToWindow(center, size), Painter.ToColor(color));
         else FillRect(center, size, color);
     }
 

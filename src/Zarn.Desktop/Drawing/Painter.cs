@@ -6,12 +6,23 @@ using Zarn.Platform.UI;
 
 namespace Zarn.Desktop.Drawing;
 
-/// <summary>The drawing primitives on window pixels: filled rectangles, outlines, atlas pictures and pixel text.</summary>
+/// <summary>
+/// The drawing primitives on window pixels: filled rectangles, outlines, atlas pictures and pixel
+/// text, batched between <see cref="Begin"/> and <see cref="End"/> and clipped to a rectangle.
+/// </summary>
 public sealed class Painter
 {
+    /// <summary>Pixels a picture must leave out before a clip of its own is worth breaking the batch for.</summary>
+    public const int WorthClipping = 64 * 64;
+
+    private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
     private readonly SpriteBatch _batch;
     private readonly TextureAtlas _atlas;
     private readonly PixelFont _font;
+    private Rectangle _bounds;
+    private Rectangle _clip;
+    private bool _opaque;
 
     public Painter(SpriteBatch batch, TextureAtlas atlas, PixelFont font)
     {
@@ -30,9 +41,21 @@ public sealed class Painter
         return new Color(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
+    /// <summary>Starts drawing, nothing outside <paramref name="bounds"/>.</summary>
+    public void Begin(Rectangle bounds)
+    {
+        _bounds = _clip = bounds;
+        _opaque = false;
+        Start();
+    }
+
+    public void End() => _batch.End();
+
     public void Fill(Rectangle r, Color color)
     {
-        if (r.Width > 0 && r.Height > 0) _batch.Draw(_atlas.Texture, r, _atlas.WhitePixel, color);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        Use(false, _bounds);
+        _batch.Draw(_atlas.Texture, r, _atlas.WhitePixel, color);
     }
 
     public void Outline(Rectangle r, Color color, int thickness = 1)
@@ -44,10 +67,69 @@ public sealed class Painter
     }
 
     public void Picture(Rectangle source, Rectangle target, Color color, bool flipX = false)
-        => _batch.Draw(_atlas.Texture, target, source, color, 0f, Vector2.Zero, flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
+    {
+        Use(false, _bounds);
+        Draw(source, target, color, flipX);
+    }
+
+    /// <summary>
+    /// A whole atlas picture stretched over <paramref name="target"/>, drawn as <see cref="Picture(Rectangle, Rectangle, Color, bool)"/>
+    /// would but cheaper for the GPU: without blending when it and its tint are opaque (the same
+    /// pixels), and clipped to its visible part when it has wide transparent margins (which would
+    /// leave their pixels as they are).
+    /// </summary>
+    public void Picture(in AtlasPicture picture, Rectangle target, Color color, bool flipX)
+    {
+        if (picture.Visible.Width == 0) return;
+        var shown = Rectangle.Intersect(target, _bounds);
+        var clip = Rectangle.Intersect(VisibleClip(picture, target, flipX), shown);
+        var margin = (long)shown.Width * shown.Height - (long)clip.Width * clip.Height;
+        Use(picture.Opaque && color.A == 255, margin >= WorthClipping ? clip : _bounds);
+        Draw(picture.Source, target, color, flipX);
+    }
 
     public void Picture(Rectangle source, Vector2 position, Vector2 origin, Vector2 scale, float rotation, Color color, bool flipX)
-        => _batch.Draw(_atlas.Texture, position, source, color, rotation, origin, scale, flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
+    {
+        Use(false, _bounds);
+        _batch.Draw(_atlas.Texture, position, source, color, rotation, origin, scale, flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
+    }
+
+    /// <summary>
+    /// The window pixels of <paramref name="target"/> that can show the picture's visible part,
+    /// with a pixel to spare on each side: every pixel outside shows a transparent one.
+    /// </summary>
+    public static Rectangle VisibleClip(in AtlasPicture picture, Rectangle target, bool flipX)
+    {
+        var source = picture.Source;
+        var visible = picture.Visible;
+        var left = flipX ? source.Right - visible.Right : visible.X - source.X;
+        var sx = target.Width / (float)source.Width;
+        var sy = target.Height / (float)source.Height;
+        var x0 = (int)MathF.Floor(target.X + left * sx) - 1;
+        var x1 = (int)MathF.Ceiling(target.X + (left + visible.Width) * sx) + 1;
+        var y0 = (int)MathF.Floor(target.Y + (visible.Y - source.Y) * sy) - 1;
+        var y1 = (int)MathF.Ceiling(target.Y + (visible.Bottom - source.Y) * sy) + 1;
+        return Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), target);
+    }
+
+    private void Draw(Rectangle source, Rectangle target, Color color, bool flipX)
+        => _batch.Draw(_atlas.Texture, target, source, color, 0f, Vector2.Zero, flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
+
+    /// <summary>Blending and clip of what is drawn next; a change hands over what is batched so far.</summary>
+    private void Use(bool opaque, Rectangle clip)
+    {
+        if (opaque == _opaque && clip == _clip) return;
+        _batch.End();
+        _opaque = opaque;
+        _clip = clip;
+        Start();
+    }
+
+    private void Start()
+    {
+        _batch.GraphicsDevice.ScissorRectangle = _clip;
+        _batch.Begin(SpriteSortMode.Deferred, _opaque ? BlendState.Opaque : BlendState.AlphaBlend, SamplerState.PointClamp, null, Scissored);
+    }
 
     /// <summary>Font pixel size in window pixels for a cap height: whole pixels keep the glyphs crisp.</summary>
     public int TextPixel(float capHeight) => TextPixel(_font, capHeight);

@@ -41,12 +41,13 @@ public sealed class SpriteDrawer
         var flip = r.FlipX ^ (scale.X < 0);
         var color = Painter.ToColor(r.Color);
         var position = new NVector2(t.Position.X, t.Position.Y);
-        if (!_painter.Atlas.TryGet(sprite.Name, out var source))
+        if (!_painter.Atlas.TryGet(sprite.Name, out var picture))
         {
             // A sprite made in code with no art behind it: show its box so it is not lost.
             if (_reportedMissing.Add(sprite.Name)) _log.Error($"Sprite \"{sprite.Name}\" has no art; it is drawn as a plain box");
-            source = _painter.Atlas.WhitePixel;
+            picture = _painter.Atlas.White;
         }
+        var source = picture.Source;
 
         var unit = new NVector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         if (r.TiledSize.X > 0 && r.TiledSize.Y > 0)
@@ -61,7 +62,7 @@ public sealed class SpriteDrawer
         {
             var pivot = new NVector2(flip ? 1f - sprite.Pivot.X : sprite.Pivot.X, sprite.Pivot.Y);
             var min = position - pivot * size;
-            _painter.Picture(source, view.ToScreen(min, min + size), color, flip);
+            _painter.Picture(picture, view.ToScreen(min, min + size), color, flip);
             return;
         }
         // Turned sprites rotate about their pivot (screen y points down, so the angle turns round).
