@@ -13,28 +13,31 @@ public sealed partial class MenuToMenuTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void Level_2_chosen_in_the_menu_and_played_through_ends_back_at_the_menu_with_level_3_offered()
+    /// <param name="level">The level chosen; the one after it is unlocked by winning it.</param>
+    [Theory]
+    [InlineData(2, SceneNames.Level2, SceneNames.FainallyLevel2Scene)]
+    [InlineData(3, SceneNames.Level3, SceneNames.FainallyLevel3Scene)]
+    public void A_level_chosen_in_the_menu_and_played_through_ends_back_at_the_menu_with_the_next_level_offered(int level, string scene, string ending)
     {
         var file = Path.Combine(_folder, "preferences.json");
-        File.WriteAllText(file, "{\"NLevels\": 2}");
+        File.WriteAllText(file, $"{{\"NLevels\": {level}}}");
         var loaded = new List<string>();
         var host = MenuRun.Start(SceneNames.StartMenu, new JsonFilePreferences(new MemoryLog(), file), loaded);
         host.Tap("SinglepLayer");
         host.RunFrame();
-        host.Tap("ButtonLev2");
-        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.Level2, 5));
+        host.Tap($"ButtonLev{level}");
+        Assert.True(host.RunUntil(() => host.Scene.Name == scene, 5));
 
         // The level's own script, timed from the level's first frame.
-        host.Schedule(Shifted(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "level2-playthrough.txt")), host.Elapsed));
+        host.Schedule(Shifted(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", $"level{level}-playthrough.txt")), host.Elapsed));
         Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 90));
-        Assert.Equal(SceneNames.FainallyLevel2Scene, loaded[^2]);
+        Assert.Equal(ending, loaded[^2]);
         host.Tap("SinglepLayer");
         host.RunFrame();
 
-        Assert.True(host.Find("ButtonLev3").ActiveInHierarchy);
-        Assert.False(host.Find("ButtonLev4").ActiveInHierarchy);
-        Assert.True(host.Find("Level3_Photo").ActiveInHierarchy);
+        Assert.True(host.Find($"ButtonLev{level + 1}").ActiveInHierarchy);
+        Assert.True(host.Find($"Level{level + 1}_Photo").ActiveInHierarchy);
+        if (level + 2 <= 4) Assert.False(host.Find($"ButtonLev{level + 2}").ActiveInHierarchy);
     }
 
     [Fact]
