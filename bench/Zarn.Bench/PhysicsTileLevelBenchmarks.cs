@@ -90,6 +90,8 @@ public class PhysicsTileLevelBenchmarks
     public void ZarnStep()
     {
         var step = _zarnStep++;
+        // As the engine runs a physics tick: the moves are swept from where the runners stood.
+        _zarn.NoteTickStarts();
         for (var i = 0; i < _zarnRunners.Length; i++)
         {
             var body = _zarnRunners[i];
