@@ -20,6 +20,14 @@ public abstract class Collider : Component
     internal bool Dirty;
     internal GridCells Cells;
     internal int QueryStamp;
+    // Where the pairs led by this collider stand in the world's list of last step's pairs (valid
+    // while PairsBuilt is that list's number).
+    internal int PairsBuilt;
+    internal int PairsFrom;
+    internal int PairsCount;
+    // Liveness as read in the world's step of that number.
+    internal int LiveStep;
+    internal bool Live;
 
     public Vector2 Offset
     {

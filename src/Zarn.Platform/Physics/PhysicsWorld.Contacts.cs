@@ -23,10 +23,26 @@ public sealed partial class PhysicsWorld
     // Cached so that sorting allocates nothing.
     private static readonly Comparison<Pair> Compare = ComparePairs;
 
+    // Last step's pairs in event order; this step's are built from the ones found again and the
+    // new ones, so only the new ones are ever sorted.
     private List<Pair> _pairs = new();
     private List<Pair> _next = new();
+    private readonly List<Pair> _new = new();
+    private int _pairsBuilt;
 
-    private readonly record struct Pair(Collider A, Collider B, bool Trigger);
+    private struct Pair(Collider a, Collider b, bool trigger)
+    {
+        public readonly Collider A = a;
+        public readonly Collider B = b;
+        public bool Trigger = trigger;
+
+        // In last step's list: found again this step, and as which kind.
+        public bool Found;
+        public bool FoundTrigger;
+
+        // In this step's list: a contact that begins (new, or of a new kind).
+        public bool Enters;
+    }
 
     private static int ComparePairs(Pair x, Pair y)
     {
@@ -36,11 +52,10 @@ public sealed partial class PhysicsWorld
 
     private void UpdateContacts()
     {
-        _next.Clear();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (!IsLive(b)) continue;
+            if (!IsLiveInStep(b)) continue;
             var attached = b.Attached;
             for (var k = 0; k < attached.Count; k++)
             {
@@ -48,36 +63,56 @@ public sealed partial class PhysicsWorld
                 if (c.Enabled && c.GameObject.ActiveInHierarchy) FindPairs(c);
             }
         }
-        CollectionsMarshal.AsSpan(_next).Sort(Compare);
+        CollectionsMarshal.AsSpan(_new).Sort(Compare);
 
-        // Exits, then enters: a merge walk over the two sorted lists.
-        for (var pass = 0; pass < 2; pass++)
-        {
-            var enter = pass == 1;
-            int i = 0, j = 0;
-            while (i < _pairs.Count || j < _next.Count)
-            {
-                var cmp = i == _pairs.Count ? 1 : j == _next.Count ? -1 : ComparePairs(_pairs[i], _next[j]);
-                if (cmp < 0)
-                {
-                    if (!enter) Emit(_pairs[i], enter: false);
-                    i++;
-                }
-                else if (cmp > 0)
-                {
-                    if (enter) Emit(_next[j], enter: true);
-                    j++;
-                }
-                else
-                {
-                    if (_pairs[i].Trigger != _next[j].Trigger) Emit(enter ? _next[j] : _pairs[i], enter);
-                    i++;
-                    j++;
-                }
-            }
-        }
+        // Exits, in order: pairs not found again, and the old kind of pairs that changed kind.
+        var old = CollectionsMarshal.AsSpan(_pairs);
+        for (var i = 0; i < old.Length; i++)
+            if (!old[i].Found || old[i].FoundTrigger != old[i].Trigger) Emit(old[i], enter: false);
+
+        MergeFound(old);
+
+        // Enters, in order.
+        var next = CollectionsMarshal.AsSpan(_next);
+        for (var i = 0; i < next.Length; i++)
+            if (next[i].Enters) Emit(next[i], enter: true);
+
         (_pairs, _next) = (_next, _pairs);
         _next.Clear();
+        _new.Clear();
+    }
+
+    /// <summary>This step's pairs in order: the old ones found again merged with the new ones; notes each first collider's run.</summary>
+    private void MergeFound(ReadOnlySpan<Pair> old)
+    {
+        _next.Clear();
+        var built = ++_pairsBuilt;
+        int i = 0, j = 0;
+        while (true)
+        {
+            while (i < old.Length && !old[i].Found) i++;
+            if (i == old.Length && j == _new.Count) break;
+            Pair p;
+            if (j == _new.Count || (i < old.Length && ComparePairs(old[i], _new[j]) < 0))
+            {
+                p = new Pair(old[i].A, old[i].B, old[i].FoundTrigger) { Enters = old[i].FoundTrigger != old[i].Trigger };
+                i++;
+            }
+            else
+            {
+                p = _new[j] with { Enters = true };
+                j++;
+            }
+            var a = p.A;
+            if (a.PairsBuilt != built)
+            {
+                a.PairsBuilt = built;
+                a.PairsFrom = _next.Count;
+                a.PairsCount = 0;
+            }
+            a.PairsCount++;
+            _next.Add(p);
+        }
     }
 
     private void FindPairs(Collider c)
@@ -88,17 +123,41 @@ public sealed partial class PhysicsWorld
         {
             var s = _candidates[i];
             if (s == c || s.Body == c.Body) continue;
-            // A pair of two bodies' colliders is found from both; keep it once.
-            if (s.Body is not null && s.Seq < c.Seq && IsLive(s.Body)) continue;
-            if (!IsLive(s) || !Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
             var trigger = c.IsTrigger || s.IsTrigger;
-            if (!trigger && !Layers.Solid(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (!(trigger ? Shapes.Overlap(c, s) : Touching(c.CachedBounds, s.CachedBounds))) continue;
-            _next.Add(c.Seq < s.Seq ? new Pair(c, s, trigger) : new Pair(s, c, trigger));
+            // A pair of two bodies' colliders is found from both; keep it once.
+            if (s.Body is not null && s.Seq < c.Seq && IsLiveInStep(s.Body)) continue;
+            if (!IsLiveInStep(s) || !Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
+            if (!trigger && !Layers.Solid(c.GameObject.Layer, s.GameObject.Layer)) continue;
+            if (c.Seq < s.Seq) Found(c, s, trigger);
+            else Found(s, c, trigger);
         }
         _candidates.Clear();
     }
 
+    /// <summary>Marks the pair found again if it was live last step, or keeps it as new.</summary>
+    private void Found(Collider a, Collider b, bool trigger)
+    {
+        if (a.PairsBuilt == _pairsBuilt)
+        {
+            var run = CollectionsMarshal.AsSpan(_pairs).Slice(a.PairsFrom, a.PairsCount);
+            int lo = 0, hi = run.Length - 1;
+            while (lo <= hi)
+            {
+                var mid = (lo + hi) >> 1;
+                var seq = run[mid].B.Seq;
+                if (seq == b.Seq)
+                {
+                    run[mid].Found = true;
+                    run[mid].FoundTrigger = trigger;
+                    return;
+                }
+                if (seq < b.Seq) lo = mid + 1;
+                else hi = mid - 1;
+            }
+        }
+        _new.Add(new Pair(a, b, trigger));
+    }
     private static bool Touching(in Aabb a, in Aabb b)
     {
         var ox = Shapes.OverlapX(a, b);

@@ -48,7 +48,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        if (sweepWrites) SweepWrites(b);
+        var written = sweepWrites ? Written(b) : Vector2.Zero;
+        GatherNear(written, v * dt);
+        if (written != Vector2.Zero) SweepWrites(b, written);
 
         // A body squeezed between another body and the floor ends up overlapping the body, never
         // sunk into the floor (which it would then fall through).
@@ -98,12 +100,16 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider of the body that blocks and is blocked.</summary>
     private static bool IsSolidOwn(Collider c) => !c.IsTrigger && c.Enabled && c.GameObject.ActiveInHierarchy;
 
-    /// <summary>Replays the ticks' position writes as a sweep from where the body stood before them.</summary>
-    private void SweepWrites(Rigidbody b)
+    /// <summary>How far the physics ticks moved the body from where they found it.</summary>
+    private static Vector2 Written(Rigidbody b)
     {
         var p = b.Transform.Position;
-        var written = new Vector2(p.X, p.Y) - b.TickStart;
-        if (written == Vector2.Zero) return;
+        return new Vector2(p.X, p.Y) - b.TickStart;
+    }
+
+    /// <summary>Replays the ticks' position writes as a sweep from where the body stood before them.</summary>
+    private void SweepWrites(Rigidbody b, Vector2 written)
+    {
         var from = -written;
         if (written.Y != 0f) from.Y += Sweep(b, written.Y, vertical: true, out _, out _, from);
         if (written.X != 0f) from.X += Sweep(b, written.X, vertical: false, out _, out _, from);
@@ -125,13 +131,13 @@ public sealed partial class PhysicsWorld
             var c = _own[i];
             var box = c.CachedBounds.Translated(from);
             var moved = box.Translated(vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
-            _candidates.Clear();
-            _grid.Query(box.Union(moved), _candidates);
-            for (var j = 0; j < _candidates.Count; j++)
+            var path = box.Union(moved);
+            var near = Near(i, path);
+            for (var j = 0; j < near.Count; j++)
             {
-                var s = _candidates[j];
-                if (!Blocks(b, c, s)) continue;
+                var s = near[j];
                 ref readonly var sb = ref s.CachedBounds;
+                if (!Touches(path, sb)) continue;
                 // Only solids beside the path along the other axis are in the way (this is what
                 // keeps tile seams from snagging).
                 if ((vertical ? Shapes.OverlapX(box, sb) : Shapes.OverlapY(box, sb)) <= Epsilon) continue;
@@ -152,12 +158,12 @@ public sealed partial class PhysicsWorld
                     limit = face - edge;
                     if (limit > allowed || (limit == allowed && hit is not null && s.Seq > hit.Seq)) continue;
                 }
+                if (!Blocks(b, c, s)) continue;
                 allowed = limit;
                 ownHit = c;
                 hit = s;
             }
         }
-        _candidates.Clear();
         return allowed;
     }
 
@@ -173,29 +179,33 @@ public sealed partial class PhysicsWorld
         for (var pass = 0; pass < passes; pass++)
         {
             var bestArea = 0f;
+            var bestSeq = int.MaxValue;
             var push = Vector2.Zero;
             for (var i = 0; i < _own.Count; i++)
             {
                 var c = _own[i];
                 var box = c.CachedBounds;
-                _candidates.Clear();
-                _grid.Query(box, _candidates);
-                for (var j = 0; j < _candidates.Count; j++)
+                var near = Near(i, box);
+                for (var j = 0; j < near.Count; j++)
                 {
-                    var s = _candidates[j];
-                    if (IsFixed(s) != fixedSolids || !Blocks(b, c, s)) continue;
+                    var s = near[j];
                     ref readonly var sb = ref s.CachedBounds;
+                    if (!Touches(box, sb)) continue;
                     var ox = Shapes.OverlapX(box, sb);
                     var oy = Shapes.OverlapY(box, sb);
-                    if (ox <= Epsilon || oy <= Epsilon || ox * oy <= bestArea) continue;
-                    bestArea = ox * oy;
+                    if (ox <= Epsilon || oy <= Epsilon) continue;
+                    // Equal overlaps: the older solid first.
+                    var area = ox * oy;
+                    if (area < bestArea || (area == bestArea && s.Seq >= bestSeq)) continue;
+                    if (IsFixed(s) != fixedSolids || !Blocks(b, c, s)) continue;
+                    bestArea = area;
+                    bestSeq = s.Seq;
                     var alongX = freezeY || (!freezeX && ox < oy);
                     push = alongX
                         ? new Vector2(box.Center.X < sb.Center.X ? -ox : ox, 0f)
                         : new Vector2(0f, box.Center.Y < sb.Center.Y ? -oy : oy);
                 }
             }
-            _candidates.Clear();
             if (bestArea == 0f) return;
             Translate(b, push);
             // Moving into the solid it was pushed out of: that motion stops.
@@ -215,7 +225,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether solid <paramref name="s"/> stops collider <paramref name="c"/> of body <paramref name="b"/>.</summary>
     private bool Blocks(Rigidbody b, Collider c, Collider s)
-        => !s.IsTrigger && s.Body != b && Layers.Solid(c.GameObject.Layer, s.GameObject.Layer) && IsLive(s);
+        => !s.IsTrigger && s.Body != b && Layers.Solid(c.GameObject.Layer, s.GameObject.Layer) && IsLiveInStep(s);
 
     /// <summary>Scenery and static bodies: solids that never move by themselves.</summary>
     private static bool IsFixed(Collider s) => s.Body is null || s.Body.BodyType == BodyType.Static;
@@ -235,5 +245,6 @@ public sealed partial class PhysicsWorld
         var p = t.Position;
         t.Position = new Vector3(p.X + d.X, p.Y + d.Y, p.Z);
         Refresh();
+        ForgetNear();
     }
 }

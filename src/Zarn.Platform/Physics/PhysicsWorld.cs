@@ -38,12 +38,13 @@ public sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         _events.Clear();
+        _step++;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             var noted = b.HasTickStart;
             b.HasTickStart = false;
-            if (!IsLive(b)) continue;
+            if (!IsLiveInStep(b)) continue;
             Refresh();
             switch (b.BodyType)
             {
@@ -122,6 +123,8 @@ public sealed partial class PhysicsWorld
         c.Dirty = false;
         c.Cells = default;
         c.QueryStamp = 0;
+        c.PairsBuilt = 0;
+        c.LiveStep = 0;
         _colliders.Add(c);
         Attach(c);
         c.CachedBounds = c.Bounds;
@@ -206,12 +209,4 @@ public sealed partial class PhysicsWorld
         while (at > 0 && list[at - 1].Seq > c.Seq) at--;
         list.Insert(at, c);
     }
-
-    // ---- liveness ----------------------------------------------------------------------------
-
-    private bool IsLive(Rigidbody b) => b.World == this && b.Simulated && b.Enabled && b.GameObject.ActiveInHierarchy;
-
-    /// <summary>Takes part in this step: registered, enabled, on an active object, and its body (if any) simulated.</summary>
-    private bool IsLive(Collider c)
-        => c.World == this && c.Enabled && c.GameObject.ActiveInHierarchy && (c.Body is null || IsLive(c.Body));
 }

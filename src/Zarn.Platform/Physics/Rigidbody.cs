@@ -38,6 +38,10 @@ public sealed class Rigidbody : Component
     internal Vector2 TickStart;
     internal bool HasTickStart;
 
+    // Liveness as read in the world's step of that number.
+    internal int LiveStep;
+    internal bool Live;
+
     public BodyType BodyType { get; set; } = BodyType.Dynamic;
 
     public Vector2 Velocity { get; set; }
@@ -69,6 +73,7 @@ public sealed class Rigidbody : Component
     {
         Attached = new List<Collider>();
         HasTickStart = false;
+        LiveStep = 0;
     }
 
     internal override bool Reusable => true;
