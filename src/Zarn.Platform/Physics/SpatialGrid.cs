@@ -1,75 +1,97 @@
 namespace Zarn.Platform.Physics;
 
-/// <summary>The grid cells a collider is filed under (inclusive), or a flag for very large colliders.</summary>
+/// <summary>The grid cells a collider is filed under (inclusive), and in which of the grid's levels.</summary>
 internal struct GridCells
 {
     public int X0, Y0, X1, Y1;
     public bool Filed;
-    public bool Large;
+    public GridLevel Level;
+}
+
+internal enum GridLevel : byte
+{
+    Fine,
+    Coarse,
+    Huge,
 }
 
 /// <summary>
-/// Uniform-grid broad phase. Cells are hashed into a fixed table of buckets, so the level can be any
-/// size and nothing is allocated once the buckets have grown. Colliders spanning many cells (merged
-/// floors) are kept aside and checked by every query, which keeps filing cheap.
+/// Uniform-grid broad phase in two levels. Cells are hashed into fixed tables of buckets, so the
+/// level can be any size and nothing is allocated once the buckets have grown. A collider spanning
+/// many cells (a merged floor) is filed in the coarse cells instead, 32 fine cells a side, so that
+/// filing stays cheap and a query meets it only where it is; only colliders too large even for the
+/// coarse cells (or without finite bounds) are checked by every query.
 /// </summary>
 internal sealed class SpatialGrid
 {
     public const float CellSize = 2f;
+    private const float CoarseCellSize = CellSize * 32f;
     private const int BucketBits = 12;
     private const int BucketMask = (1 << BucketBits) - 1;
+    private const int CoarseBucketBits = 8;
+    private const int CoarseBucketMask = (1 << CoarseBucketBits) - 1;
     private const int MaxCellsPerCollider = 64;
 
     private readonly List<Collider>?[] _buckets = new List<Collider>?[1 << BucketBits];
-    private readonly List<Collider> _large = new();
+    private readonly List<Collider>?[] _coarse = new List<Collider>?[1 << CoarseBucketBits];
+    private readonly List<Collider> _huge = new();
     private int _stamp;
 
     public void File(Collider c)
     {
-        var cells = CellsOf(c.CachedBounds, MaxCellsPerCollider);
+        var cells = CellsOf(c.CachedBounds);
         ref var old = ref c.Cells;
-        if (old.Filed && old.Large == cells.Large && (cells.Large || (old.X0 == cells.X0 && old.Y0 == cells.Y0 && old.X1 == cells.X1 && old.Y1 == cells.Y1)))
+        if (old.Filed && old.Level == cells.Level && (cells.Level == GridLevel.Huge || (old.X0 == cells.X0 && old.Y0 == cells.Y0 && old.X1 == cells.X1 && old.Y1 == cells.Y1)))
             return;
         Unfile(c);
         c.Cells = cells;
-        if (cells.Large) _large.Add(c);
-        else
+        if (cells.Level == GridLevel.Huge)
         {
-            for (var y = cells.Y0; y <= cells.Y1; y++)
-                for (var x = cells.X0; x <= cells.X1; x++)
-                    (_buckets[Bucket(x, y)] ??= new List<Collider>()).Add(c);
+            _huge.Add(c);
+            return;
         }
+        var (table, mask) = Table(cells.Level);
+        for (var y = cells.Y0; y <= cells.Y1; y++)
+            for (var x = cells.X0; x <= cells.X1; x++)
+                (table[Bucket(x, y, mask)] ??= new List<Collider>()).Add(c);
     }
 
     public void Unfile(Collider c)
     {
         ref var cells = ref c.Cells;
         if (!cells.Filed) return;
-        if (cells.Large) _large.Remove(c);
-        else
-        {
-            for (var y = cells.Y0; y <= cells.Y1; y++)
-                for (var x = cells.X0; x <= cells.X1; x++)
-                    _buckets[Bucket(x, y)]!.Remove(c);
-        }
         cells.Filed = false;
+        if (cells.Level == GridLevel.Huge)
+        {
+            _huge.Remove(c);
+            return;
+        }
+        var (table, mask) = Table(cells.Level);
+        for (var y = cells.Y0; y <= cells.Y1; y++)
+            for (var x = cells.X0; x <= cells.X1; x++)
+                table[Bucket(x, y, mask)]!.Remove(c);
     }
 
     /// <summary>Adds every filed collider whose bounds touch the region (each once) to the list.</summary>
     public void Query(in Aabb region, List<Collider> into)
     {
         var stamp = ++_stamp;
-        for (var i = 0; i < _large.Count; i++) Consider(_large[i], region, stamp, into);
-        var cells = CellsOf(region, _buckets.Length);
-        if (cells.Large)
+        for (var i = 0; i < _huge.Count; i++) Consider(_huge[i], region, stamp, into);
+        QueryLevel(_coarse, CoarseCellSize, CoarseBucketMask, region, stamp, into);
+        QueryLevel(_buckets, CellSize, BucketMask, region, stamp, into);
+    }
+
+    private static void QueryLevel(List<Collider>?[] table, float size, int mask, in Aabb region, int stamp, List<Collider> into)
+    {
+        if (!Span(region, size, table.Length, out var x0, out var y0, out var x1, out var y1))
         {
             // A huge region (a very fast body): every bucket once.
-            for (var b = 0; b < _buckets.Length; b++) ConsiderAll(_buckets[b], region, stamp, into);
+            for (var b = 0; b < table.Length; b++) ConsiderAll(table[b], region, stamp, into);
             return;
         }
-        for (var y = cells.Y0; y <= cells.Y1; y++)
-            for (var x = cells.X0; x <= cells.X1; x++)
-                ConsiderAll(_buckets[Bucket(x, y)], region, stamp, into);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+                ConsiderAll(table[Bucket(x, y, mask)], region, stamp, into);
     }
 
     private static void ConsiderAll(List<Collider>? bucket, in Aabb region, int stamp, List<Collider> into)
@@ -87,17 +109,36 @@ internal sealed class SpatialGrid
             into.Add(c);
     }
 
-    private static GridCells CellsOf(in Aabb b, int maxCells)
+    private (List<Collider>?[] Table, int Mask) Table(GridLevel level)
+        => level == GridLevel.Fine ? (_buckets, BucketMask) : (_coarse, CoarseBucketMask);
+
+    /// <summary>The cells of the first level that holds the box in at most <see cref="MaxCellsPerCollider"/> cells.</summary>
+    private static GridCells CellsOf(in Aabb b)
     {
-        var x0 = MathF.Floor(b.Min.X / CellSize);
-        var y0 = MathF.Floor(b.Min.Y / CellSize);
-        var x1 = MathF.Floor(b.Max.X / CellSize);
-        var y1 = MathF.Floor(b.Max.Y / CellSize);
-        var span = (x1 - x0 + 1f) * (y1 - y0 + 1f);
-        // Also catches NaN and infinite bounds.
-        if (!(span <= maxCells)) return new GridCells { Filed = true, Large = true };
-        return new GridCells { X0 = (int)x0, Y0 = (int)y0, X1 = (int)x1, Y1 = (int)y1, Filed = true };
+        if (Span(b, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1))
+            return new GridCells { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1, Filed = true, Level = GridLevel.Fine };
+        if (Span(b, CoarseCellSize, MaxCellsPerCollider, out x0, out y0, out x1, out y1))
+            return new GridCells { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1, Filed = true, Level = GridLevel.Coarse };
+        return new GridCells { Filed = true, Level = GridLevel.Huge };
     }
 
-    private static int Bucket(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & BucketMask;
+    /// <summary>The cells of the given size that the box covers, if there are at most <paramref name="maxCells"/>.</summary>
+    private static bool Span(in Aabb b, float size, int maxCells, out int x0, out int y0, out int x1, out int y1)
+    {
+        var fx0 = MathF.Floor(b.Min.X / size);
+        var fy0 = MathF.Floor(b.Min.Y / size);
+        var fx1 = MathF.Floor(b.Max.X / size);
+        var fy1 = MathF.Floor(b.Max.Y / size);
+        var span = (fx1 - fx0 + 1f) * (fy1 - fy0 + 1f);
+        // Also catches NaN and infinite bounds.
+        if (!(span <= maxCells))
+        {
+            x0 = y0 = x1 = y1 = 0;
+            return false;
+        }
+        (x0, y0, x1, y1) = ((int)fx0, (int)fy0, (int)fx1, (int)fy1);
+        return true;
+    }
+
+    private static int Bucket(int x, int y, int mask) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & mask;
 }

@@ -214,6 +214,39 @@ public class ContactTests
     }
 
     [Fact]
+    public void Contacts_that_last_make_no_events_while_new_ones_around_them_keep_creation_order()
+    {
+        BoxCollider one = null!, two = null!;
+        var host = Host(s =>
+        {
+            Box(s, "A", 0f, 0f, trigger: true);
+            Box(s, "B", 10f, 0f, trigger: true);
+            one = Box(s, "One", 0f, 0f, 0.5f, 0.5f);
+            one.Body(gravityScale: 0f);
+            two = Box(s, "Two", 10f, 0f, 0.5f, 0.5f);
+            two.Body(gravityScale: 0f);
+            // The two bodies pass through each other.
+            one.GameObject.Layer = 8;
+            two.GameObject.Layer = 9;
+            s.Engine.Layers.Set(8, 9, false);
+        });
+        var physics = host.Engine.Physics;
+        string Step()
+        {
+            physics.Step(0.02f);
+            return string.Join(" ", physics.Events.Select(e => $"{e.Kind}:{e.Self.Name}-{e.Other.Name}"));
+        }
+        Assert.Equal("TriggerEnter:A-One TriggerEnter:One-A TriggerEnter:B-Two TriggerEnter:Two-B", Step());
+        Assert.Equal("", Step());
+        // B's contact with Two lasts; One's with B comes before it in creation order.
+        one.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.Equal("TriggerExit:A-One TriggerExit:One-A TriggerEnter:B-One TriggerEnter:One-B", Step());
+        two.Transform.Position = new Vector3(0f, 0f, 0f);
+        Assert.Equal("TriggerExit:B-Two TriggerExit:Two-B TriggerEnter:A-Two TriggerEnter:Two-A", Step());
+        Assert.Equal("", Step());
+    }
+
+    [Fact]
     public void A_handler_may_destroy_what_it_touched()
     {
         ContactLog sensor = null!;
