@@ -119,9 +119,9 @@ public sealed partial class PhysicsWorld
     {
         _candidates.Clear();
         _grid.Query(c.CachedBounds.Grown(Skin), _candidates);
-        for (var i = 0; i < _candidates.Count; i++)
+        foreach (var candidate in CollectionsMarshal.AsSpan(_candidates))
         {
-            var s = _candidates[i];
+            var s = candidate.Collider;
             if (s == c || s.Body == c.Body) continue;
             var trigger = c.IsTrigger || s.IsTrigger;
             if (!(trigger ? Shapes.Overlap(c, s) : Touching(c.CachedBounds, s.CachedBounds))) continue;

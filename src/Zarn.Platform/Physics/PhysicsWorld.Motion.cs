@@ -133,9 +133,9 @@ public sealed partial class PhysicsWorld
             var moved = box.Translated(vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
             var path = box.Union(moved);
             var near = Near(i, path);
-            for (var j = 0; j < near.Count; j++)
+            foreach (var candidate in near)
             {
-                var s = near[j];
+                var s = candidate.Collider;
                 ref readonly var sb = ref s.CachedBounds;
                 if (!Touches(path, sb)) continue;
                 // Only solids beside the path along the other axis are in the way (this is what
@@ -186,9 +186,9 @@ public sealed partial class PhysicsWorld
                 var c = _own[i];
                 var box = c.CachedBounds;
                 var near = Near(i, box);
-                for (var j = 0; j < near.Count; j++)
+                foreach (var candidate in near)
                 {
-                    var s = near[j];
+                    var s = candidate.Collider;
                     ref readonly var sb = ref s.CachedBounds;
                     if (!Touches(box, sb)) continue;
                     var ox = Shapes.OverlapX(box, sb);
@@ -244,7 +244,7 @@ public sealed partial class PhysicsWorld
         var t = b.Transform;
         var p = t.Position;
         t.Position = new Vector3(p.X + d.X, p.Y + d.Y, p.Z);
-        Refresh();
+        Refresh(reattach: false);
         ForgetNear();
     }
 }

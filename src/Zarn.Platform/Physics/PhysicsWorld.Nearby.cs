@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zarn.Platform.Physics;
 
@@ -9,7 +10,7 @@ namespace Zarn.Platform.Physics;
 // again.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<List<Collider>> _near = new();
+    private readonly List<List<Candidate>> _near = new();
     private readonly List<Aabb> _nearRegion = new();
     private readonly List<int> _nearMove = new();
     private int _move;
@@ -20,7 +21,7 @@ public sealed partial class PhysicsWorld
         _move++;
         while (_near.Count < _own.Count)
         {
-            _near.Add(new List<Collider>());
+            _near.Add(new List<Candidate>());
             _nearRegion.Add(default);
             _nearMove.Add(0);
         }
@@ -37,10 +38,10 @@ public sealed partial class PhysicsWorld
     /// Everything that may touch the region (and maybe more: callers test each one against the
     /// region), from collider i's gathered list while it still covers the region.
     /// </summary>
-    private List<Collider> Near(int i, in Aabb region)
+    private ReadOnlySpan<Candidate> Near(int i, in Aabb region)
     {
         if (_nearMove[i] != _move || !Contains(_nearRegion[i], region)) Gather(i, region);
-        return _near[i];
+        return CollectionsMarshal.AsSpan(_near[i]);
     }
 
     /// <summary>The grid's own test: bounds touching the region, edges included.</summary>

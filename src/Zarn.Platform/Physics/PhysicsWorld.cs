@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = new();
     private readonly List<Transform> _moved = new();
     private readonly List<Collider> _dirty = new();
-    private readonly List<Collider> _candidates = new();
+    private readonly List<Candidate> _candidates = new();
     private readonly SpatialGrid _grid = new();
     private int _seq;
 
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld
         Collider? best = null;
         for (var i = 0; i < _candidates.Count; i++)
         {
-            var c = _candidates[i];
+            var c = _candidates[i].Collider;
             if (best is not null && c.Seq > best.Seq) continue;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !IsLive(c)) continue;
             if (c is CircleCollider
@@ -154,7 +154,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Re-reads bounds (and owning body) of every collider whose transform chain moved since the last refresh.</summary>
-    private void Refresh()
+    private void Refresh() => Refresh(reattach: true);
+
+    /// <summary>
+    /// Re-reads bounds of every collider whose transform chain moved since the last refresh, and
+    /// with <paramref name="reattach"/> which body it belongs to (its parents may have changed);
+    /// the world's own moves change positions only.
+    /// </summary>
+    private void Refresh(bool reattach)
     {
         for (var i = 0; i < _moved.Count; i++)
         {
@@ -168,7 +175,7 @@ public sealed partial class PhysicsWorld
             var c = _dirty[i];
             c.Dirty = false;
             if (c.World != this) continue;
-            Attach(c);
+            if (reattach) Attach(c);
             c.CachedBounds = c.Bounds;
             _grid.File(c);
         }

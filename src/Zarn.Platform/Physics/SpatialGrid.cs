@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zarn.Platform.Physics;
 
 /// <summary>The grid cells a collider is filed under (inclusive), and in which of the grid's levels.</summary>
@@ -6,6 +8,12 @@ internal struct GridCells
     public int X0, Y0, X1, Y1;
     public bool Filed;
     public GridLevel Level;
+}
+
+/// <summary>A collider a query found (a struct, so that filling the list of them needs no type check).</summary>
+internal readonly struct Candidate(Collider collider)
+{
+    public readonly Collider Collider = collider;
 }
 
 internal enum GridLevel : byte
@@ -35,6 +43,7 @@ internal sealed class SpatialGrid
     private readonly List<Collider>?[] _buckets = new List<Collider>?[1 << BucketBits];
     private readonly List<Collider>?[] _coarse = new List<Collider>?[1 << CoarseBucketBits];
     private readonly List<Collider> _huge = new();
+    private int _coarseFiled;
     private int _stamp;
 
     public void File(Collider c)
@@ -50,6 +59,7 @@ internal sealed class SpatialGrid
             _huge.Add(c);
             return;
         }
+        if (cells.Level == GridLevel.Coarse) _coarseFiled++;
         var (table, mask) = Table(cells.Level);
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
@@ -66,6 +76,7 @@ internal sealed class SpatialGrid
             _huge.Remove(c);
             return;
         }
+        if (cells.Level == GridLevel.Coarse) _coarseFiled--;
         var (table, mask) = Table(cells.Level);
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
@@ -73,15 +84,15 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>Adds every filed collider whose bounds touch the region (each once) to the list.</summary>
-    public void Query(in Aabb region, List<Collider> into)
+    public void Query(in Aabb region, List<Candidate> into)
     {
         var stamp = ++_stamp;
         for (var i = 0; i < _huge.Count; i++) Consider(_huge[i], region, stamp, into);
-        QueryLevel(_coarse, CoarseCellSize, CoarseBucketMask, region, stamp, into);
+        if (_coarseFiled > 0) QueryLevel(_coarse, CoarseCellSize, CoarseBucketMask, region, stamp, into);
         QueryLevel(_buckets, CellSize, BucketMask, region, stamp, into);
     }
 
-    private static void QueryLevel(List<Collider>?[] table, float size, int mask, in Aabb region, int stamp, List<Collider> into)
+    private static void QueryLevel(List<Collider>?[] table, float size, int mask, in Aabb region, int stamp, List<Candidate> into)
     {
         if (!Span(region, size, table.Length, out var x0, out var y0, out var x1, out var y1))
         {
@@ -94,19 +105,19 @@ internal sealed class SpatialGrid
                 ConsiderAll(table[Bucket(x, y, mask)], region, stamp, into);
     }
 
-    private static void ConsiderAll(List<Collider>? bucket, in Aabb region, int stamp, List<Collider> into)
+    private static void ConsiderAll(List<Collider>? bucket, in Aabb region, int stamp, List<Candidate> into)
     {
         if (bucket is null) return;
-        for (var i = 0; i < bucket.Count; i++) Consider(bucket[i], region, stamp, into);
+        foreach (var c in CollectionsMarshal.AsSpan(bucket)) Consider(c, region, stamp, into);
     }
 
-    private static void Consider(Collider c, in Aabb region, int stamp, List<Collider> into)
+    private static void Consider(Collider c, in Aabb region, int stamp, List<Candidate> into)
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
         ref readonly var b = ref c.CachedBounds;
         if (b.Min.X <= region.Max.X && region.Min.X <= b.Max.X && b.Min.Y <= region.Max.Y && region.Min.Y <= b.Max.Y)
-            into.Add(c);
+            into.Add(new Candidate(c));
     }
 
     private (List<Collider>?[] Table, int Mask) Table(GridLevel level)
