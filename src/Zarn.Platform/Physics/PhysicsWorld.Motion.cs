@@ -54,8 +54,11 @@ public sealed partial class PhysicsWorld
 
         // A body squeezed between another body and the floor ends up overlapping the body, never
         // sunk into the floor (which it would then fall through).
-        Depenetrate(b, ref v, fixedSolids: false, MovingPasses);
-        Depenetrate(b, ref v, fixedSolids: true, FixedPasses);
+        if (OverlapsAny())
+        {
+            Depenetrate(b, ref v, fixedSolids: false, MovingPasses);
+            Depenetrate(b, ref v, fixedSolids: true, FixedPasses);
+        }
 
         if (v.Y != 0f)
         {
@@ -212,6 +215,23 @@ public sealed partial class PhysicsWorld
             if (push.X * v.X < 0f) v.X = 0f;
             if (push.Y * v.Y < 0f) v.Y = 0f;
         }
+    }
+
+    /// <summary>Whether any of the body's solid colliders overlaps any other non-trigger collider deeper than float noise (a quick look before the pushes).</summary>
+    private bool OverlapsAny()
+    {
+        for (var i = 0; i < _own.Count; i++)
+        {
+            var own = _own[i];
+            var box = own.CachedBounds;
+            foreach (var candidate in Near(i, box))
+            {
+                var s = candidate.Collider;
+                ref readonly var sb = ref s.CachedBounds;
+                if (Shapes.OverlapX(box, sb) > Epsilon && Shapes.OverlapY(box, sb) > Epsilon && s != own && !s.IsTrigger) return true;
+            }
+        }
+        return false;
     }
 
     private float ApplyFriction(Rigidbody b, float vx, Collider own, Collider support, float dt)

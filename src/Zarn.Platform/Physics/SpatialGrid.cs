@@ -136,10 +136,12 @@ internal sealed class SpatialGrid
     /// <summary>The cells of the given size that the box covers, if there are at most <paramref name="maxCells"/>.</summary>
     private static bool Span(in Aabb b, float size, int maxCells, out int x0, out int y0, out int x1, out int y1)
     {
-        var fx0 = MathF.Floor(b.Min.X / size);
-        var fy0 = MathF.Floor(b.Min.Y / size);
-        var fx1 = MathF.Floor(b.Max.X / size);
-        var fy1 = MathF.Floor(b.Max.Y / size);
+        // Both sizes are powers of two, so multiplying by the inverse is exact.
+        var inverse = 1f / size;
+        var fx0 = MathF.Floor(b.Min.X * inverse);
+        var fy0 = MathF.Floor(b.Min.Y * inverse);
+        var fx1 = MathF.Floor(b.Max.X * inverse);
+        var fy1 = MathF.Floor(b.Max.Y * inverse);
         var span = (fx1 - fx0 + 1f) * (fy1 - fy0 + 1f);
         // Also catches NaN and infinite bounds.
         if (!(span <= maxCells))
