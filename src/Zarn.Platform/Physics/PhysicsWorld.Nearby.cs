@@ -30,7 +30,8 @@ public sealed partial class PhysicsWorld
             var box = _own[i].CachedBounds;
             var region = box.Union(box.Translated(-written));
             region = region.Union(region.Translated(new Vector2(motion.X, 0f))).Union(region.Translated(new Vector2(0f, motion.Y)));
-            Gather(i, region);
+            // Grown a little, so that the sweeps' own sums of the same moves (rounded otherwise) fall inside.
+            Gather(i, region.Grown(Skin));
         }
     }
 
