@@ -38,20 +38,32 @@ internal static class HiddenReferences
     /// <summary>Whether a component refers, through its unchecked fields, into the tree under <paramref name="root"/>.</summary>
     public static bool Refers(Component c, bool template, GameObject root)
     {
-        var seen = Begin();
-        foreach (var read in ReadersOf(c.GetType(), template ? Kind.Template : Kind.Live))
-            if (Reaches(read(c), root, 1, seen)) return true;
-        return false;
+        var seen = _seen ??= new HashSet<object>(ReferenceEqualityComparer.Instance);
+        try
+        {
+            foreach (var read in ReadersOf(c.GetType(), template ? Kind.Template : Kind.Live))
+                if (Reaches(read(c), root, 1, seen)) return true;
+            return false;
+        }
+        finally
+        {
+            // Nothing looked at is kept alive by the search.
+            seen.Clear();
+        }
     }
 
     /// <summary>Whether a plain object (a routine, a service) refers into the tree under <paramref name="root"/>.</summary>
-    public static bool Refers(object o, GameObject root) => Reaches(o, root, 0, Begin());
-
-    private static HashSet<object> Begin()
+    public static bool Refers(object o, GameObject root)
     {
         var seen = _seen ??= new HashSet<object>(ReferenceEqualityComparer.Instance);
-        seen.Clear();
-        return seen;
+        try
+        {
+            return Reaches(o, root, 0, seen);
+        }
+        finally
+        {
+            seen.Clear();
+        }
     }
 
     /// <summary>Whether an object or component is the tree under <paramref name="root"/> or part of it.</summary>
