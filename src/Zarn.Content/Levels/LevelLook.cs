@@ -5,9 +5,9 @@ namespace Zarn.Content.Levels;
 
 /// <summary>
 /// One level's theme: its ground's tile set, its background layers far to near (tinted like its
-/// plants), its sky colour and its music.
+/// plants), its sky colour, its music and its crumbling bridge (the first part of its pictures' names).
 /// </summary>
-public sealed record LevelLook(TerrainLook Ground, string Far, string Near, string Sky, Rgba Background, MusicKind Music)
+public sealed record LevelLook(TerrainLook Ground, string Far, string Near, string Sky, Rgba Background, MusicKind Music, string Crumble = "crumble_")
 {
     /// <summary>The meadow and cliffs under a blue sky.</summary>
     public static readonly LevelLook Level2 = new(TerrainLook.Meadow, "hills_far", "hills_near", "cloud", Prefabs.PlayerRig.Sky, MusicKind.Level2);

@@ -10,12 +10,13 @@ namespace Zarn.Content.Prefabs;
 public static class Breakables
 {
     /// <summary>A bridge tile that crumbles under the player's feet (in a tile set, when given one).</summary>
-    public static TielBreakScript CrumblingTile(Scene s, string name, Vector3 center, GameObject? set = null)
+    /// <param name="look">The first part of its three pictures' names, whole to broken: a level's own bridge.</param>
+    public static TielBreakScript CrumblingTile(Scene s, string name, Vector3 center, GameObject? set = null, string look = "crumble_")
     {
         var o = Pieces.Object(s, name, Tags.Untagged, center, set);
         Pieces.Box(o, Vector2.One, trigger: false);
-        Pieces.Picture(o, "crumble_0", 2);
-        Pieces.Animate(o, MechanicAnimations.Breaking("Crumble", "BreakTiels", trigger: false, 4f, "crumble_0", "crumble_1", "crumble_2"));
+        Pieces.Picture(o, look + "0", 2);
+        Pieces.Animate(o, MechanicAnimations.Breaking("Crumble", "BreakTiels", trigger: false, 4f, look + "0", look + "1", look + "2"));
         Pieces.Sound(o, "tile_crack");
         return o.AddComponent<TielBreakScript>();
     }

@@ -39,7 +39,7 @@ public static class LevelMechanics
 
         foreach (var (c, r, length) in map.Runs('%'))
             for (var i = 0; i < length; i++)
-                Breakables.CrumblingTile(s, $"BreakTiels{c + i}", map.Center(c + i, r), kind.Level4Rules ? tiels : null);
+                Breakables.CrumblingTile(s, $"BreakTiels{c + i}", map.Center(c + i, r), kind.Level4Rules ? tiels : null, kind.Look.Crumble);
         if (kind.Level4Rules) s.Instantiate(tiels, z.TheTrans, tiels.Transform.RotationZ);
         foreach (var (c, r) in map.Find('X')) Breakables.Wall(s, "BreakWall" + c, map.Foot(c, r), player, counter);
         foreach (var (c, r) in map.Find('g')) Breakables.Grass(s, "BreakGrass" + c, map.Center(c, r), player, feet);
