@@ -86,7 +86,7 @@ public sealed class Level2PlaythroughTests : IDisposable
         // The rest of the level: the second platform carries the player over the wider pit, the
         // long bridge and the last one crumble behind it, every enemy past the first wall falls,
         // and the gate unlocks level 3 with nobody dead on the way.
-        var later = new[] { "Rat119", "YellowDog131", "Rat192", "YellowDog219", "BigDog246", "BigDog285", "Rat294" }.Select(run.Host.Find).ToArray();
+        var later = new[] { "Rat119", "YellowDog131", "Rat192", "YellowDog217", "BigDog246", "BigDog285", "Rat294" }.Select(run.Host.Find).ToArray();
         var second = run.Host.Find("MovingThePlatform1");
         var ridden = false;
         Assert.True(run.Host.RunUntil(() =>
@@ -103,8 +103,8 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal(26, bridges.Length);
         Assert.All(bridges, t => Assert.False(t.GameObject));
 
-        // The score is the sum of what was collected: the placed coins on the way, and the three of
-        // the first wall that fly out to where the player runs on.
+        // The score is the sum of what was collected: the placed coins on the way, and the three that
+        // fly out of the first coin box (the second waits on its ledge, off the route).
         var placed = run.Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
         var launched = run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes) * 120f;
         Assert.Equal(3, run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes));
