@@ -104,7 +104,7 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.All(bridges, t => Assert.False(t.GameObject));
 
         // The score is the sum of what was collected: the placed coins on the way, and the three that
-        // fly out of the first coin box (the second waits on its ledge, off the route).
+        // fly out of the first coin box (the second waits at the foot of the big drop, off the route).
         var placed = run.Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
         var launched = run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes) * 120f;
         Assert.Equal(3, run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes));
