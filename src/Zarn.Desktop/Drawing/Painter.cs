@@ -53,7 +53,7 @@ public sealed class Painter
 
     public void Fill(Rectangle r, Color color)
     {
-        if (r.Width <= 0 || r.Height <= 0) return;
+        if (r.Width <= 0 || r.Height <= 0 || Invisible(color)) return;
         Use(false, _bounds);
         _batch.Draw(_atlas.Texture, r, _atlas.WhitePixel, color);
     }
@@ -68,6 +68,7 @@ public sealed class Painter
 
     public void Picture(Rectangle source, Rectangle target, Color color, bool flipX = false)
     {
+        if (Invisible(color)) return;
         Use(false, _bounds);
         Draw(source, target, color, flipX);
     }
@@ -80,7 +81,7 @@ public sealed class Painter
     /// </summary>
     public void Picture(in AtlasPicture picture, Rectangle target, Color color, bool flipX)
     {
-        if (picture.Visible.Width == 0) return;
+        if (picture.Visible.Width == 0 || Invisible(color)) return;
         var shown = Rectangle.Intersect(target, _bounds);
         var clip = Rectangle.Intersect(VisibleClip(picture, target, flipX), shown);
         var margin = (long)shown.Width * shown.Height - (long)clip.Width * clip.Height;
@@ -90,6 +91,7 @@ public sealed class Painter
 
     public void Picture(Rectangle source, Vector2 position, Vector2 origin, Vector2 scale, float rotation, Color color, bool flipX)
     {
+        if (Invisible(color)) return;
         Use(false, _bounds);
         _batch.Draw(_atlas.Texture, position, source, color, rotation, origin, scale, flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
     }
@@ -111,6 +113,12 @@ public sealed class Painter
         var y1 = (int)MathF.Ceiling(target.Y + (visible.Bottom - source.Y) * sy) + 1;
         return Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), target);
     }
+
+    /// <summary>
+    /// A fully transparent tint (premultiplied: all zero) leaves every pixel as it is, so it is not
+    /// drawn at all: a faded-out overlay over the whole view would cost a full screen of blending.
+    /// </summary>
+    private static bool Invisible(Color color) => color.PackedValue == 0;
 
     private void Draw(Rectangle source, Rectangle target, Color color, bool flipX)
         => _batch.Draw(_atlas.Texture, target, source, color, 0f, Vector2.Zero, flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
