@@ -13,6 +13,7 @@ namespace Zarn.Bench;
 public static class WindowFrames
 {
     private const int Warmup = 300;
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(5);
 
     public static int Run(string[] args)
     {
@@ -26,12 +27,15 @@ public static class WindowFrames
         game.Engine.LoadSceneNow(scene);
         // The game paces itself to 60 frames a second; the benchmark asks what the window could do.
         if (game.Engine.Scene.Find("FrameRateManager") is { } pacer) game.Engine.Scene.Destroy(pacer);
-        for (var i = 0; i < Warmup; i++) game.RunOneFrame();
+        // Warmed up by frames and by time: what the level does in its first seconds happens once.
+        var warming = Stopwatch.StartNew();
+        for (var i = 0; i < Warmup || warming.Elapsed < WarmupTime; i++) game.RunOneFrame();
 
         var draws = new double[frames];
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
         using var self = Process.GetCurrentProcess();
         var cpu = self.TotalProcessorTime;
+        var mine = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -40,6 +44,7 @@ public static class WindowFrames
         }
         var seconds = clock.Elapsed.TotalSeconds;
         self.Refresh();
+        Console.WriteLine($"main thread {(GC.GetAllocatedBytesForCurrentThread() - mine) / (double)frames} B/frame");
         var cpuPerFrame = (self.TotalProcessorTime - cpu).TotalSeconds / frames;
         allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
         Array.Sort(draws);
