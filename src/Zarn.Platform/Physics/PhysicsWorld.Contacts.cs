@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
             for (var k = 0; k < attached.Count; k++)
             {
                 var c = attached[k];
-                if (c.Enabled && c.GameObject.ActiveInHierarchy) FindPairs(c);
+                if (IsLiveInStep(c)) FindPairs(c);
             }
         }
         CollectionsMarshal.AsSpan(_new).Sort(Compare);

@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Rigidbody body)
     {
         body.World = this;
+        body.LiveStep = 0;
         body.Attached.Clear();
         _bodies.Add(body);
         ReattachSubtree(body.Transform);

@@ -33,7 +33,8 @@ internal enum GridLevel : byte
 internal sealed class SpatialGrid
 {
     public const float CellSize = 2f;
-    private const float CoarseCellSize = CellSize * 32f;
+    private const int CoarseShift = 5;
+    private const float CoarseCellSize = CellSize * (1 << CoarseShift);
     private const int BucketBits = 12;
     private const int BucketMask = (1 << BucketBits) - 1;
     private const int CoarseBucketBits = 8;
@@ -88,18 +89,25 @@ internal sealed class SpatialGrid
     {
         var stamp = ++_stamp;
         for (var i = 0; i < _huge.Count; i++) Consider(_huge[i], region, stamp, into);
-        if (_coarseFiled > 0) QueryLevel(_coarse, CoarseCellSize, CoarseBucketMask, region, stamp, into);
-        QueryLevel(_buckets, CellSize, BucketMask, region, stamp, into);
-    }
-
-    private static void QueryLevel(List<Collider>?[] table, float size, int mask, in Aabb region, int stamp, List<Candidate> into)
-    {
-        if (!Span(region, size, table.Length, out var x0, out var y0, out var x1, out var y1))
+        if (!Span(region, CellSize, _buckets.Length, out var x0, out var y0, out var x1, out var y1))
         {
             // A huge region (a very fast body): every bucket once.
-            for (var b = 0; b < table.Length; b++) ConsiderAll(table[b], region, stamp, into);
+            if (_coarseFiled > 0) ConsiderEvery(_coarse, region, stamp, into);
+            ConsiderEvery(_buckets, region, stamp, into);
             return;
         }
+        // A coarse cell is 32 fine cells a side, so its numbers are the fine ones shifted.
+        if (_coarseFiled > 0) ConsiderCells(_coarse, CoarseBucketMask, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, region, stamp, into);
+        ConsiderCells(_buckets, BucketMask, x0, y0, x1, y1, region, stamp, into);
+    }
+
+    private static void ConsiderEvery(List<Collider>?[] table, in Aabb region, int stamp, List<Candidate> into)
+    {
+        for (var b = 0; b < table.Length; b++) ConsiderAll(table[b], region, stamp, into);
+    }
+
+    private static void ConsiderCells(List<Collider>?[] table, int mask, int x0, int y0, int x1, int y1, in Aabb region, int stamp, List<Candidate> into)
+    {
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
                 ConsiderAll(table[Bucket(x, y, mask)], region, stamp, into);
