@@ -99,6 +99,27 @@ public class MotionTests
         if (scale == 0f) Assert.Equal(10f, body.Transform.Position.Y);
     }
 
+    // Squeezed between two walls it overlaps equally, a body held in height is pushed back and forth
+    // for the four passes and ends on the side the first push (out of the older wall) sends it to.
+    [Theory]
+    [InlineData(true, 0.2f)]
+    [InlineData(false, -0.2f)]
+    public void Equal_overlaps_push_out_of_the_older_solid_first(bool rightWallFirst, float endX)
+    {
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            void Right() => Box(s, "Right", 0.8f, 0f);
+            void Left() => Box(s, "Left", -0.8f, 0f);
+            if (rightWallFirst) { Right(); Left(); }
+            else { Left(); Right(); }
+            body = Box(s, "Crate", 0f, 0f).Body(gravityScale: 0f);
+            body.Constraints = BodyConstraints.FreezePositionY;
+        });
+        host.Engine.Physics.Step(0.02f);
+        Assert.Equal(endX, body.Transform.Position.X, 4);
+    }
+
     [Fact]
     public void Freeze_vertical_position_keeps_the_height_and_zeroes_vy()
     {
