@@ -90,6 +90,30 @@ public class Level4PlaythroughTests
     }
 
     [Fact]
+    public void The_ladder_behind_the_first_cannon_wall_is_climbed_over_like_the_first_ladder()
+    {
+        var run = Level2Run.Start(scene: SceneNames.Level4);
+        run.Host.RunFrame();
+        var ladders = run.Host.Scene.Objects.Where(o => o.Tag == Tags.Selm1).OrderBy(o => o.Position.X).ToArray();
+        Assert.Equal(2, ladders.Length);
+        var foot = ladders[1].Position;
+        run.Player.Position = foot;
+        run.Host.RunFrames(5);
+
+        run.Host.Tap("SelmButt");
+        run.Host.Press("UpSelm");
+        Assert.True(run.Host.RunUntil(() => run.Host.Find("UpFianllyMoveButt").ActiveSelf, 3));
+        run.Host.Release("UpSelm");
+        run.Host.Tap("UpFianllyMoveButt");
+        Assert.True(run.Host.RunUntil(() => !run.Zarn.InTheSelm, 2));
+        run.Host.RunSeconds(0.5);
+
+        // Standing on the upper wall, four tiles above the foot.
+        Assert.Equal(foot.Y + 4f, run.Player.Position.Y, 0.1f);
+        Assert.Equal(0f, run.Player.RequireComponent<Zarn.Platform.Physics.Rigidbody>().Velocity.Y);
+    }
+
+    [Fact]
     public void Every_save_point_enemy_and_end_of_level_4_is_reached_from_its_start_at_its_slower_run()
         => Assert.Empty(Reachability.Unreached(Level4Scene.TileMap, 'S', JumpReach.ZarnLevel4));
 }
