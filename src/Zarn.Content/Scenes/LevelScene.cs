@@ -1,8 +1,6 @@
 using System.Numerics;
 using Zarn.Content.Levels;
 using Zarn.Content.Prefabs;
-using Zarn.Game.ads;
-using Zarn.Game.menus;
 using Zarn.Game.player;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Core;
@@ -22,14 +20,8 @@ public static class LevelScene
         Terrain.Build(s, map, kind.Look.Ground);
         FramePacing.Build(s);
 
-        var ads = s.Create("AdmobAdsObj");
-        var admob = ads.AddComponent<AdmobAdss>();
-        // Lends the level its progress key; the start menu itself is another scene.
-        var finallMap = s.Create("FinallMap");
-        finallMap.AddComponent<ButtonsStartMenuZarn>();
-        finallMap.SetActive(false);
-        // Level 4's crumbling tiles are built into this set and put back on each death; elsewhere it stays empty.
-        var tiels = s.CreateTemplate("Tiels");
+        var objects = LevelObjects.Build(s);
+        var tiels = objects.Tiels;
 
         var (sc, sr) = map.Find('S').Single();
         var start = map.Foot(sc, sr);
@@ -44,9 +36,9 @@ public static class LevelScene
         }
 
         var waiting = LevelMechanics.Waiting(s, map);
-        var z = PlayerRig.Build(s, new PlayerRigSetup(kind.SceneName, markers[0].Position, markers, finallMap, ads, tiels, kind.Level4Rules));
+        var z = PlayerRig.Build(s, new PlayerRigSetup(kind.SceneName, markers[0].Position, markers, objects.FinallMap, objects.AdmobAdsObj, tiels, kind.Level4Rules));
         var player = z.GameObject;
-        admob.ModernObj = player;
+        objects.Admob.ModernObj = player;
         var counter = PlayerRig.CoinCounter(z);
 
         for (var n = 2; n <= 7; n++)

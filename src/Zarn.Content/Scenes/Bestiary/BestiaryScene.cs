@@ -1,8 +1,6 @@
 using Zarn.Content.Levels;
 using Zarn.Content.Prefabs;
 using Zarn.Content.Prefabs.Enemies;
-using Zarn.Game.ads;
-using Zarn.Game.menus;
 using Zarn.Platform.Core;
 
 namespace Zarn.Content.Scenes.Bestiary;
@@ -27,19 +25,14 @@ public static class BestiaryScene
         Layers.Apply(s.Engine.Layers);
         Terrain.Build(s, map);
 
-        var ads = s.Create("AdmobAdsObj");
-        var admob = ads.AddComponent<AdmobAdss>();
-        var finallMap = s.Create("FinallMap");
-        finallMap.AddComponent<ButtonsStartMenuZarn>();
-        finallMap.SetActive(false);
-        var tiels = s.CreateTemplate("Tiels");
+        var objects = LevelObjects.Build(s);
 
         // Every respawn point is the start.
         var (sc, sr) = map.Find('S').Single();
         var start = map.Foot(sc, sr);
         var markers = Enumerable.Range(1, 7).Select(n => SavePoint.Marker(s, n, start)).ToArray();
-        var z = PlayerRig.Build(s, new PlayerRigSetup(Name, markers[0].Position, markers, finallMap, ads, tiels));
-        admob.ModernObj = z.GameObject;
+        var z = PlayerRig.Build(s, new PlayerRigSetup(Name, markers[0].Position, markers, objects.FinallMap, objects.AdmobAdsObj, objects.Tiels));
+        objects.Admob.ModernObj = z.GameObject;
         LevelTheme.Build(s, map, LevelLook.Level2, z.TheCam);
 
         EnemyPlacement.Place(s, map, z.GameObject);
