@@ -64,7 +64,7 @@ public sealed class CanvasDrawer : IOverlayCanvas
             switch (e)
             {
                 case Panel p:
-                    if (p.Color.A > 0) FillRect(p.Center, p.Size, p.Color);
+                    if (p.HasBackdrop) FillRect(p.Center, p.Size, p.Color);
                     break;
                 case Image i:
                     if (Strength(i) > 0f) DrawPicture(i.Sprite, i.Center, i.Size, i.Color * new Rgba(1, 1, 1, Strength(i)));

@@ -162,7 +162,7 @@ public sealed class InputRouter
         {
             if (!shown[i].Contains(point)) continue;
             if (shown[i] is Button b) return b;
-            if (shown[i] is Panel { Color.A: > 0 }) return null;
+            if (shown[i] is Panel { HasBackdrop: true }) return null;
         }
         return null;
     }

@@ -24,7 +24,7 @@ public sealed class PanelFocus
         _set.Clear();
         Panel? top = null;
         foreach (var e in shown)
-            if (e is Panel p && p.Color.A > 0) top = p;
+            if (e is Panel { HasBackdrop: true } p) top = p;
         foreach (var e in shown)
             if (e is Button b && (top is null ? !b.TouchControl && !hasKey(b) : Within(b, top))) _set.Add(b);
         if (Focused is null || !_set.Contains(Focused)) Focused = _set.Count > 0 ? _set[0] : null;

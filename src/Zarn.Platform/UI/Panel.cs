@@ -9,4 +9,7 @@ public sealed class Panel : UiElement
         Size = new(CanvasWidth, CanvasHeight);
         Color = Graphics.Rgba.Transparent;
     }
+
+    /// <summary>Whether it draws a backdrop: a panel over the screen that covers what lies under it.</summary>
+    public bool HasBackdrop => Color.A > 0;
 }
