@@ -5,7 +5,6 @@ using Zarn.Game.vocabulary;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Physics;
 using Zarn.Platform.Services;
-using LaunchedCoin = Zarn.Game.player.Coins;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests;
@@ -105,10 +104,9 @@ public sealed class Level2PlaythroughTests : IDisposable
 
         // The score is the sum of what was collected: the placed coins on the way, and the three that
         // fly out of the first coin box (the second waits at the foot of the big drop, off the route).
-        var placed = run.Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
-        var launched = run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes) * 120f;
-        Assert.Equal(3, run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes));
-        Assert.Equal(z.Score, placed + launched);
+        var (launched, worth) = run.CollectedCoins();
+        Assert.Equal(3, launched);
+        Assert.Equal(z.Score, worth);
         Assert.InRange(z.Score, 900f, 1200f);
         run.Host.RunFrame();
         Assert.Equal(z.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("ScoreText"));

@@ -44,6 +44,14 @@ internal sealed class Level2Run
         return settings.Ads.FillRate == 0 ? settings : throw new InvalidDataException($"{path} leaves the ads a fill");
     }
 
+    /// <summary>How many launched coins (worth 120 each) were collected, and what all collected coins are worth.</summary>
+    public (int Launched, float Worth) CollectedCoins()
+    {
+        var placed = Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
+        var launched = Host.Scene.Behaviours.OfType<Coins>().Count(c => c.Yes);
+        return (launched, placed + launched * 120f);
+    }
+
     /// <summary>The scripted run from the start to the gate.</summary>
     public static InputScript Playthrough(string file = "level2-playthrough.txt")
         => InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", file)));

@@ -5,7 +5,6 @@ using Zarn.Game.level;
 using Zarn.Game.player;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Services;
-using LaunchedCoin = Zarn.Game.player.Coins;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests.Levels;
@@ -41,10 +40,9 @@ public sealed class Level3PlaythroughTests : IDisposable
         Assert.InRange(z.NumGunsZarn, 0f, 3f);
 
         // The score is what was collected: placed coins, the wall's and the coin box's on the way.
-        var placed = run.Host.Scene.Behaviours.OfType<CoinStatic>().Where(c => c.Yes).Sum(c => c.Value);
-        var launched = run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes) * 120f;
-        Assert.Equal(3, run.Host.Scene.Behaviours.OfType<LaunchedCoin>().Count(c => c.Yes));
-        Assert.Equal(z.Score, placed + launched);
+        var (launched, worth) = run.CollectedCoins();
+        Assert.Equal(3, launched);
+        Assert.Equal(z.Score, worth);
         Assert.InRange(z.Score, 800f, 1200f);
         Assert.Empty(run.Host.Log.Errors);
 
