@@ -17,6 +17,9 @@ public sealed class Transform
     /// <summary>Set while the scene's physics has this transform queued for a bounds refresh.</summary>
     internal bool PhysicsQueued;
 
+    /// <summary>Set while the physics has yet to see that this transform's parent link changed.</summary>
+    internal bool PhysicsReparented;
+
     /// <summary>Set while the scene's sprite index has this transform queued for re-filing.</summary>
     internal bool SpritesQueued;
 
@@ -102,7 +105,7 @@ public sealed class Transform
             Position = worldPos;
             RotationZ = worldRot;
         }
-        Moved();
+        Moved(reparented: true);
         GameObject.OnHierarchyChanged(wasActive);
     }
 
@@ -118,8 +121,9 @@ public sealed class Transform
     }
 
     // Physics and drawing refresh moved subtrees only, so that still scenery costs nothing.
-    private void Moved()
+    private void Moved(bool reparented = false)
     {
+        PhysicsReparented |= reparented;
         if (!PhysicsQueued) GameObject.Scene.Physics.NoteMoved(this);
         if (!SpritesQueued) GameObject.Scene.Sprites.NoteMoved(this);
     }

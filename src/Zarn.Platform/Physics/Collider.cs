@@ -18,6 +18,8 @@ public abstract class Collider : Component
     [HoldsNoSceneObjects] internal Rigidbody? Body;
     internal Aabb CachedBounds;
     internal bool Dirty;
+    // Its object's parents changed since the last refresh: the body it belongs to may have too.
+    internal bool Reattach;
     internal GridCells Cells;
     internal int QueryStamp;
     // Where the pairs led by this collider stand in the world's list of last step's pairs (valid
@@ -28,6 +30,13 @@ public abstract class Collider : Component
     // Liveness as read in the world's step of that number.
     internal int LiveStep;
     internal bool Live;
+    // This step's move: what lay near it, and which body's move last moved it.
+    internal NearList Near;
+    internal int MovedStep;
+    internal int MovedBy;
+    // Looking for its contacts in the step of that number, seeing the moves of the bodies before that place in the walk.
+    internal int SearchStep;
+    internal int SeesBefore;
 
     public Vector2 Offset
     {

@@ -52,15 +52,20 @@ public sealed partial class PhysicsWorld
 
     private void UpdateContacts()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var pass = 0; pass < 2; pass++)
         {
-            var b = _bodies[i];
-            if (!IsLiveInStep(b)) continue;
-            var attached = b.Attached;
-            for (var k = 0; k < attached.Count; k++)
+            for (var i = 0; i < _bodies.Count; i++)
             {
-                var c = attached[k];
-                if (IsLiveInStep(c)) FindPairs(c);
+                var b = _bodies[i];
+                if (!IsLiveInStep(b)) continue;
+                var attached = b.Attached;
+                for (var k = 0; k < attached.Count; k++)
+                {
+                    var c = attached[k];
+                    if (!IsLiveInStep(c)) continue;
+                    if (pass == 0) PlanSearch(c);
+                    else FindPairs(c);
+                }
             }
         }
         CollectionsMarshal.AsSpan(_new).Sort(Compare);
@@ -115,18 +120,44 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Where the collider looks for its contacts: in what its move gathered, while that covers where
+    /// it ended and nothing moved it after it was gathered, or in the grid as it stands now.
+    /// </summary>
+    private void PlanSearch(Collider c)
+    {
+        c.SearchStep = _step;
+        ref readonly var near = ref c.Near;
+        var listHolds = near.Step == _step
+            && !(c.MovedStep == _step && c.MovedBy > near.By)
+            && Contains(near.Region, c.CachedBounds.Grown(Skin));
+        c.SeesBefore = listHolds ? near.By : int.MaxValue;
+    }
+
+    /// <summary>Whether what <paramref name="looker"/> looks in shows <paramref name="other"/> where it ended the step.</summary>
+    private bool Sees(Collider looker, Collider other)
+        => other.MovedStep != _step || other.MovedBy < looker.SeesBefore;
+
     private void FindPairs(Collider c)
     {
-        _candidates.Clear();
-        _grid.Query(c.CachedBounds.Grown(Skin), _candidates);
-        foreach (var candidate in CollectionsMarshal.AsSpan(_candidates))
+        List<Candidate> candidates;
+        if (c.SeesBefore == int.MaxValue)
+        {
+            candidates = _candidates;
+            candidates.Clear();
+            _grid.Query(c.CachedBounds.Grown(Skin), candidates);
+        }
+        else candidates = _nearLists[c.Near.Slot];
+        foreach (var candidate in CollectionsMarshal.AsSpan(candidates))
         {
             var s = candidate.Collider;
-            if (s == c || s.Body == c.Body) continue;
+            if (ReferenceEquals(s, c) || ReferenceEquals(s.Body, c.Body)) continue;
             var trigger = c.IsTrigger || s.IsTrigger;
             if (!(trigger ? Shapes.Overlap(c, s) : Touching(c.CachedBounds, s.CachedBounds))) continue;
-            // A pair of two bodies' colliders is found from both; keep it once.
-            if (s.Body is not null && s.Seq < c.Seq && IsLiveInStep(s.Body)) continue;
+            // Moved after c's list was made: it finds the pair itself, from a later look.
+            if (!Sees(c, s)) continue;
+            // A pair both sides find is kept once, by the older.
+            if (s.SearchStep == _step && s.Seq < c.Seq && Sees(s, c)) continue;
             if (!IsLiveInStep(s) || !Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (!trigger && !Layers.Solid(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (c.Seq < s.Seq) Found(c, s, trigger);

@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         _own.Clear();
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
-            if (IsSolidOwn(attached[i])) _own.Add(attached[i]);
+            if (!attached[i].IsTrigger && IsLiveInStep(attached[i])) _own.Add(attached[i]);
         if (_own.Count == 0)
         {
             b.Velocity = v;
@@ -228,7 +228,7 @@ public sealed partial class PhysicsWorld
             {
                 var s = candidate.Collider;
                 ref readonly var sb = ref s.CachedBounds;
-                if (Shapes.OverlapX(box, sb) > Epsilon && Shapes.OverlapY(box, sb) > Epsilon && s != own && !s.IsTrigger) return true;
+                if (Shapes.OverlapX(box, sb) > Epsilon && Shapes.OverlapY(box, sb) > Epsilon && !ReferenceEquals(s, own) && !s.IsTrigger) return true;
             }
         }
         return false;
@@ -245,7 +245,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether solid <paramref name="s"/> stops collider <paramref name="c"/> of body <paramref name="b"/>.</summary>
     private bool Blocks(Rigidbody b, Collider c, Collider s)
-        => !s.IsTrigger && s.Body != b && Layers.Solid(c.GameObject.Layer, s.GameObject.Layer) && IsLiveInStep(s);
+        => !s.IsTrigger && !ReferenceEquals(s.Body, b) && Layers.Solid(c.GameObject.Layer, s.GameObject.Layer) && IsLiveInStep(s);
 
     /// <summary>Scenery and static bodies: solids that never move by themselves.</summary>
     private static bool IsFixed(Collider s) => s.Body is null || s.Body.BodyType == BodyType.Static;
@@ -264,7 +264,7 @@ public sealed partial class PhysicsWorld
         var t = b.Transform;
         var p = t.Position;
         t.Position = new Vector3(p.X + d.X, p.Y + d.Y, p.Z);
-        Refresh(reattach: false);
+        Refresh();
         ForgetNear();
     }
 }

@@ -7,31 +7,35 @@ namespace Zarn.Platform.Physics;
 // its solid colliders what lies anywhere the step can take it (from where the physics ticks found
 // it, through where they left it, on by its velocity), and every sweep and push of the move picks
 // from that list, until the body itself is moved; after that a collider's next look asks the grid
-// again.
+// again. The lists are kept to the end of the step, where a collider's contacts are picked from
+// its list too while the list still covers where it ended (see PhysicsWorld.Contacts.cs).
 public sealed partial class PhysicsWorld
 {
-    private readonly List<List<Candidate>> _near = new();
-    private readonly List<Aabb> _nearRegion = new();
-    private readonly List<int> _nearMove = new();
+    private readonly List<List<Candidate>> _nearLists = new();
+    private int _nearUsed;
     private int _move;
+
+    // The body moving now, by its place in this step's walk (-1: none); colliders it moves are
+    // marked with it, so that the contacts know whose list was made before and whose after.
+    private int _moving = -1;
 
     /// <summary>Gathers what lies near each of the body's solid colliders for the move ahead.</summary>
     private void GatherNear(Vector2 written, Vector2 motion)
     {
         _move++;
-        while (_near.Count < _own.Count)
-        {
-            _near.Add(new List<Candidate>());
-            _nearRegion.Add(default);
-            _nearMove.Add(0);
-        }
         for (var i = 0; i < _own.Count; i++)
         {
-            var box = _own[i].CachedBounds;
+            var c = _own[i];
+            if (c.Near.Step != _step)
+            {
+                if (_nearUsed == _nearLists.Count) _nearLists.Add(new List<Candidate>());
+                c.Near = new NearList { Step = _step, Slot = _nearUsed++ };
+            }
+            var box = c.CachedBounds;
             var region = box.Union(box.Translated(-written));
             region = region.Union(region.Translated(new Vector2(motion.X, 0f))).Union(region.Translated(new Vector2(0f, motion.Y)));
             // Grown a little, so that the sweeps' own sums of the same moves (rounded otherwise) fall inside.
-            Gather(i, region.Grown(Skin));
+            Gather(c, region.Grown(Skin));
         }
     }
 
@@ -41,26 +45,47 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private ReadOnlySpan<Candidate> Near(int i, in Aabb region)
     {
-        if (_nearMove[i] != _move || !Contains(_nearRegion[i], region)) Gather(i, region);
-        return CollectionsMarshal.AsSpan(_near[i]);
+        var c = _own[i];
+        if (c.Near.Move != _move || !Contains(c.Near.Region, region)) Gather(c, region);
+        return CollectionsMarshal.AsSpan(_nearLists[c.Near.Slot]);
     }
 
     /// <summary>The grid's own test: bounds touching the region, edges included.</summary>
     private static bool Touches(in Aabb region, in Aabb b)
         => b.Min.X <= region.Max.X && region.Min.X <= b.Max.X && b.Min.Y <= region.Max.Y && region.Min.Y <= b.Max.Y;
 
-    /// <summary>The body moved: what was gathered for it no longer holds.</summary>
+    /// <summary>The body moved: what was gathered for it no longer holds for its moves.</summary>
     private void ForgetNear() => _move++;
 
-    private void Gather(int i, in Aabb region)
+    private void Gather(Collider c, in Aabb region)
     {
-        var near = _near[i];
+        var near = _nearLists[c.Near.Slot];
         near.Clear();
         _grid.Query(region, near);
-        _nearRegion[i] = region;
-        _nearMove[i] = _move;
+        c.Near.Region = region;
+        c.Near.Move = _move;
+        c.Near.By = _moving;
+    }
+
+    /// <summary>Notes that the collider was moved by the world in this step, and by which body's move.</summary>
+    private void NoteMovedInStep(Collider c)
+    {
+        if (_moving < 0) return;
+        c.MovedStep = _step;
+        c.MovedBy = _moving;
     }
 
     private static bool Contains(in Aabb outer, in Aabb inner)
         => outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+}
+
+/// <summary>A collider's list of what lay near it, gathered in the world's step of that number.</summary>
+internal struct NearList
+{
+    public int Step;
+    public int Slot;
+    public int Move;
+    public Aabb Region;
+    // The body whose move it was gathered in (its place in the step's walk).
+    public int By;
 }

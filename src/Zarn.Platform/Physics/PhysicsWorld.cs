@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
     {
         _events.Clear();
         _step++;
+        _nearUsed = 0;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -46,6 +47,7 @@ public sealed partial class PhysicsWorld
             b.HasTickStart = false;
             if (!IsLiveInStep(b)) continue;
             Refresh();
+            _moving = i;
             switch (b.BodyType)
             {
                 case BodyType.Static:
@@ -61,6 +63,7 @@ public sealed partial class PhysicsWorld
                     MoveDynamic(b, dt, noted);
                     break;
             }
+            _moving = -1;
         }
         Refresh();
         UpdateContacts();
@@ -122,10 +125,14 @@ public sealed partial class PhysicsWorld
         c.Seq = ++_seq;
         c.Body = null;
         c.Dirty = false;
+        c.Reattach = false;
         c.Cells = default;
         c.QueryStamp = 0;
         c.PairsBuilt = 0;
         c.LiveStep = 0;
+        c.Near = default;
+        c.MovedStep = 0;
+        c.SearchStep = 0;
         _colliders.Add(c);
         Attach(c);
         c.CachedBounds = c.Bounds;
@@ -154,21 +161,19 @@ public sealed partial class PhysicsWorld
         _dirty.Add(c);
     }
 
-    /// <summary>Re-reads bounds (and owning body) of every collider whose transform chain moved since the last refresh.</summary>
-    private void Refresh() => Refresh(reattach: true);
-
     /// <summary>
-    /// Re-reads bounds of every collider whose transform chain moved since the last refresh, and
-    /// with <paramref name="reattach"/> which body it belongs to (its parents may have changed);
-    /// the world's own moves change positions only.
+    /// Re-reads the bounds of every collider whose transform chain moved since the last refresh,
+    /// and which body it belongs to where a parent link changed.
     /// </summary>
-    private void Refresh(bool reattach)
+    private void Refresh()
     {
         for (var i = 0; i < _moved.Count; i++)
         {
             var t = _moved[i];
             t.PhysicsQueued = false;
-            if (!t.GameObject.IsDestroyed) MarkSubtree(t);
+            var reparented = t.PhysicsReparented;
+            t.PhysicsReparented = false;
+            if (!t.GameObject.IsDestroyed) MarkSubtree(t, reparented);
         }
         _moved.Clear();
         for (var i = 0; i < _dirty.Count; i++)
@@ -176,19 +181,28 @@ public sealed partial class PhysicsWorld
             var c = _dirty[i];
             c.Dirty = false;
             if (c.World != this) continue;
-            if (reattach) Attach(c);
+            if (c.Reattach)
+            {
+                c.Reattach = false;
+                Attach(c);
+            }
             c.CachedBounds = c.Bounds;
             _grid.File(c);
+            NoteMovedInStep(c);
         }
         _dirty.Clear();
     }
 
-    private void MarkSubtree(Transform t)
+    private void MarkSubtree(Transform t, bool reparented)
     {
         var comps = t.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider c && c.World == this) MarkDirty(c);
-        for (var i = 0; i < t.ChildCount; i++) MarkSubtree(t.GetChild(i));
+        {
+            if (comps[i] is not Collider c || c.World != this) continue;
+            c.Reattach |= reparented;
+            MarkDirty(c);
+        }
+        for (var i = 0; i < t.ChildCount; i++) MarkSubtree(t.GetChild(i), reparented);
     }
 
     private void ReattachSubtree(Transform t)
@@ -208,7 +222,7 @@ public sealed partial class PhysicsWorld
     private static void Attach(Collider c)
     {
         var body = c.GameObject.GetComponentInParent<Rigidbody>();
-        if (body == c.Body) return;
+        if (ReferenceEquals(body, c.Body)) return;
         c.Body?.Attached.Remove(c);
         c.Body = body;
         if (body is null) return;
