@@ -140,7 +140,7 @@ public sealed partial class PhysicsWorld
 
     private void FindPairs(Collider c)
     {
-        List<Candidate> candidates;
+        List<ColliderRef> candidates;
         if (c.SeesBefore == int.MaxValue)
         {
             candidates = _candidates;

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
     private const int MovingPasses = 2;
     private const int FixedPasses = 4;
 
-    private readonly List<Collider> _own = new();
+    private readonly List<ColliderRef> _own = new();
 
     private void MoveDynamic(Rigidbody b, float dt, bool sweepWrites)
     {
@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         _own.Clear();
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
-            if (!attached[i].IsTrigger && IsLiveInStep(attached[i])) _own.Add(attached[i]);
+            if (!attached[i].IsTrigger && IsLiveInStep(attached[i])) _own.Add(new ColliderRef(attached[i]));
         if (_own.Count == 0)
         {
             b.Velocity = v;
@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
         hit = null;
         for (var i = 0; i < _own.Count; i++)
         {
-            var c = _own[i];
+            var c = _own[i].Collider;
             var box = c.CachedBounds.Translated(from);
             var moved = box.Translated(vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
             var path = box.Union(moved);
@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld
             var push = Vector2.Zero;
             for (var i = 0; i < _own.Count; i++)
             {
-                var c = _own[i];
+                var c = _own[i].Collider;
                 var box = c.CachedBounds;
                 var near = Near(i, box);
                 foreach (var candidate in near)
@@ -222,7 +222,7 @@ public sealed partial class PhysicsWorld
     {
         for (var i = 0; i < _own.Count; i++)
         {
-            var own = _own[i];
+            var own = _own[i].Collider;
             var box = own.CachedBounds;
             foreach (var candidate in Near(i, box))
             {

@@ -11,7 +11,7 @@ namespace Zarn.Platform.Physics;
 // its list too while the list still covers where it ended (see PhysicsWorld.Contacts.cs).
 public sealed partial class PhysicsWorld
 {
-    private readonly List<List<Candidate>> _nearLists = new();
+    private readonly List<List<ColliderRef>> _nearLists = new();
     private int _nearUsed;
     private int _move;
 
@@ -25,10 +25,10 @@ public sealed partial class PhysicsWorld
         _move++;
         for (var i = 0; i < _own.Count; i++)
         {
-            var c = _own[i];
+            var c = _own[i].Collider;
             if (c.Near.Step != _step)
             {
-                if (_nearUsed == _nearLists.Count) _nearLists.Add(new List<Candidate>());
+                if (_nearUsed == _nearLists.Count) _nearLists.Add(new List<ColliderRef>());
                 c.Near = new NearList { Step = _step, Slot = _nearUsed++ };
             }
             var box = c.CachedBounds;
@@ -43,9 +43,9 @@ public sealed partial class PhysicsWorld
     /// Everything that may touch the region (and maybe more: callers test each one against the
     /// region), from collider i's gathered list while it still covers the region.
     /// </summary>
-    private ReadOnlySpan<Candidate> Near(int i, in Aabb region)
+    private ReadOnlySpan<ColliderRef> Near(int i, in Aabb region)
     {
-        var c = _own[i];
+        var c = _own[i].Collider;
         if (c.Near.Move != _move || !Contains(c.Near.Region, region)) Gather(c, region);
         return CollectionsMarshal.AsSpan(_nearLists[c.Near.Slot]);
     }

@@ -18,8 +18,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<Transform> _moved = new();
-    private readonly List<Collider> _dirty = new();
-    private readonly List<Candidate> _candidates = new();
+    private readonly List<ColliderRef> _dirty = new();
+    private readonly List<ColliderRef> _candidates = new();
     private readonly SpatialGrid _grid = new();
     private int _seq;
 
@@ -158,7 +158,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.Dirty) return;
         c.Dirty = true;
-        _dirty.Add(c);
+        _dirty.Add(new ColliderRef(c));
     }
 
     /// <summary>
@@ -178,7 +178,7 @@ public sealed partial class PhysicsWorld
         _moved.Clear();
         for (var i = 0; i < _dirty.Count; i++)
         {
-            var c = _dirty[i];
+            var c = _dirty[i].Collider;
             c.Dirty = false;
             if (c.World != this) continue;
             if (c.Reattach)

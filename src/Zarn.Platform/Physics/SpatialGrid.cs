@@ -10,8 +10,8 @@ internal struct GridCells
     public GridLevel Level;
 }
 
-/// <summary>A collider a query found (a struct, so that filling the list of them needs no type check).</summary>
-internal readonly struct Candidate(Collider collider)
+/// <summary>A collider in one of the world's working lists (a struct, so that filling a list of them needs no type check).</summary>
+internal readonly struct ColliderRef(Collider collider)
 {
     public readonly Collider Collider = collider;
 }
@@ -85,7 +85,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>Adds every filed collider whose bounds touch the region (each once) to the list.</summary>
-    public void Query(in Aabb region, List<Candidate> into)
+    public void Query(in Aabb region, List<ColliderRef> into)
     {
         var stamp = ++_stamp;
         for (var i = 0; i < _huge.Count; i++) Consider(_huge[i], region, stamp, into);
@@ -101,31 +101,31 @@ internal sealed class SpatialGrid
         ConsiderCells(_buckets, BucketMask, x0, y0, x1, y1, region, stamp, into);
     }
 
-    private static void ConsiderEvery(List<Collider>?[] table, in Aabb region, int stamp, List<Candidate> into)
+    private static void ConsiderEvery(List<Collider>?[] table, in Aabb region, int stamp, List<ColliderRef> into)
     {
         for (var b = 0; b < table.Length; b++) ConsiderAll(table[b], region, stamp, into);
     }
 
-    private static void ConsiderCells(List<Collider>?[] table, int mask, int x0, int y0, int x1, int y1, in Aabb region, int stamp, List<Candidate> into)
+    private static void ConsiderCells(List<Collider>?[] table, int mask, int x0, int y0, int x1, int y1, in Aabb region, int stamp, List<ColliderRef> into)
     {
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
                 ConsiderAll(table[Bucket(x, y, mask)], region, stamp, into);
     }
 
-    private static void ConsiderAll(List<Collider>? bucket, in Aabb region, int stamp, List<Candidate> into)
+    private static void ConsiderAll(List<Collider>? bucket, in Aabb region, int stamp, List<ColliderRef> into)
     {
         if (bucket is null) return;
         foreach (var c in CollectionsMarshal.AsSpan(bucket)) Consider(c, region, stamp, into);
     }
 
-    private static void Consider(Collider c, in Aabb region, int stamp, List<Candidate> into)
+    private static void Consider(Collider c, in Aabb region, int stamp, List<ColliderRef> into)
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
         ref readonly var b = ref c.CachedBounds;
         if (b.Min.X <= region.Max.X && region.Min.X <= b.Max.X && b.Min.Y <= region.Max.Y && region.Min.Y <= b.Max.Y)
-            into.Add(new Candidate(c));
+            into.Add(new ColliderRef(c));
     }
 
     private (List<Collider>?[] Table, int Mask) Table(GridLevel level)
