@@ -135,8 +135,7 @@ public sealed partial class PhysicsWorld
             var box = c.CachedBounds.Translated(from);
             var moved = box.Translated(vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
             var path = box.Union(moved);
-            var near = Near(i, path);
-            foreach (var candidate in near)
+            foreach (var candidate in Blockers(i, path))
             {
                 var s = candidate.Collider;
                 ref readonly var sb = ref s.CachedBounds;
@@ -161,7 +160,6 @@ public sealed partial class PhysicsWorld
                     limit = face - edge;
                     if (limit > allowed || (limit == allowed && hit is not null && s.Seq > hit.Seq)) continue;
                 }
-                if (!Blocks(b, c, s)) continue;
                 allowed = limit;
                 ownHit = c;
                 hit = s;
@@ -188,8 +186,7 @@ public sealed partial class PhysicsWorld
             {
                 var c = _own[i].Collider;
                 var box = c.CachedBounds;
-                var near = Near(i, box);
-                foreach (var candidate in near)
+                foreach (var candidate in Blockers(i, box))
                 {
                     var s = candidate.Collider;
                     ref readonly var sb = ref s.CachedBounds;
@@ -200,7 +197,7 @@ public sealed partial class PhysicsWorld
                     // Equal overlaps: the older solid first.
                     var area = ox * oy;
                     if (area < bestArea || (area == bestArea && s.Seq >= bestSeq)) continue;
-                    if (IsFixed(s) != fixedSolids || !Blocks(b, c, s)) continue;
+                    if (IsFixed(s) != fixedSolids) continue;
                     bestArea = area;
                     bestSeq = s.Seq;
                     var alongX = freezeY || (!freezeX && ox < oy);
@@ -217,18 +214,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Whether any of the body's solid colliders overlaps any other non-trigger collider deeper than float noise (a quick look before the pushes).</summary>
+    /// <summary>Whether any of the body's solid colliders overlaps a solid that blocks it deeper than float noise (a quick look before the pushes).</summary>
     private bool OverlapsAny()
     {
         for (var i = 0; i < _own.Count; i++)
         {
-            var own = _own[i].Collider;
-            var box = own.CachedBounds;
-            foreach (var candidate in Near(i, box))
+            var box = _own[i].Collider.CachedBounds;
+            foreach (var candidate in Blockers(i, box))
             {
-                var s = candidate.Collider;
-                ref readonly var sb = ref s.CachedBounds;
-                if (Shapes.OverlapX(box, sb) > Epsilon && Shapes.OverlapY(box, sb) > Epsilon && !ReferenceEquals(s, own) && !s.IsTrigger) return true;
+                ref readonly var sb = ref candidate.Collider.CachedBounds;
+                if (Shapes.OverlapX(box, sb) > Epsilon && Shapes.OverlapY(box, sb) > Epsilon) return true;
             }
         }
         return false;

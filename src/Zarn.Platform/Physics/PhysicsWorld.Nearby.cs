@@ -7,11 +7,13 @@ namespace Zarn.Platform.Physics;
 // its solid colliders what lies anywhere the step can take it (from where the physics ticks found
 // it, through where they left it, on by its velocity), and every sweep and push of the move picks
 // from that list, until the body itself is moved; after that a collider's next look asks the grid
-// again. The lists are kept to the end of the step, where a collider's contacts are picked from
-// its list too while the list still covers where it ended (see PhysicsWorld.Contacts.cs).
+// again. What blocks the collider is sorted out once, into a second list. The lists are kept to
+// the end of the step, where a collider's contacts are picked from its list too while the list
+// still covers where it ended (see PhysicsWorld.Contacts.cs).
 public sealed partial class PhysicsWorld
 {
     private readonly List<List<ColliderRef>> _nearLists = new();
+    private readonly List<List<ColliderRef>> _blockerLists = new();
     private int _nearUsed;
     private int _move;
 
@@ -28,7 +30,11 @@ public sealed partial class PhysicsWorld
             var c = _own[i].Collider;
             if (c.Near.Step != _step)
             {
-                if (_nearUsed == _nearLists.Count) _nearLists.Add(new List<ColliderRef>());
+                if (_nearUsed == _nearLists.Count)
+                {
+                    _nearLists.Add(new List<ColliderRef>());
+                    _blockerLists.Add(new List<ColliderRef>());
+                }
                 c.Near = new NearList { Step = _step, Slot = _nearUsed++ };
             }
             var box = c.CachedBounds;
@@ -40,14 +46,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Everything that may touch the region (and maybe more: callers test each one against the
-    /// region), from collider i's gathered list while it still covers the region.
+    /// The solids that block collider i and may touch the region (and maybe more: callers test
+    /// each one against the region), from its gathered list while that still covers the region.
     /// </summary>
-    private ReadOnlySpan<ColliderRef> Near(int i, in Aabb region)
+    private ReadOnlySpan<ColliderRef> Blockers(int i, in Aabb region)
     {
         var c = _own[i].Collider;
         if (c.Near.Move != _move || !Contains(c.Near.Region, region)) Gather(c, region);
-        return CollectionsMarshal.AsSpan(_nearLists[c.Near.Slot]);
+        return CollectionsMarshal.AsSpan(_blockerLists[c.Near.Slot]);
     }
 
     /// <summary>The grid's own test: bounds touching the region, edges included.</summary>
@@ -62,6 +68,11 @@ public sealed partial class PhysicsWorld
         var near = _nearLists[c.Near.Slot];
         near.Clear();
         _grid.Query(region, near);
+        var blockers = _blockerLists[c.Near.Slot];
+        blockers.Clear();
+        var body = c.Body!;
+        foreach (var candidate in CollectionsMarshal.AsSpan(near))
+            if (Blocks(body, c, candidate.Collider)) blockers.Add(candidate);
         c.Near.Region = region;
         c.Near.Move = _move;
         c.Near.By = _moving;

@@ -246,6 +246,116 @@ public class ContactTests
         Assert.Equal("", Step());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Contacts_of_bodies_flying_through_a_crowd_match_a_look_at_every_pair_after_every_step(int seed)
+    {
+        // Bodies created in one order cross each other in every order: dynamic ones stopped by the
+        // walls and each other, kinematic ones flying through everything, triggers, and bodies
+        // riding as children of other bodies. After each step, the contacts begun and not ended
+        // are exactly the pairs that touch.
+        var rng = new Random(seed);
+        var bodies = new List<Rigidbody>();
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 6f, -0.5f, 14f, 1f);
+            Box(s, "Roof", 6f, 12.5f, 14f, 1f);
+            Box(s, "Left", -0.5f, 6f, 1f, 14f);
+            Box(s, "Right", 12.5f, 6f, 1f, 14f);
+            for (var i = 0; i < 6; i++) Box(s, $"Zone{i}", 1f + 2f * i, 6f, 1f, 1f + i, trigger: true);
+            var boxes = new List<BoxCollider>();
+            for (var i = 0; i < 16; i++)
+            {
+                var parent = i % 5 == 4 ? boxes[i - 1].GameObject : null;
+                boxes.Add(Box(s, $"B{i}", parent is null ? 1f + (float)rng.NextDouble() * 10f : 0.6f, parent is null ? 1f + (float)rng.NextDouble() * 10f : 0f,
+                    0.4f + (float)rng.NextDouble(), 0.4f + (float)rng.NextDouble(), trigger: i % 4 == 1, parent: parent));
+            }
+            // Bodies move in the order they were added: some riders move before the body that carries them, some after.
+            for (var i = 0; i < 16; i++)
+            {
+                var at = i % 10 == 3 ? i + 1 : i % 10 == 4 ? i - 1 : i;
+                bodies.Add(boxes[at].Body(at % 3 == 2 ? BodyType.Kinematic : BodyType.Dynamic, gravityScale: 0f));
+            }
+        });
+        var physics = host.Engine.Physics;
+        var begun = new HashSet<(Collider, Collider)>();
+        for (var step = 0; step < 300; step++)
+        {
+            foreach (var b in bodies)
+            {
+                var p = b.Transform.Position;
+                var outside = p.X is < 0f or > 12f || p.Y is < 0f or > 12f;
+                if (b.Velocity.LengthSquared() < 0.5f || outside)
+                    b.Velocity = outside ? (new Vector2(6f, 6f) - new Vector2(p.X, p.Y)) : new Vector2((float)rng.NextDouble() * 16f - 8f, (float)rng.NextDouble() * 16f - 8f);
+            }
+            StepAndCompare(physics, begun, step);
+        }
+    }
+
+    [Fact]
+    public void A_rider_carried_after_its_own_move_still_meets_what_came_close_in_between()
+    {
+        // The rider's body moves first, then a crate slides up against it, then the body carrying
+        // the rider nudges it back a little, onto the crate: what the rider gathered in its own
+        // move is older than the crate's arrival, and what the crate gathered is older than the nudge.
+        var host = Host(s =>
+        {
+            var carrier = s.Create("Carrier");
+            Box(s, "Rider", 5f, 5f, parent: carrier).Body(gravityScale: 0f).Velocity = new Vector2(0.5f, 0f);
+            Box(s, "Crate", 2f, 5f).Body(gravityScale: 0f).Velocity = new Vector2(10f, 0f);
+            var carry = carrier.AddComponent<Rigidbody>();
+            carry.GravityScale = 0f;
+            carry.Velocity = new Vector2(-0.1f, 0f);
+        });
+        var begun = new HashSet<(Collider, Collider)>();
+        var met = false;
+        for (var step = 0; step < 30; step++)
+        {
+            StepAndCompare(host.Engine.Physics, begun, step);
+            met |= begun.Any(p => p.Item1.Name == "Rider" && p.Item2.Name == "Crate");
+        }
+        Assert.True(met);
+    }
+
+    /// <summary>Steps the world and checks that the contacts begun and not ended are exactly the pairs that touch.</summary>
+    private static void StepAndCompare(PhysicsWorld physics, HashSet<(Collider, Collider)> begun, int step)
+    {
+        physics.NoteTickStarts();
+        physics.Step(0.02f);
+        foreach (var e in physics.Events)
+        {
+            if (e.Kind is ContactKind.TriggerEnter or ContactKind.CollisionEnter) Assert.True(begun.Add((e.Self, e.Other)), $"step {step}: {e.Self.Name} enters {e.Other.Name} twice");
+            else Assert.True(begun.Remove((e.Self, e.Other)), $"step {step}: {e.Self.Name} exits {e.Other.Name} without an enter");
+        }
+        var touching = Touching(physics.Colliders);
+        Assert.True(touching.SetEquals(begun), $"step {step}: missing {string.Join(", ", touching.Except(begun).Select(Name))}; extra {string.Join(", ", begun.Except(touching).Select(Name))}");
+
+        static string Name((Collider A, Collider B) p) => $"{p.A.Name}-{p.B.Name}";
+    }
+
+    /// <summary>Every ordered pair that touches by the contact rules, found by looking at every pair.</summary>
+    private static HashSet<(Collider, Collider)> Touching(IReadOnlyList<Collider> colliders)
+    {
+        var pairs = new HashSet<(Collider, Collider)>();
+        foreach (var a in colliders)
+            foreach (var b in colliders)
+            {
+                var ba = a.GameObject.GetComponentInParent<Rigidbody>();
+                var bb = b.GameObject.GetComponentInParent<Rigidbody>();
+                if (a == b || (ba is null && bb is null) || ba == bb) continue;
+                Aabb x = a.Bounds, y = b.Bounds;
+                var ox = MathF.Min(x.Max.X, y.Max.X) - MathF.Max(x.Min.X, y.Min.X);
+                var oy = MathF.Min(x.Max.Y, y.Max.Y) - MathF.Max(x.Min.Y, y.Min.Y);
+                var touches = a.IsTrigger || b.IsTrigger
+                    ? ox > 0f && oy > 0f
+                    : (ox > PhysicsWorld.Epsilon && oy >= -PhysicsWorld.Skin) || (oy > PhysicsWorld.Epsilon && ox >= -PhysicsWorld.Skin);
+                if (touches) pairs.Add((a, b));
+            }
+        return pairs;
+    }
+
     [Fact]
     public void A_handler_may_destroy_what_it_touched()
     {
