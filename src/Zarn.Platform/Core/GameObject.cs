@@ -97,6 +97,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var was = ActiveInHierarchy;
         _activeSelf = value;
+        Scene.Physics.NoteLiveness();
         OnHierarchyChanged(was);
     }
 

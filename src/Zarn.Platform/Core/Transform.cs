@@ -100,6 +100,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        GameObject.Scene.Physics.NoteLiveness();
         if (worldPositionStays)
         {
             Position = worldPos;

@@ -27,8 +27,8 @@ public abstract class Collider : Component
     internal int PairsBuilt;
     internal int PairsFrom;
     internal int PairsCount;
-    // Liveness as read in the world's step of that number.
-    internal int LiveStep;
+    // Liveness as read at the world's count of liveness changes of that number.
+    internal int LiveVersion;
     internal bool Live;
     // This step's move: what lay near it, and which body's move last moved it.
     internal NearList Near;

@@ -57,12 +57,12 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < _bodies.Count; i++)
             {
                 var b = _bodies[i];
-                if (!IsLiveInStep(b)) continue;
+                if (!IsLive(b)) continue;
                 var attached = b.Attached;
                 for (var k = 0; k < attached.Count; k++)
                 {
                     var c = attached[k];
-                    if (!IsLiveInStep(c)) continue;
+                    if (!IsLive(c)) continue;
                     if (pass == 0) PlanSearch(c);
                     else FindPairs(c);
                 }
@@ -158,7 +158,7 @@ public sealed partial class PhysicsWorld
             if (!Sees(c, s)) continue;
             // A pair both sides find is kept once, by the older.
             if (s.SearchStep == _step && s.Seq < c.Seq && Sees(s, c)) continue;
-            if (!IsLiveInStep(s) || !Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
+            if (!IsLive(s) || !Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (!trigger && !Layers.Solid(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (c.Seq < s.Seq) Found(c, s, trigger);
             else Found(s, c, trigger);

@@ -1,35 +1,35 @@
 namespace Zarn.Platform.Physics;
 
-// Which bodies and colliders take part. Nothing a step does changes that (no behaviour runs inside
-// it), so a step reads each one's liveness once, walking its object's parents, and keeps it.
+// Which bodies and colliders take part. That changes only when something is enabled or disabled,
+// shown or hidden, re-parented, registered or removed, or a body is (un)simulated; each of those
+// counts a change here. A body's or collider's liveness is read, walking its object's parents, once
+// per change, and kept until the next one (nothing inside a step changes it).
 public sealed partial class PhysicsWorld
 {
     private int _step;
+    private int _liveness = 1;
 
-    private bool IsLive(Rigidbody b) => b.World == this && b.Simulated && b.Enabled && b.GameObject.ActiveInHierarchy;
+    /// <summary>Something that may decide whether a body or collider takes part has changed.</summary>
+    internal void NoteLiveness() => _liveness++;
 
-    /// <summary>Takes part in this step: registered, enabled, on an active object, and its body (if any) simulated.</summary>
-    private bool IsLive(Collider c)
-        => c.World == this && c.Enabled && c.GameObject.ActiveInHierarchy && (c.Body is null || IsLive(c.Body));
-
-    /// <summary><see cref="IsLive(Rigidbody)"/>, read once a step.</summary>
-    private bool IsLiveInStep(Rigidbody b)
+    /// <summary>Registered, simulated, enabled and on an active object.</summary>
+    private bool IsLive(Rigidbody b)
     {
-        if (b.LiveStep != _step)
+        if (b.LiveVersion != _liveness)
         {
-            b.LiveStep = _step;
-            b.Live = IsLive(b);
+            b.LiveVersion = _liveness;
+            b.Live = b.World == this && b.Simulated && b.Enabled && b.GameObject.ActiveInHierarchy;
         }
         return b.Live;
     }
 
-    /// <summary><see cref="IsLive(Collider)"/>, read once a step.</summary>
-    private bool IsLiveInStep(Collider c)
+    /// <summary>Takes part: registered, enabled, on an active object, and its body (if any) live.</summary>
+    private bool IsLive(Collider c)
     {
-        if (c.LiveStep != _step)
+        if (c.LiveVersion != _liveness)
         {
-            c.LiveStep = _step;
-            c.Live = c.World == this && c.Enabled && c.GameObject.ActiveInHierarchy && (c.Body is null || IsLiveInStep(c.Body));
+            c.LiveVersion = _liveness;
+            c.Live = c.World == this && c.Enabled && c.GameObject.ActiveInHierarchy && (c.Body is null || IsLive(c.Body));
         }
         return c.Live;
     }

@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         _own.Clear();
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
-            if (!attached[i].IsTrigger && IsLiveInStep(attached[i])) _own.Add(new ColliderRef(attached[i]));
+            if (!attached[i].IsTrigger && IsLive(attached[i])) _own.Add(new ColliderRef(attached[i]));
         if (_own.Count == 0)
         {
             b.Velocity = v;
@@ -92,16 +92,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool HasSolidCollider(Rigidbody b)
+    private bool HasSolidCollider(Rigidbody b)
     {
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
-            if (IsSolidOwn(attached[i])) return true;
+            if (!attached[i].IsTrigger && IsLive(attached[i])) return true;
         return false;
     }
-
-    /// <summary>A collider of the body that blocks and is blocked.</summary>
-    private static bool IsSolidOwn(Collider c) => !c.IsTrigger && c.Enabled && c.GameObject.ActiveInHierarchy;
 
     /// <summary>How far the physics ticks moved the body from where they found it.</summary>
     private static Vector2 Written(Rigidbody b)
@@ -240,7 +237,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether solid <paramref name="s"/> stops collider <paramref name="c"/> of body <paramref name="b"/>.</summary>
     private bool Blocks(Rigidbody b, Collider c, Collider s)
-        => !s.IsTrigger && !ReferenceEquals(s.Body, b) && Layers.Solid(c.GameObject.Layer, s.GameObject.Layer) && IsLiveInStep(s);
+        => !s.IsTrigger && !ReferenceEquals(s.Body, b) && Layers.Solid(c.GameObject.Layer, s.GameObject.Layer) && IsLive(s);
 
     /// <summary>Scenery and static bodies: solids that never move by themselves.</summary>
     private static bool IsFixed(Collider s) => s.Body is null || s.Body.BodyType == BodyType.Static;

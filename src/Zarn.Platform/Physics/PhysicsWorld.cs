@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             var b = _bodies[i];
             var noted = b.HasTickStart;
             b.HasTickStart = false;
-            if (!IsLiveInStep(b)) continue;
+            if (!IsLive(b)) continue;
             Refresh();
             _moving = i;
             switch (b.BodyType)
@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Rigidbody body)
     {
         body.World = this;
-        body.LiveStep = 0;
+        NoteLiveness();
         body.Attached.Clear();
         _bodies.Add(body);
         ReattachSubtree(body.Transform);
@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld
     {
         _bodies.Remove(body);
         body.World = null;
+        NoteLiveness();
         var list = body.Attached;
         while (list.Count > 0)
         {
@@ -122,6 +123,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Collider c)
     {
         c.World = this;
+        NoteLiveness();
         c.Seq = ++_seq;
         c.Body = null;
         c.Dirty = false;
@@ -129,7 +131,6 @@ public sealed partial class PhysicsWorld
         c.Cells = default;
         c.QueryStamp = 0;
         c.PairsBuilt = 0;
-        c.LiveStep = 0;
         c.Near = default;
         c.MovedStep = 0;
         c.SearchStep = 0;
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld
         c.Body?.Attached.Remove(c);
         _colliders.Remove(c);
         c.World = null;
+        NoteLiveness();
     }
 
     /// <summary>Called by transforms when they or their parent link change.</summary>
@@ -219,10 +221,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Files the collider under the nearest body on its object or its parents (none: scenery).</summary>
-    private static void Attach(Collider c)
+    private void Attach(Collider c)
     {
         var body = c.GameObject.GetComponentInParent<Rigidbody>();
         if (ReferenceEquals(body, c.Body)) return;
+        NoteLiveness();
         c.Body?.Attached.Remove(c);
         c.Body = body;
         if (body is null) return;

@@ -31,6 +31,8 @@ public sealed class Rigidbody : Component
     internal const float MinMass = 1e-4f;
 
     // The world's bookkeeping: the colliders that belong to this body, in creation order.
+    private bool _simulated = true;
+
     [HoldsNoSceneObjects] internal PhysicsWorld? World;
     [HoldsNoSceneObjects, ReusedAsIs] internal List<Collider> Attached = new();
 
@@ -38,8 +40,8 @@ public sealed class Rigidbody : Component
     internal Vector2 TickStart;
     internal bool HasTickStart;
 
-    // Liveness as read in the world's step of that number.
-    internal int LiveStep;
+    // Liveness as read at the world's count of liveness changes of that number.
+    internal int LiveVersion;
     internal bool Live;
 
     public BodyType BodyType { get; set; } = BodyType.Dynamic;
@@ -57,7 +59,15 @@ public sealed class Rigidbody : Component
     /// An unsimulated body neither moves nor touches anything; its velocity is kept. A disabled body
     /// component counts as unsimulated.
     /// </summary>
-    public bool Simulated { get; set; } = true;
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            _simulated = value;
+            World?.NoteLiveness();
+        }
+    }
 
     /// <summary>Forces gathered since the last step; applied and cleared by the next one.</summary>
     public Vector2 PendingForce { get; internal set; }
@@ -73,7 +83,7 @@ public sealed class Rigidbody : Component
     {
         Attached = new List<Collider>();
         HasTickStart = false;
-        LiveStep = 0;
+        LiveVersion = 0;
     }
 
     internal override bool Reusable => true;

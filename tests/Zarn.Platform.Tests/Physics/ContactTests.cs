@@ -44,7 +44,7 @@ public class ContactTests
         Assert.Equal(["CE:Floor", "CX:Floor"], crate.Calls);
     }
 
-    public enum Ending { DisableCollider, DestroyCollider, DestroyObject, DeactivateObject, DeactivateParent, Unsimulate, DisableBody, SeparateLayers }
+    public enum Ending { DisableCollider, DestroyCollider, DestroyObject, DeactivateObject, DeactivateParent, MoveUnderHiddenParent, Unsimulate, DisableBody, SeparateLayers }
 
     [Theory]
     [InlineData(Ending.DisableCollider, true)]
@@ -52,6 +52,7 @@ public class ContactTests
     [InlineData(Ending.DestroyObject, false)]
     [InlineData(Ending.DeactivateObject, false)]
     [InlineData(Ending.DeactivateParent, false)]
+    [InlineData(Ending.MoveUnderHiddenParent, false)]
     [InlineData(Ending.Unsimulate, true)]
     [InlineData(Ending.DisableBody, true)]
     [InlineData(Ending.SeparateLayers, true)]
@@ -66,6 +67,7 @@ public class ContactTests
             sensor.Body(gravityScale: 0f);
             sensorLog = sensor.Log();
             zone = Box(s, "Zone", 0.5f, 0f, trigger: true).Log();
+            s.Create("Hidden").SetActive(false);
         });
         host.RunFrames(3);
         Assert.Equal(["TE:Sensor"], zone.Calls);
@@ -79,6 +81,7 @@ public class ContactTests
             case Ending.DestroyObject: host.Scene.Destroy(o); break;
             case Ending.DeactivateObject: o.SetActive(false); break;
             case Ending.DeactivateParent: o.Transform.Parent!.GameObject.SetActive(false); break;
+            case Ending.MoveUnderHiddenParent: o.Transform.SetParent(host.Scene.Find("Hidden")!.Transform); break;
             case Ending.Unsimulate: o.RequireComponent<Rigidbody>().Simulated = false; break;
             case Ending.DisableBody: o.RequireComponent<Rigidbody>().Enabled = false; break;
             case Ending.SeparateLayers:
