@@ -39,9 +39,13 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, $"'{Name}': a layer is 0 to 31");
+        set
+        {
+            _layer = value is >= 0 and < 32
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, $"'{Name}': a layer is 0 to 31");
+            Scene.Physics.NoteLayerChanged(this);
+        }
     }
 
     public Transform Transform { get; }

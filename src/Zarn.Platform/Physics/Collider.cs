@@ -10,6 +10,8 @@ namespace Zarn.Platform.Physics;
 public abstract class Collider : Component
 {
     private Vector2 _offset;
+    private bool _isTrigger;
+    private float _friction = 0.4f;
 
     // Bookkeeping of the world this collider is registered with (reset on every registration,
     // so a spawned copy never shares its template's).
@@ -48,10 +50,28 @@ public abstract class Collider : Component
     /// A trigger reports overlaps and blocks nothing. Changing it while overlapping ends the old kind
     /// of contact and begins the new one in the next step.
     /// </summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            World?.NoteChanged(this);
+        }
+    }
 
     /// <summary>Friction of the collider's material (0 = ice).</summary>
-    public float Friction { get; set; } = 0.4f;
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            if (_friction == value) return;
+            _friction = value;
+            World?.NoteChanged(this);
+        }
+    }
 
     /// <summary>World-space axis-aligned bounds.</summary>
     public abstract Aabb Bounds { get; }
@@ -71,6 +91,10 @@ public abstract class Collider : Component
 
     /// <summary>Size, radius or offset changed: the world re-reads the bounds before its next use.</summary>
     protected void ShapeChanged() => World?.MarkDirty(this);
+
+    protected override void OnEnabledChanged() => World?.NoteChanged(this);
+
+    protected internal override void OnActiveInHierarchyChanged(bool active) => World?.NoteChanged(this);
 
     internal override bool Reusable => true;
 

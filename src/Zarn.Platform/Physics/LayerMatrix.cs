@@ -11,6 +11,9 @@ public sealed class LayerMatrix
     private readonly uint[] _masks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private readonly uint[] _solid = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
 
+    /// <summary>Counts the changes, so that what was worked out under the matrix can be known to still hold.</summary>
+    public int Version { get; private set; }
+
     public bool Collide(int a, int b) => (_masks[a] & (1u << b)) != 0;
 
     /// <summary>Whether solids of the two layers block each other (they must also collide).</summary>
@@ -20,8 +23,9 @@ public sealed class LayerMatrix
 
     public void SetSolid(int a, int b, bool solid) => Set(_solid, a, b, solid);
 
-    private static void Set(uint[] masks, int a, int b, bool on)
+    private void Set(uint[] masks, int a, int b, bool on)
     {
+        Version++;
         if (on) { masks[a] |= 1u << b; masks[b] |= 1u << a; }
         else { masks[a] &= ~(1u << b); masks[b] &= ~(1u << a); }
     }

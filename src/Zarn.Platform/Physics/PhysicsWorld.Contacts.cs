@@ -121,17 +121,30 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Where the collider looks for its contacts: in what its move gathered, while that covers where
-    /// it ended and nothing moved it after it was gathered, or in the grid as it stands now.
+    /// Where the collider looks for its contacts: in its list while that covers where it ended, if
+    /// its move gathered it in this step and nothing moved it after that (it shows the bodies moved
+    /// before it where they ended), or if nothing changed under it since it was made (it shows
+    /// everything as it is now); else in a new list from the grid as it stands now.
     /// </summary>
     private void PlanSearch(Collider c)
     {
         c.SearchStep = _step;
         ref readonly var near = ref c.Near;
-        var listHolds = near.Step == _step
-            && !(c.MovedStep == _step && c.MovedBy > near.By)
-            && Contains(near.Region, c.CachedBounds.Grown(Skin));
-        c.SeesBefore = listHolds ? near.By : int.MaxValue;
+        var grown = c.CachedBounds.Grown(Skin);
+        if (near.Slot != 0 && Contains(near.Region, grown))
+        {
+            if (near.Step == _step && !(c.MovedStep == _step && c.MovedBy > near.By))
+            {
+                c.SeesBefore = near.By;
+                return;
+            }
+            c.SeesBefore = int.MaxValue;
+            if (NearHolds(c)) return;
+        }
+        c.SeesBefore = int.MaxValue;
+        Look(c, grown);
+        // Its body's rest was worked out under the old list.
+        c.Body?.Wake();
     }
 
     /// <summary>Whether what <paramref name="looker"/> looks in shows <paramref name="other"/> where it ended the step.</summary>
@@ -140,15 +153,7 @@ public sealed partial class PhysicsWorld
 
     private void FindPairs(Collider c)
     {
-        List<ColliderRef> candidates;
-        if (c.SeesBefore == int.MaxValue)
-        {
-            candidates = _candidates;
-            candidates.Clear();
-            _grid.Query(c.CachedBounds.Grown(Skin), candidates);
-        }
-        else candidates = _nearLists[c.Near.Slot];
-        foreach (var candidate in CollectionsMarshal.AsSpan(candidates))
+        foreach (var candidate in CollectionsMarshal.AsSpan(_nearLists[c.Near.Slot - 1]))
         {
             var s = candidate.Collider;
             if (ReferenceEquals(s, c) || ReferenceEquals(s.Body, c.Body)) continue;
@@ -163,7 +168,6 @@ public sealed partial class PhysicsWorld
             if (c.Seq < s.Seq) Found(c, s, trigger);
             else Found(s, c, trigger);
         }
-        _candidates.Clear();
     }
 
     /// <summary>Marks the pair found again if it was live last step, or keeps it as new.</summary>

@@ -33,22 +33,26 @@ public sealed partial class PhysicsWorld
 
     private void MoveDynamic(Rigidbody b, float dt, bool sweepWrites)
     {
-        var v = b.Velocity + (Gravity * b.GravityScale + b.PendingForce / MathF.Max(b.Mass, Rigidbody.MinMass)) * dt;
-        b.PendingForce = Vector2.Zero;
-        v = Frozen(b, v);
-
         _own.Clear();
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
             if (!attached[i].IsTrigger && IsLive(attached[i])) _own.Add(new ColliderRef(attached[i]));
+        if (_own.Count > 0 && StaysResting(b, dt)) return;
+        var written = sweepWrites && _own.Count > 0 ? Written(b) : Vector2.Zero;
+        var beganStill = b.Velocity == Vector2.Zero && b.PendingForce == Vector2.Zero && written == Vector2.Zero;
+        _bodyMoved = false;
+
+        var v = b.Velocity + (Gravity * b.GravityScale + b.PendingForce / MathF.Max(b.Mass, Rigidbody.MinMass)) * dt;
+        b.PendingForce = Vector2.Zero;
+        v = Frozen(b, v);
         if (_own.Count == 0)
         {
-            b.Velocity = v;
+            b.Resting = false;
+            b.StepVelocity = v;
             Translate(b, v * dt);
             return;
         }
 
-        var written = sweepWrites ? Written(b) : Vector2.Zero;
         GatherNear(written, v * dt);
         if (written != Vector2.Zero) SweepWrites(b, written);
 
@@ -76,7 +80,8 @@ public sealed partial class PhysicsWorld
             Translate(b, new Vector2(dx, 0f));
             if (hit is not null) v.X = 0f;
         }
-        b.Velocity = v;
+        b.StepVelocity = v;
+        NoteRest(b, dt, beganStill);
     }
 
     /// <summary>Notes where every dynamic body stands before the physics ticks of a step run.</summary>
@@ -253,6 +258,7 @@ public sealed partial class PhysicsWorld
     private void Translate(Rigidbody b, Vector2 d)
     {
         if (d == Vector2.Zero) return;
+        _bodyMoved = true;
         var t = b.Transform;
         var p = t.Position;
         t.Position = new Vector3(p.X + d.X, p.Y + d.Y, p.Z);

@@ -7,14 +7,16 @@ namespace Zarn.Platform.Physics;
 // its solid colliders what lies anywhere the step can take it (from where the physics ticks found
 // it, through where they left it, on by its velocity), and every sweep and push of the move picks
 // from that list, until the body itself is moved; after that a collider's next look asks the grid
-// again. What blocks the collider is sorted out once, into a second list. The lists are kept to
-// the end of the step, where a collider's contacts are picked from its list too while the list
-// still covers where it ended (see PhysicsWorld.Contacts.cs).
+// again. What blocks the collider is sorted out once, into a second list.
+// Each collider keeps its list from step to step, with the grid's change count when it was made:
+// while nothing but its own body changed in the grid's buckets under the list's region, the list
+// still holds, so the contacts (PhysicsWorld.Contacts.cs) and resting bodies (PhysicsWorld.Rest.cs)
+// pick from it instead of asking the grid again.
 public sealed partial class PhysicsWorld
 {
     private readonly List<List<ColliderRef>> _nearLists = new();
     private readonly List<List<ColliderRef>> _blockerLists = new();
-    private int _nearUsed;
+    private readonly Stack<int> _freeSlots = new();
     private int _move;
 
     // The body moving now, by its place in this step's walk (-1: none); colliders it moves are
@@ -28,15 +30,6 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _own.Count; i++)
         {
             var c = _own[i].Collider;
-            if (c.Near.Step != _step)
-            {
-                if (_nearUsed == _nearLists.Count)
-                {
-                    _nearLists.Add(new List<ColliderRef>());
-                    _blockerLists.Add(new List<ColliderRef>());
-                }
-                c.Near = new NearList { Step = _step, Slot = _nearUsed++ };
-            }
             var box = c.CachedBounds;
             var region = box.Union(box.Translated(-written));
             region = region.Union(region.Translated(new Vector2(motion.X, 0f))).Union(region.Translated(new Vector2(0f, motion.Y)));
@@ -53,7 +46,7 @@ public sealed partial class PhysicsWorld
     {
         var c = _own[i].Collider;
         if (c.Near.Move != _move || !Contains(c.Near.Region, region)) Gather(c, region);
-        return CollectionsMarshal.AsSpan(_blockerLists[c.Near.Slot]);
+        return CollectionsMarshal.AsSpan(_blockerLists[c.Near.Slot - 1]);
     }
 
     /// <summary>The grid's own test: bounds touching the region, edges included.</summary>
@@ -63,19 +56,55 @@ public sealed partial class PhysicsWorld
     /// <summary>The body moved: what was gathered for it no longer holds for its moves.</summary>
     private void ForgetNear() => _move++;
 
+    /// <summary>Gathers for a move of the collider's body: the near list and, from it, what blocks the collider.</summary>
     private void Gather(Collider c, in Aabb region)
     {
-        var near = _nearLists[c.Near.Slot];
-        near.Clear();
-        _grid.Query(region, near);
-        var blockers = _blockerLists[c.Near.Slot];
+        var near = Look(c, region);
+        var blockers = _blockerLists[c.Near.Slot - 1];
         blockers.Clear();
         var body = c.Body!;
         foreach (var candidate in CollectionsMarshal.AsSpan(near))
             if (Blocks(body, c, candidate.Collider)) blockers.Add(candidate);
-        c.Near.Region = region;
+        c.Near.Step = _step;
         c.Near.Move = _move;
         c.Near.By = _moving;
+    }
+
+    /// <summary>Asks the grid what touches the region, into the collider's own list.</summary>
+    private List<ColliderRef> Look(Collider c, in Aabb region)
+    {
+        if (c.Near.Slot == 0)
+        {
+            if (_freeSlots.TryPop(out var free)) c.Near.Slot = free;
+            else
+            {
+                _nearLists.Add(new List<ColliderRef>());
+                _blockerLists.Add(new List<ColliderRef>());
+                c.Near.Slot = _nearLists.Count;
+            }
+        }
+        var near = _nearLists[c.Near.Slot - 1];
+        near.Clear();
+        _grid.Query(region, near);
+        c.Near.Region = region;
+        c.Near.Changes = _grid.Changes;
+        c.Near.Step = 0;
+        c.Near.Move = 0;
+        return near;
+    }
+
+    /// <summary>Whether the collider's list still holds: nothing but its own body changed under its region since it was made.</summary>
+    private bool NearHolds(Collider c)
+        => c.Near.Slot != 0 && !_grid.ChangedSince(c.Near.Region, c.Near.Changes, c.Body?.Number ?? 0);
+
+    /// <summary>A collider leaves the world: its lists go back for another.</summary>
+    private void FreeNear(Collider c)
+    {
+        if (c.Near.Slot == 0) return;
+        _nearLists[c.Near.Slot - 1].Clear();
+        _blockerLists[c.Near.Slot - 1].Clear();
+        _freeSlots.Push(c.Near.Slot);
+        c.Near = default;
     }
 
     /// <summary>Notes that the collider was moved by the world in this step, and by which body's move.</summary>
@@ -90,13 +119,16 @@ public sealed partial class PhysicsWorld
         => outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
 }
 
-/// <summary>A collider's list of what lay near it, gathered in the world's step of that number.</summary>
+/// <summary>A collider's list of what lay near it.</summary>
 internal struct NearList
 {
-    public int Step;
+    // Its place in the world's lists, plus one (0: none yet).
     public int Slot;
-    public int Move;
     public Aabb Region;
-    // The body whose move it was gathered in (its place in the step's walk).
+    // The grid's change count when it was made.
+    public long Changes;
+    // Gathered for a move: in the step of that number, in that move, of the body at that place in the walk.
+    public int Step;
+    public int Move;
     public int By;
 }

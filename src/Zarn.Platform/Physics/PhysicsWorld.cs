@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderRef> _candidates = new();
     private readonly SpatialGrid _grid = new();
     private int _seq;
+    private int _bodyNumbers;
 
     public PhysicsWorld(LayerMatrix layers) => Layers = layers;
 
@@ -39,7 +40,6 @@ public sealed partial class PhysicsWorld
     {
         _events.Clear();
         _step++;
-        _nearUsed = 0;
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -51,12 +51,12 @@ public sealed partial class PhysicsWorld
             switch (b.BodyType)
             {
                 case BodyType.Static:
-                    b.Velocity = Vector2.Zero;
+                    b.StepVelocity = Vector2.Zero;
                     b.PendingForce = Vector2.Zero;
                     break;
                 case BodyType.Kinematic:
                     b.PendingForce = Vector2.Zero;
-                    b.Velocity = Frozen(b, b.Velocity);
+                    b.StepVelocity = Frozen(b, b.Velocity);
                     Translate(b, b.Velocity * dt);
                     break;
                 default:
@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Rigidbody body)
     {
         body.World = this;
+        body.Number = ++_bodyNumbers;
         NoteLiveness();
         body.Attached.Clear();
         _bodies.Add(body);
@@ -136,6 +137,7 @@ public sealed partial class PhysicsWorld
         c.SearchStep = 0;
         _colliders.Add(c);
         Attach(c);
+        c.Body?.Wake();
         c.CachedBounds = c.Bounds;
         _grid.File(c);
     }
@@ -143,6 +145,8 @@ public sealed partial class PhysicsWorld
     internal void Remove(Collider c)
     {
         _grid.Unfile(c);
+        FreeNear(c);
+        c.Body?.Wake();
         c.Body?.Attached.Remove(c);
         _colliders.Remove(c);
         c.World = null;
@@ -190,6 +194,7 @@ public sealed partial class PhysicsWorld
             }
             c.CachedBounds = c.Bounds;
             _grid.File(c);
+            c.Body?.Wake();
             NoteMovedInStep(c);
         }
         _dirty.Clear();

@@ -31,9 +31,9 @@ public sealed class Rigidbody : Component
     internal const float MinMass = 1e-4f;
 
     // The world's bookkeeping: the colliders that belong to this body, in creation order.
-    private bool _simulated = true;
-
     [HoldsNoSceneObjects] internal PhysicsWorld? World;
+    // Its number in the world (from 1), by which the grid notes whose changes are whose.
+    internal int Number;
     [HoldsNoSceneObjects, ReusedAsIs] internal List<Collider> Attached = new();
 
     // Where the body stood when this step's physics ticks began (see PhysicsWorld.NoteTickStarts).
@@ -44,16 +44,82 @@ public sealed class Rigidbody : Component
     internal int LiveVersion;
     internal bool Live;
 
-    public BodyType BodyType { get; set; } = BodyType.Dynamic;
+    // Resting: the last step left it as it found it, so the next one may too (see PhysicsWorld.Rest.cs).
+    internal bool Resting;
+    internal float RestStep;
+    internal Vector2 RestGravity;
+    internal int RestLayers;
 
-    public Vector2 Velocity { get; set; }
+    private BodyType _bodyType = BodyType.Dynamic;
+    private bool _simulated = true;
+    private Vector2 _velocity;
+    private float _mass = 1f;
+    private float _gravityScale = 1f;
+    private BodyConstraints _constraints = BodyConstraints.None;
+    private Vector2 _pendingForce;
+
+    public BodyType BodyType
+    {
+        get => _bodyType;
+        set
+        {
+            if (_bodyType == value) return;
+            _bodyType = value;
+            World?.NoteChanged(this);
+        }
+    }
+
+    public Vector2 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            if (_velocity == value) return;
+            _velocity = value;
+            // Bodies resting on it read it for friction.
+            World?.NoteChanged(this);
+        }
+    }
+
+    /// <summary>The world's own setting of the velocity within a step.</summary>
+    internal Vector2 StepVelocity
+    {
+        set => _velocity = value;
+    }
 
     /// <summary>Divides forces; values below 0.0001 count as 0.0001.</summary>
-    public float Mass { get; set; } = 1f;
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (_mass == value) return;
+            _mass = value;
+            Wake();
+        }
+    }
 
-    public float GravityScale { get; set; } = 1f;
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            if (_gravityScale == value) return;
+            _gravityScale = value;
+            Wake();
+        }
+    }
 
-    public BodyConstraints Constraints { get; set; } = BodyConstraints.None;
+    public BodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            if (_constraints == value) return;
+            _constraints = value;
+            Wake();
+        }
+    }
 
     /// <summary>
     /// An unsimulated body neither moves nor touches anything; its velocity is kept. A disabled body
@@ -64,16 +130,33 @@ public sealed class Rigidbody : Component
         get => _simulated;
         set
         {
+            if (_simulated == value) return;
             _simulated = value;
             World?.NoteLiveness();
+            World?.NoteChanged(this);
         }
     }
 
     /// <summary>Forces gathered since the last step; applied and cleared by the next one.</summary>
-    public Vector2 PendingForce { get; internal set; }
+    public Vector2 PendingForce
+    {
+        get => _pendingForce;
+        internal set => _pendingForce = value;
+    }
 
     /// <summary>Ordinary force mode: velocity += force × step / mass on the next physics step.</summary>
-    public void AddForce(Vector2 force) => PendingForce += force;
+    public void AddForce(Vector2 force)
+    {
+        _pendingForce += force;
+        Wake();
+    }
+
+    /// <summary>Something of its own changed: the next step moves it again.</summary>
+    internal void Wake() => Resting = false;
+
+    protected override void OnEnabledChanged() => World?.NoteChanged(this);
+
+    protected internal override void OnActiveInHierarchyChanged(bool active) => World?.NoteChanged(this);
 
     protected internal override void OnAddedToScene() => GameObject.Scene.Physics.Add(this);
 
@@ -84,6 +167,7 @@ public sealed class Rigidbody : Component
         Attached = new List<Collider>();
         HasTickStart = false;
         LiveVersion = 0;
+        Resting = false;
     }
 
     internal override bool Reusable => true;
@@ -92,5 +176,6 @@ public sealed class Rigidbody : Component
     {
         Attached.Clear();
         HasTickStart = false;
+        Resting = false;
     }
 }

@@ -24,11 +24,37 @@ internal enum GridLevel : byte
 }
 
 /// <summary>
+/// What last changed in a bucket: the change count of the last change and whose body made it (by
+/// the body's number; 0 for scenery), and the last change made by anyone else.
+/// </summary>
+internal struct ChangeMark
+{
+    public long Last;
+    public long Other;
+    public int LastBy;
+
+    public void Note(long change, int by)
+    {
+        if (LastBy != by)
+        {
+            // Last was the newest change of all, and not made by the new changer.
+            Other = Last;
+            LastBy = by;
+        }
+        Last = change;
+    }
+
+    public readonly bool ChangedSince(long since, int by) => Other > since || (Last > since && LastBy != by);
+}
+
+/// <summary>
 /// Uniform-grid broad phase in two levels. Cells are hashed into fixed tables of buckets, so the
 /// level can be any size and nothing is allocated once the buckets have grown. A collider spanning
 /// many cells (a merged floor) is filed in the coarse cells instead, 32 fine cells a side, so that
 /// filing stays cheap and a query meets it only where it is; only colliders too large even for the
-/// coarse cells (or without finite bounds) are checked by every query.
+/// coarse cells (or without finite bounds) are checked by every query. Every bucket marks when a
+/// collider in it was filed, moved, taken out or changed, so that what was found in a region can
+/// be known to still hold.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -44,17 +70,28 @@ internal sealed class SpatialGrid
     private readonly List<Collider>?[] _buckets = new List<Collider>?[1 << BucketBits];
     private readonly List<Collider>?[] _coarse = new List<Collider>?[1 << CoarseBucketBits];
     private readonly List<Collider> _huge = new();
+    private readonly ChangeMark[] _fineMarks = new ChangeMark[1 << BucketBits];
+    private readonly ChangeMark[] _coarseMarks = new ChangeMark[1 << CoarseBucketBits];
+    private ChangeMark _hugeMark;
     private int _coarseFiled;
     private int _stamp;
 
+    /// <summary>How many changes the grid has seen; what a query finds holds until the next one in its cells.</summary>
+    public long Changes { get; private set; }
+
+    /// <summary>Files the collider where its cached bounds are now (a move within its cells is marked too).</summary>
     public void File(Collider c)
     {
         var cells = CellsOf(c.CachedBounds);
         ref var old = ref c.Cells;
         if (old.Filed && old.Level == cells.Level && (cells.Level == GridLevel.Huge || (old.X0 == cells.X0 && old.Y0 == cells.Y0 && old.X1 == cells.X1 && old.Y1 == cells.Y1)))
+        {
+            Touch(c);
             return;
+        }
         Unfile(c);
         c.Cells = cells;
+        Touch(c);
         if (cells.Level == GridLevel.Huge)
         {
             _huge.Add(c);
@@ -71,6 +108,7 @@ internal sealed class SpatialGrid
     {
         ref var cells = ref c.Cells;
         if (!cells.Filed) return;
+        Touch(c);
         cells.Filed = false;
         if (cells.Level == GridLevel.Huge)
         {
@@ -82,6 +120,44 @@ internal sealed class SpatialGrid
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
                 table[Bucket(x, y, mask)]!.Remove(c);
+    }
+
+    /// <summary>Marks the buckets the collider is filed in as changed by its body (nothing if it is not filed).</summary>
+    public void Touch(Collider c)
+    {
+        ref readonly var cells = ref c.Cells;
+        if (!cells.Filed) return;
+        var change = ++Changes;
+        var by = c.Body?.Number ?? 0;
+        if (cells.Level == GridLevel.Huge)
+        {
+            _hugeMark.Note(change, by);
+            return;
+        }
+        var (marks, mask) = cells.Level == GridLevel.Fine ? (_fineMarks, BucketMask) : (_coarseMarks, CoarseBucketMask);
+        for (var y = cells.Y0; y <= cells.Y1; y++)
+            for (var x = cells.X0; x <= cells.X1; x++)
+                marks[Bucket(x, y, mask)].Note(change, by);
+    }
+
+    /// <summary>
+    /// Whether anything but the colliders of body number <paramref name="by"/> changed where the
+    /// region lies after change number <paramref name="since"/> (maybe: buckets are shared by far cells).
+    /// </summary>
+    public bool ChangedSince(in Aabb region, long since, int by)
+    {
+        if (_hugeMark.ChangedSince(since, by)) return true;
+        if (!Span(region, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1)) return true;
+        return ChangedSince(_coarseMarks, CoarseBucketMask, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, since, by)
+            || ChangedSince(_fineMarks, BucketMask, x0, y0, x1, y1, since, by);
+    }
+
+    private static bool ChangedSince(ChangeMark[] marks, int mask, int x0, int y0, int x1, int y1, long since, int by)
+    {
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+                if (marks[Bucket(x, y, mask)].ChangedSince(since, by)) return true;
+        return false;
     }
 
     /// <summary>Adds every filed collider whose bounds touch the region (each once) to the list.</summary>

@@ -250,15 +250,18 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Contacts_of_bodies_flying_through_a_crowd_match_a_look_at_every_pair_after_every_step(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void Contacts_of_bodies_flying_through_a_crowd_match_a_look_at_every_pair_after_every_step(int seed, bool falling)
     {
         // Bodies created in one order cross each other in every order: dynamic ones stopped by the
         // walls and each other, kinematic ones flying through everything, triggers, and bodies
-        // riding as children of other bodies. After each step, the contacts begun and not ended
-        // are exactly the pairs that touch.
+        // riding as children of other bodies. Falling, the dynamic ones pile up and come to rest
+        // until something kicks them. After each step, the contacts begun and not ended are
+        // exactly the pairs that touch.
         var rng = new Random(seed);
         var bodies = new List<Rigidbody>();
         var host = Host(s =>
@@ -279,22 +282,27 @@ public class ContactTests
             for (var i = 0; i < 16; i++)
             {
                 var at = i % 10 == 3 ? i + 1 : i % 10 == 4 ? i - 1 : i;
-                bodies.Add(boxes[at].Body(at % 3 == 2 ? BodyType.Kinematic : BodyType.Dynamic, gravityScale: 0f));
+                var kinematic = at % 3 == 2;
+                bodies.Add(boxes[at].Body(kinematic ? BodyType.Kinematic : BodyType.Dynamic, gravityScale: falling && !kinematic ? 1f : 0f));
             }
         });
         var physics = host.Engine.Physics;
         var begun = new HashSet<(Collider, Collider)>();
-        for (var step = 0; step < 300; step++)
+        var rested = 0;
+        for (var step = 0; step < 400; step++)
         {
             foreach (var b in bodies)
             {
                 var p = b.Transform.Position;
                 var outside = p.X is < 0f or > 12f || p.Y is < 0f or > 12f;
-                if (b.Velocity.LengthSquared() < 0.5f || outside)
-                    b.Velocity = outside ? (new Vector2(6f, 6f) - new Vector2(p.X, p.Y)) : new Vector2((float)rng.NextDouble() * 16f - 8f, (float)rng.NextDouble() * 16f - 8f);
+                var kick = falling && b.BodyType == BodyType.Dynamic ? rng.Next(60) == 0 : b.Velocity.LengthSquared() < 0.5f;
+                if (outside) b.Velocity = new Vector2(6f, 6f) - new Vector2(p.X, p.Y);
+                else if (kick) b.Velocity = new Vector2((float)rng.NextDouble() * 16f - 8f, (float)rng.NextDouble() * 16f - 8f);
             }
             StepAndCompare(physics, begun, step);
+            rested += bodies.Count(b => b.Resting);
         }
+        Assert.Equal(falling, rested > 100);
     }
 
     [Fact]

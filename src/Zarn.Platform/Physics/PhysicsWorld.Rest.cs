@@ -1,0 +1,66 @@
+using System.Numerics;
+using Zarn.Platform.Core;
+
+namespace Zarn.Platform.Physics;
+
+// Resting bodies. A dynamic body's move is worked out from its own state and from what lies where
+// its move can take it, nothing else. A step that began with the body still (no velocity, no
+// force, nothing written into its position) and left it still (not moved, no velocity) would
+// therefore do exactly the same again, as long as none of that changes: so the next step skips its
+// move. What wakes it:
+// - its own state: velocity, forces, mass, gravity scale, constraints, body type, being
+//   simulated, enabled or shown, its colliders' shapes, flags, layers or registration, and any
+//   move of its transform (a position written by a tick or anything else);
+// - the world's gravity, the layer matrix or the length of the step;
+// - anything else changing in the grid's buckets where its move would look (see SpatialGrid):
+//   colliders filed, moved, removed, or their flags, layers, liveness or bodies changed.
+// Its contacts are then found from the list its last move gathered, as long as that still holds.
+public sealed partial class PhysicsWorld
+{
+    // Whether the body moving now was moved at all in its move.
+    private bool _bodyMoved;
+
+    /// <summary>Whether still bodies may skip their moves (off only to compare against, in tests and benchmarks).</summary>
+    internal bool LetBodiesRest { get; set; } = true;
+
+    /// <summary>A collider's flags, liveness or layer changed: bodies resting near it look again.</summary>
+    internal void NoteChanged(Collider c)
+    {
+        _grid.Touch(c);
+        c.Body?.Wake();
+    }
+
+    /// <summary>A body's state that others read changed (its velocity, type or liveness).</summary>
+    internal void NoteChanged(Rigidbody b)
+    {
+        b.Wake();
+        var attached = b.Attached;
+        for (var i = 0; i < attached.Count; i++) _grid.Touch(attached[i]);
+    }
+
+    internal void NoteLayerChanged(GameObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c && c.World == this) NoteChanged(c);
+    }
+
+    /// <summary>Whether the body rested in the last step and nothing that its move reads has changed since.</summary>
+    private bool StaysResting(Rigidbody b, float dt)
+    {
+        if (!LetBodiesRest || !b.Resting || b.RestStep != dt || b.RestGravity != Gravity || b.RestLayers != Layers.Version) return false;
+        for (var i = 0; i < _own.Count; i++)
+            if (!NearHolds(_own[i].Collider)) return false;
+        return true;
+    }
+
+    /// <summary>After a move: whether it began and ended with the body still, so the next one would do the same.</summary>
+    private void NoteRest(Rigidbody b, float dt, bool beganStill)
+    {
+        b.Resting = beganStill && !_bodyMoved && b.Velocity == Vector2.Zero;
+        if (!b.Resting) return;
+        b.RestStep = dt;
+        b.RestGravity = Gravity;
+        b.RestLayers = Layers.Version;
+    }
+}
