@@ -29,6 +29,9 @@ public abstract class Collider : Component
     internal int PairsBuilt;
     internal int PairsFrom;
     internal int PairsCount;
+    // The last of the pairs in that list where it is the second collider (they are chained from there).
+    internal int PairsAsBBuilt;
+    internal int PairsAsBFirst;
     // Liveness as read at the world's count of liveness changes of that number.
     internal int LiveVersion;
     internal bool Live;
@@ -39,6 +42,9 @@ public abstract class Collider : Component
     // Looking for its contacts in the step of that number, seeing the moves of the bodies before that place in the walk.
     internal int SearchStep;
     internal int SeesBefore;
+    internal bool KeepsPairs;
+    // The grid's change count when it was last filed, moved or changed.
+    internal long Touched;
 
     public Vector2 Offset
     {

@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld
     private List<Pair> _next = new();
     private readonly List<Pair> _new = new();
     private int _pairsBuilt;
+    // The grid's change count and the layer matrix's version when the last step's contacts were found.
+    private long _pairsChanges;
+    private int _pairsLayers;
 
     private struct Pair(Collider a, Collider b, bool trigger)
     {
@@ -42,6 +45,9 @@ public sealed partial class PhysicsWorld
 
         // In this step's list: a contact that begins (new, or of a new kind).
         public bool Enters;
+
+        // The next pair in the same list with the same second collider (-1: none).
+        public int NextOfB;
     }
 
     private static int ComparePairs(Pair x, Pair y)
@@ -64,6 +70,7 @@ public sealed partial class PhysicsWorld
                     var c = attached[k];
                     if (!IsLive(c)) continue;
                     if (pass == 0) PlanSearch(c);
+                    else if (c.KeepsPairs) KeepPairs(c);
                     else FindPairs(c);
                 }
             }
@@ -85,6 +92,8 @@ public sealed partial class PhysicsWorld
         (_pairs, _next) = (_next, _pairs);
         _next.Clear();
         _new.Clear();
+        _pairsChanges = _grid.Changes;
+        _pairsLayers = Layers.Version;
     }
 
     /// <summary>This step's pairs in order: the old ones found again merged with the new ones; notes each first collider's run.</summary>
@@ -116,6 +125,10 @@ public sealed partial class PhysicsWorld
                 a.PairsCount = 0;
             }
             a.PairsCount++;
+            var b = p.B;
+            p.NextOfB = b.PairsAsBBuilt == built ? b.PairsAsBFirst : -1;
+            b.PairsAsBBuilt = built;
+            b.PairsAsBFirst = _next.Count;
             _next.Add(p);
         }
     }
@@ -129,6 +142,7 @@ public sealed partial class PhysicsWorld
     private void PlanSearch(Collider c)
     {
         c.SearchStep = _step;
+        c.KeepsPairs = false;
         ref readonly var near = ref c.Near;
         var grown = c.CachedBounds.Grown(Skin);
         if (near.Slot != 0 && Contains(near.Region, grown))
@@ -139,12 +153,34 @@ public sealed partial class PhysicsWorld
                 return;
             }
             c.SeesBefore = int.MaxValue;
-            if (NearHolds(c)) return;
+            if (NearHolds(c))
+            {
+                // Nothing around it changed since its list was made, nor it since the last step's
+                // contacts: they are what they were.
+                c.KeepsPairs = c.Touched <= _pairsChanges && Layers.Version == _pairsLayers;
+                return;
+            }
         }
         c.SeesBefore = int.MaxValue;
         Look(c, grown);
         // Its body's rest was worked out under the old list.
         c.Body?.Wake();
+    }
+
+    /// <summary>Marks every pair the collider had in the last step as found again, as it was.</summary>
+    private void KeepPairs(Collider c)
+    {
+        var pairs = CollectionsMarshal.AsSpan(_pairs);
+        if (c.PairsBuilt == _pairsBuilt)
+            foreach (ref var p in pairs.Slice(c.PairsFrom, c.PairsCount)) Keep(ref p);
+        if (c.PairsAsBBuilt == _pairsBuilt)
+            for (var k = c.PairsAsBFirst; k >= 0; k = pairs[k].NextOfB) Keep(ref pairs[k]);
+
+        static void Keep(ref Pair p)
+        {
+            p.Found = true;
+            p.FoundTrigger = p.Trigger;
+        }
     }
 
     /// <summary>Whether what <paramref name="looker"/> looks in shows <paramref name="other"/> where it ended the step.</summary>

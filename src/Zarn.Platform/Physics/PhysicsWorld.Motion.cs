@@ -90,6 +90,12 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
+            // A resting body is dynamic, live and solid, and stands where it came to rest (anything else wakes it).
+            if (b.Resting)
+            {
+                b.HasTickStart = true;
+                continue;
+            }
             if (b.BodyType != BodyType.Dynamic || !IsLive(b) || !HasSolidCollider(b)) continue;
             var p = b.Transform.Position;
             b.TickStart = new Vector2(p.X, p.Y);

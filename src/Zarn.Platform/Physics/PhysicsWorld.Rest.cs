@@ -59,6 +59,8 @@ public sealed partial class PhysicsWorld
     {
         b.Resting = beganStill && !_bodyMoved && b.Velocity == Vector2.Zero;
         if (!b.Resting) return;
+        var p = b.Transform.Position;
+        b.TickStart = new Vector2(p.X, p.Y);
         b.RestStep = dt;
         b.RestGravity = Gravity;
         b.RestLayers = Layers.Version;

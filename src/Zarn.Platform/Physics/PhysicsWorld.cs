@@ -132,6 +132,7 @@ public sealed partial class PhysicsWorld
         c.Cells = default;
         c.QueryStamp = 0;
         c.PairsBuilt = 0;
+        c.PairsAsBBuilt = 0;
         c.Near = default;
         c.MovedStep = 0;
         c.SearchStep = 0;

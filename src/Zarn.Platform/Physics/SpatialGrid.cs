@@ -128,6 +128,7 @@ internal sealed class SpatialGrid
         ref readonly var cells = ref c.Cells;
         if (!cells.Filed) return;
         var change = ++Changes;
+        c.Touched = change;
         var by = c.Body?.Number ?? 0;
         if (cells.Level == GridLevel.Huge)
         {

@@ -44,7 +44,7 @@ public class ContactTests
         Assert.Equal(["CE:Floor", "CX:Floor"], crate.Calls);
     }
 
-    public enum Ending { DisableCollider, DestroyCollider, DestroyObject, DeactivateObject, DeactivateParent, MoveUnderHiddenParent, Unsimulate, DisableBody, SeparateLayers }
+    public enum Ending { DisableCollider, DestroyCollider, DestroyObject, DeactivateObject, DeactivateParent, MoveUnderHiddenParent, Unsimulate, DisableBody, SeparateLayers, SeparateTheirLayers }
 
     [Theory]
     [InlineData(Ending.DisableCollider, true)]
@@ -56,6 +56,7 @@ public class ContactTests
     [InlineData(Ending.Unsimulate, true)]
     [InlineData(Ending.DisableBody, true)]
     [InlineData(Ending.SeparateLayers, true)]
+    [InlineData(Ending.SeparateTheirLayers, true)]
     public void Ending_a_contact_sends_exit_events_to_the_surviving_sides(Ending how, bool enderHears)
     {
         BoxCollider sensor = null!;
@@ -64,6 +65,7 @@ public class ContactTests
         {
             var rig = s.Create("Rig");
             sensor = Box(s, "Sensor", 0f, 0f, trigger: true, parent: rig);
+            if (how == Ending.SeparateTheirLayers) sensor.GameObject.Layer = 5;
             sensor.Body(gravityScale: 0f);
             sensorLog = sensor.Log();
             zone = Box(s, "Zone", 0.5f, 0f, trigger: true).Log();
@@ -88,6 +90,7 @@ public class ContactTests
                 o.Layer = 5;
                 host.Engine.Layers.Set(5, 0, false);
                 break;
+            case Ending.SeparateTheirLayers: host.Engine.Layers.Set(5, 0, false); break;
         }
         host.RunFrames(5);
         Assert.Equal(["TE:Sensor", "TX:Sensor"], zone.Calls);
