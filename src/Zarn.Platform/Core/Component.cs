@@ -11,6 +11,9 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject { get; internal set; } = null!;
 
+    /// <summary>Set by colliders, so that the physics picks them out of a component list without a type test.</summary>
+    internal bool IsCollider { get; private protected set; }
+
     public Transform Transform => GameObject.Transform;
 
     public string Tag => GameObject.Tag;

@@ -10,6 +10,8 @@ namespace Zarn.Platform.Physics;
 public abstract class Collider : Component
 {
     private Vector2 _offset;
+
+    protected Collider() => IsCollider = true;
     private bool _isTrigger;
     private float _friction = 0.4f;
 

@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
     private readonly Stack<int> _freeSlots = new();
     private int _move;
 
+    /// <summary>How much wider than a move's reach its list is gathered, so that the next moves may pick from it too.</summary>
+    private const float Reach = 0.5f;
+
     // The body moving now, by its place in this step's walk (-1: none); colliders it moves are
     // marked with it, so that the contacts know whose list was made before and whose after.
     private int _moving = -1;
@@ -34,7 +37,11 @@ public sealed partial class PhysicsWorld
             var region = box.Union(box.Translated(-written));
             region = region.Union(region.Translated(new Vector2(motion.X, 0f))).Union(region.Translated(new Vector2(0f, motion.Y)));
             // Grown a little, so that the sweeps' own sums of the same moves (rounded otherwise) fall inside.
-            Gather(c, region.Grown(Skin));
+            region = region.Grown(Skin);
+            // A list made for a wider region still holds while nothing around changed: a body
+            // walking along asks the grid again only every few steps.
+            if (Contains(c.Near.Region, region) && NearHolds(c) && c.Near.Layers == Layers.Version) Reuse(c);
+            else Gather(c, region);
         }
     }
 
@@ -56,15 +63,22 @@ public sealed partial class PhysicsWorld
     /// <summary>The body moved: what was gathered for it no longer holds for its moves.</summary>
     private void ForgetNear() => _move++;
 
-    /// <summary>Gathers for a move of the collider's body: the near list and, from it, what blocks the collider.</summary>
+    /// <summary>Gathers for a move of the collider's body, around the region: the near list and, from it, what blocks the collider.</summary>
     private void Gather(Collider c, in Aabb region)
     {
-        var near = Look(c, region);
+        var near = Look(c, region.Grown(Reach));
         var blockers = _blockerLists[c.Near.Slot - 1];
         blockers.Clear();
         var body = c.Body!;
         foreach (var candidate in CollectionsMarshal.AsSpan(near))
             if (Blocks(body, c, candidate.Collider)) blockers.Add(candidate);
+        c.Near.Layers = Layers.Version;
+        Reuse(c);
+    }
+
+    /// <summary>Takes the collider's lists as gathered for this move of its body.</summary>
+    private void Reuse(Collider c)
+    {
         c.Near.Step = _step;
         c.Near.Move = _move;
         c.Near.By = _moving;
@@ -90,6 +104,7 @@ public sealed partial class PhysicsWorld
         c.Near.Changes = _grid.Changes;
         c.Near.Step = 0;
         c.Near.Move = 0;
+        c.Near.Layers = -1;
         return near;
     }
 
@@ -131,4 +146,6 @@ internal struct NearList
     public int Step;
     public int Move;
     public int By;
+    // The layer matrix's version its blockers were sorted out under (-1: not sorted out).
+    public int Layers;
 }

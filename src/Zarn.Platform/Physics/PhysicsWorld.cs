@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zarn.Platform.Core;
 
 namespace Zarn.Platform.Physics;
@@ -206,7 +207,9 @@ public sealed partial class PhysicsWorld
         var comps = t.GameObject.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Collider c || c.World != this) continue;
+            if (!comps[i].IsCollider) continue;
+            var c = Unsafe.As<Collider>(comps[i]);
+            if (c.World != this) continue;
             c.Reattach |= reparented;
             MarkDirty(c);
         }
