@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < _bodies.Count; i++)
             {
                 var b = _bodies[i];
-                if (!IsLive(b)) continue;
+                if (RestsThrough(b) || !IsLive(b)) continue;
                 var attached = b.Attached;
                 for (var k = 0; k < attached.Count; k++)
                 {
@@ -77,10 +77,19 @@ public sealed partial class PhysicsWorld
         }
         CollectionsMarshal.AsSpan(_new).Sort(Compare);
 
-        // Exits, in order: pairs not found again, and the old kind of pairs that changed kind.
+        // Exits, in order: pairs not found again, and the old kind of pairs that changed kind. A
+        // pair that neither side looked for, both still live, is one of a body resting through the step.
         var old = CollectionsMarshal.AsSpan(_pairs);
         for (var i = 0; i < old.Length; i++)
-            if (!old[i].Found || old[i].FoundTrigger != old[i].Trigger) Emit(old[i], enter: false);
+        {
+            ref var p = ref old[i];
+            if (!p.Found && p.A.SearchStep != _step && p.B.SearchStep != _step && IsLive(p.A) && IsLive(p.B))
+            {
+                p.Found = true;
+                p.FoundTrigger = p.Trigger;
+            }
+            if (!p.Found || p.FoundTrigger != p.Trigger) Emit(p, enter: false);
+        }
 
         MergeFound(old);
 

@@ -37,7 +37,6 @@ public sealed partial class PhysicsWorld
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
             if (!attached[i].IsTrigger && IsLive(attached[i])) _own.Add(new ColliderRef(attached[i]));
-        if (_own.Count > 0 && StaysResting(b, dt)) return;
         var written = sweepWrites && _own.Count > 0 ? Written(b) : Vector2.Zero;
         var beganStill = b.Velocity == Vector2.Zero && b.PendingForce == Vector2.Zero && written == Vector2.Zero;
         _bodyMoved = false;

@@ -45,24 +45,48 @@ public sealed partial class PhysicsWorld
             if (comps[i] is Collider c && c.World == this) NoteChanged(c);
     }
 
-    /// <summary>Whether the body rested in the last step and nothing that its move reads has changed since.</summary>
+    /// <summary>
+    /// Whether the body rests on through this step: it rested in an earlier one, nothing around it
+    /// woke it since, and the world's settings are those it came to rest under.
+    /// </summary>
     private bool StaysResting(Rigidbody b, float dt)
     {
-        if (!LetBodiesRest || !b.Resting || b.RestStep != dt || b.RestGravity != Gravity || b.RestLayers != Layers.Version) return false;
-        for (var i = 0; i < _own.Count; i++)
-            if (!NearHolds(_own[i].Collider)) return false;
-        return true;
+        if (!b.Resting) return false;
+        if (b.RestStep == dt && b.RestGravity == Gravity && b.RestLayers == Layers.Version && b.RestHuge == _grid.HugeChanges) return true;
+        b.Wake();
+        return false;
     }
 
-    /// <summary>After a move: whether it began and ended with the body still, so the next one would do the same.</summary>
+    /// <summary>A body that rested through this step, whose contacts are therefore what they were.</summary>
+    private bool RestsThrough(Rigidbody b) => b.Resting && b.RestSince < _step && b.RestHuge == _grid.HugeChanges;
+
+    /// <summary>
+    /// After a move: whether it began and ended with the body still, so the next one would do the
+    /// same; if so, the body listens for changes where its colliders look.
+    /// </summary>
     private void NoteRest(Rigidbody b, float dt, bool beganStill)
     {
-        b.Resting = beganStill && !_bodyMoved && b.Velocity == Vector2.Zero;
-        if (!b.Resting) return;
+        if (!LetBodiesRest || !beganStill || _bodyMoved || b.Velocity != Vector2.Zero) return;
+        b.Resting = true;
+        var attached = b.Attached;
+        for (var i = 0; i < attached.Count; i++)
+        {
+            var c = attached[i];
+            if (!IsLive(c)) continue;
+            // A solid looks where its move did; a trigger where its contacts are.
+            var region = c.IsTrigger ? c.CachedBounds.Grown(Skin) : c.Near.Region;
+            if (!_grid.Listen(region, b))
+            {
+                b.Wake();
+                return;
+            }
+        }
         var p = b.Transform.Position;
         b.TickStart = new Vector2(p.X, p.Y);
+        b.RestSince = _step;
         b.RestStep = dt;
         b.RestGravity = Gravity;
         b.RestLayers = Layers.Version;
+        b.RestHuge = _grid.HugeChanges;
     }
 }

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld
             b.HasTickStart = false;
             if (!IsLive(b)) continue;
             Refresh();
+            if (StaysResting(b, dt)) continue;
             _moving = i;
             switch (b.BodyType)
             {
@@ -109,6 +110,7 @@ public sealed partial class PhysicsWorld
 
     internal void Remove(Rigidbody body)
     {
+        body.Wake();
         _bodies.Remove(body);
         body.World = null;
         NoteLiveness();

@@ -46,9 +46,14 @@ public sealed class Rigidbody : Component
 
     // Resting: the last step left it as it found it, so the next one may too (see PhysicsWorld.Rest.cs).
     internal bool Resting;
+    // Counts its rests, so that the grid's listeners of an earlier rest are known to be out of date.
+    internal int RestCount;
+    // The world's step in which this rest began.
+    internal int RestSince;
     internal float RestStep;
     internal Vector2 RestGravity;
     internal int RestLayers;
+    internal long RestHuge;
 
     private BodyType _bodyType = BodyType.Dynamic;
     private bool _simulated = true;
@@ -152,7 +157,12 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Something of its own changed: the next step moves it again.</summary>
-    internal void Wake() => Resting = false;
+    internal void Wake()
+    {
+        if (!Resting) return;
+        Resting = false;
+        RestCount++;
+    }
 
     protected override void OnEnabledChanged() => World?.NoteChanged(this);
 

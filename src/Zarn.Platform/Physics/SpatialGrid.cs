@@ -47,6 +47,13 @@ internal struct ChangeMark
     public readonly bool ChangedSince(long since, int by) => Other > since || (Last > since && LastBy != by);
 }
 
+/// <summary>A resting body waiting in a bucket for a change, while it rests that rest (its rest count).</summary>
+internal readonly struct Listener(Rigidbody body, int rest)
+{
+    public readonly Rigidbody Body = body;
+    public readonly int Rest = rest;
+}
+
 /// <summary>
 /// Uniform-grid broad phase in two levels. Cells are hashed into fixed tables of buckets, so the
 /// level can be any size and nothing is allocated once the buckets have grown. A collider spanning
@@ -54,7 +61,7 @@ internal struct ChangeMark
 /// filing stays cheap and a query meets it only where it is; only colliders too large even for the
 /// coarse cells (or without finite bounds) are checked by every query. Every bucket marks when a
 /// collider in it was filed, moved, taken out or changed, so that what was found in a region can
-/// be known to still hold.
+/// be known to still hold, and wakes the resting bodies that listen there.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -73,11 +80,16 @@ internal sealed class SpatialGrid
     private readonly ChangeMark[] _fineMarks = new ChangeMark[1 << BucketBits];
     private readonly ChangeMark[] _coarseMarks = new ChangeMark[1 << CoarseBucketBits];
     private ChangeMark _hugeMark;
+    private readonly List<Listener>?[] _fineListeners = new List<Listener>?[1 << BucketBits];
+    private readonly List<Listener>?[] _coarseListeners = new List<Listener>?[1 << CoarseBucketBits];
     private int _coarseFiled;
     private int _stamp;
 
     /// <summary>How many changes the grid has seen; what a query finds holds until the next one in its cells.</summary>
     public long Changes { get; private set; }
+
+    /// <summary>How many changes the colliders too large for the cells have seen (every region meets them).</summary>
+    public long HugeChanges { get; private set; }
 
     /// <summary>Files the collider where its cached bounds are now (a move within its cells is marked too).</summary>
     public void File(Collider c)
@@ -133,12 +145,60 @@ internal sealed class SpatialGrid
         if (cells.Level == GridLevel.Huge)
         {
             _hugeMark.Note(change, by);
+            HugeChanges++;
             return;
         }
-        var (marks, mask) = cells.Level == GridLevel.Fine ? (_fineMarks, BucketMask) : (_coarseMarks, CoarseBucketMask);
+        var fine = cells.Level == GridLevel.Fine;
+        var (marks, mask) = fine ? (_fineMarks, BucketMask) : (_coarseMarks, CoarseBucketMask);
+        var listeners = fine ? _fineListeners : _coarseListeners;
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
-                marks[Bucket(x, y, mask)].Note(change, by);
+            {
+                var bucket = Bucket(x, y, mask);
+                marks[bucket].Note(change, by);
+                if (listeners[bucket] is { Count: > 0 } waiting) WakeListeners(waiting, by);
+            }
+    }
+
+    /// <summary>
+    /// Has the body woken by any change where the region lies, but for its own colliders' (false,
+    /// and nothing done, if the region is too large to listen to).
+    /// </summary>
+    public bool Listen(in Aabb region, Rigidbody body)
+    {
+        if (!Span(region, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1)) return false;
+        var listener = new Listener(body, body.RestCount);
+        ListenIn(_coarseListeners, CoarseBucketMask, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, listener);
+        ListenIn(_fineListeners, BucketMask, x0, y0, x1, y1, listener);
+        return true;
+    }
+
+    private static void ListenIn(List<Listener>?[] table, int mask, int x0, int y0, int x1, int y1, Listener listener)
+    {
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var waiting = table[Bucket(x, y, mask)] ??= new List<Listener>();
+                // Before the list grows, it sheds the listeners of rests that ended without a change here.
+                if (waiting.Count == waiting.Capacity) waiting.RemoveAll(static l => l.Body.RestCount != l.Rest);
+                waiting.Add(listener);
+            }
+    }
+
+    /// <summary>Wakes the bodies resting on what changed; drops the ones that woke since they began listening.</summary>
+    private static void WakeListeners(List<Listener> waiting, int by)
+    {
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            var l = waiting[i];
+            if (l.Body.RestCount == l.Rest)
+            {
+                if (l.Body.Number == by) continue;
+                l.Body.Wake();
+            }
+            waiting[i] = waiting[^1];
+            waiting.RemoveAt(waiting.Count - 1);
+        }
     }
 
     /// <summary>

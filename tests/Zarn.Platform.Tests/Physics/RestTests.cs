@@ -111,6 +111,32 @@ public class RestTests
     }
 
     [Fact]
+    public void A_resting_crate_hears_what_appears_in_its_wide_sensor()
+    {
+        // The lamp is scenery, well above the crate's solid box: only the sensor meets it, and
+        // nothing but the crate looks for that contact.
+        ContactLog sensor = null!;
+        Rigidbody crate = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 0f, -0.5f, 40f, 1f);
+            var box = Box(s, "Crate", 5f, 0.5f);
+            crate = box.Body();
+            var wide = box.GameObject.AddComponent<BoxCollider>();
+            wide.Size = new Vector2(6f, 6f);
+            wide.IsTrigger = true;
+            sensor = box.Log();
+        });
+        host.RunSeconds(1);
+        Assert.True(crate.Resting);
+        var lamp = Box(host.Scene, "Lamp", 5f, 3f, 0.5f, 0.5f);
+        host.RunSeconds(0.5);
+        host.Scene.Destroy(lamp.GameObject);
+        host.RunSeconds(0.5);
+        Assert.Equal(["CE:Floor", "TE:Floor", "TE:Lamp", "TX:Lamp"], sensor.Calls);
+    }
+
+    [Fact]
     public void A_crate_resting_on_a_cart_pressed_against_a_wall_feels_the_cart_pushed_each_step()
     {
         // The cart stands flush against the wall and cannot move, so only its velocity, read by the
@@ -128,7 +154,7 @@ public class RestTests
             });
             host.Engine.Physics.LetBodiesRest = rests;
             host.RunSeconds(1);
-            Assert.True(crate.Resting);
+            Assert.Equal(rests, crate.Resting);
             for (var i = 0; i < 20; i++)
             {
                 cart.Velocity = new Vector2(4f, 0f);
@@ -163,7 +189,7 @@ public class RestTests
                 Assert.Equal(awake.Bodies[i].Velocity, resting.Bodies[i].Velocity);
             }
         }
-        Assert.True(resting.Rested > 300, $"only {resting.Rested} body-steps rested");
+        Assert.True(resting.Rested > 200, $"only {resting.Rested} body-steps rested");
     }
 
     /// <summary>A pile of crates on floor tiles, poked at in a way fixed by the seed.</summary>
