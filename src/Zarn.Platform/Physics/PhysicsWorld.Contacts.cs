@@ -15,6 +15,10 @@ namespace Zarn.Platform.Physics;
 // - Events of a step: every exit, then every enter, each list ordered by the creation order of the
 //   pair's first and then its second collider; each pair gives one event to each side, first to the
 //   older collider. A side whose object was destroyed or is inactive gets none.
+// How they are found, cheaply: each pair of two bodies' colliders is looked for by one side only;
+// a collider looks in the list its move gathered (or kept) instead of asking the grid; one whose
+// surroundings and self did not change since the last step keeps its pairs as they were; and the
+// pairs of bodies resting through the step are carried over without a look.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Solid boxes this close count as touching.</summary>

@@ -10,8 +10,8 @@ namespace Zarn.Platform.Physics;
 // again. What blocks the collider is sorted out once, into a second list.
 // Each collider keeps its list from step to step, with the grid's change count when it was made:
 // while nothing but its own body changed in the grid's buckets under the list's region, the list
-// still holds, so the contacts (PhysicsWorld.Contacts.cs) and resting bodies (PhysicsWorld.Rest.cs)
-// pick from it instead of asking the grid again.
+// still holds, so the next moves and the contacts (PhysicsWorld.Contacts.cs) pick from it instead
+// of asking the grid again.
 public sealed partial class PhysicsWorld
 {
     private readonly List<List<ColliderRef>> _nearLists = new();

@@ -11,10 +11,14 @@ namespace Zarn.Platform.Physics;
 // - its own state: velocity, forces, mass, gravity scale, constraints, body type, being
 //   simulated, enabled or shown, its colliders' shapes, flags, layers or registration, and any
 //   move of its transform (a position written by a tick or anything else);
-// - the world's gravity, the layer matrix or the length of the step;
-// - anything else changing in the grid's buckets where its move would look (see SpatialGrid):
-//   colliders filed, moved, removed, or their flags, layers, liveness or bodies changed.
-// Its contacts are then found from the list its last move gathered, as long as that still holds.
+// - the world's gravity, the layer matrix, the length of the step, or any change to a collider too
+//   large for the grid's cells;
+// - anything else changing in the grid's buckets where its colliders look (its solids where their
+//   move would, its triggers where their contacts are): colliders filed, moved, removed, or their
+//   flags, layers, liveness or bodies changed. The body listens in those buckets (see
+//   SpatialGrid), so a resting body costs no look of its own.
+// A body that rests through a step is left out of the walk and out of the contact search: its
+// contacts are what they were, and are carried over (PhysicsWorld.Contacts.cs).
 public sealed partial class PhysicsWorld
 {
     // Whether the body moving now was moved at all in its move.

@@ -8,7 +8,9 @@ namespace Zarn.Platform.Physics;
 /// The arcade physics of one scene, made for tile platformers: bodies move axis by axis and stop at
 /// solids, and contacts are reported after each step (the rules are written at the top of
 /// PhysicsWorld.Motion.cs and PhysicsWorld.Contacts.cs). Positions are never kept: every step reads
-/// the transforms, and only colliders whose transforms moved are re-filed in the grid.
+/// the transforms, and only colliders whose transforms moved are re-filed in the grid. Bodies that
+/// a step left as it found them rest, and cost next to nothing, until something wakes them
+/// (PhysicsWorld.Rest.cs).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
