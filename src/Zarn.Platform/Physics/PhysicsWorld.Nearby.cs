@@ -108,6 +108,9 @@ public sealed partial class PhysicsWorld
         return near;
     }
 
+    /// <summary>What blocks the collider depends on its own layer and body too: its next move sorts it out again.</summary>
+    private static void ForgetBlockers(Collider c) => c.Near.Layers = -1;
+
     /// <summary>Whether the collider's list still holds: nothing but its own body changed under its region since it was made.</summary>
     private bool NearHolds(Collider c)
         => c.Near.Slot != 0 && !_grid.ChangedSince(c.Near.Region, c.Near.Changes, c.Body?.Number ?? 0);

@@ -27,11 +27,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether still bodies may skip their moves (off only to compare against, in tests and benchmarks).</summary>
     internal bool LetBodiesRest { get; set; } = true;
 
-    /// <summary>A collider's flags, liveness or layer changed: bodies resting near it look again.</summary>
+    /// <summary>A collider's flags, liveness or layer changed: bodies resting near it look again, and so does it.</summary>
     internal void NoteChanged(Collider c)
     {
         _grid.Touch(c);
         c.Body?.Wake();
+        ForgetBlockers(c);
     }
 
     /// <summary>A body's state that others read changed (its velocity, type or liveness).</summary>

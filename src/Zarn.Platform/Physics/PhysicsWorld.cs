@@ -239,6 +239,7 @@ public sealed partial class PhysicsWorld
         var body = c.GameObject.GetComponentInParent<Rigidbody>();
         if (ReferenceEquals(body, c.Body)) return;
         NoteLiveness();
+        ForgetBlockers(c);
         c.Body?.Attached.Remove(c);
         c.Body = body;
         if (body is null) return;

@@ -11,26 +11,23 @@ public class RestTests
     public enum Wake
     {
         FloorDisabled, FloorHidden, FloorDestroyed, FloorTurnedTrigger, FloorMovedToAnotherLayer, LayersSeparated, FloorMoved,
-        GravityTurned, VelocitySet, ForceAdded, GravityScaled, PositionWritten, CrateDroppedOnIt, CartPulled, CartUnsimulated,
+        GravityTurned, VelocitySet, ForceAdded, GravityScaled, PositionWritten, CrateDroppedOnIt, CartPulled, CartUnsimulated, CrateMovedToAnotherLayer,
+    }
+
+    public static TheoryData<Wake, bool> Wakes()
+    {
+        var data = new TheoryData<Wake, bool>();
+        foreach (var how in Enum.GetValues<Wake>())
+        {
+            data.Add(how, true);
+            data.Add(how, false);
+        }
+        return data;
     }
 
     [Theory]
-    [InlineData(Wake.FloorDisabled)]
-    [InlineData(Wake.FloorHidden)]
-    [InlineData(Wake.FloorDestroyed)]
-    [InlineData(Wake.FloorTurnedTrigger)]
-    [InlineData(Wake.FloorMovedToAnotherLayer)]
-    [InlineData(Wake.LayersSeparated)]
-    [InlineData(Wake.FloorMoved)]
-    [InlineData(Wake.GravityTurned)]
-    [InlineData(Wake.VelocitySet)]
-    [InlineData(Wake.ForceAdded)]
-    [InlineData(Wake.GravityScaled)]
-    [InlineData(Wake.PositionWritten)]
-    [InlineData(Wake.CrateDroppedOnIt)]
-    [InlineData(Wake.CartPulled)]
-    [InlineData(Wake.CartUnsimulated)]
-    public void A_resting_crate_moves_again_when_anything_its_move_reads_changes(Wake how)
+    [MemberData(nameof(Wakes))]
+    public void A_still_crate_moves_again_when_anything_its_move_reads_changes(Wake how, bool rests)
     {
         BoxCollider floor = null!, cart = null!;
         Rigidbody crate = null!;
@@ -41,6 +38,9 @@ public class RestTests
             floor.GameObject.Layer = 3;
             floor.Friction = 0f;
             s.Engine.Layers.SetSolid(4, 0, false);
+            // A crate on layer 5 falls through the cart and the floor.
+            s.Engine.Layers.SetSolid(5, 0, false);
+            s.Engine.Layers.SetSolid(5, 3, false);
             // A cart on ice under the crate, for the crate's friction to carry it along.
             cart = Box(s, "Cart", 5f, 0.25f, 3f, 0.5f);
             cart.Body();
@@ -48,8 +48,9 @@ public class RestTests
             crate = box.Body();
             log = box.Log();
         });
+        host.Engine.Physics.LetBodiesRest = rests;
         host.RunSeconds(1);
-        Assert.True(crate.Resting);
+        Assert.Equal(rests, crate.Resting);
         var start = crate.Transform.Position;
 
         switch (how)
@@ -69,6 +70,7 @@ public class RestTests
             case Wake.CrateDroppedOnIt: Box(host.Scene, "Top", 5f, 3f).Body(); break;
             case Wake.CartPulled: cart.GetComponent<Rigidbody>()!.Velocity = new Vector2(4f, 0f); break;
             case Wake.CartUnsimulated: cart.GetComponent<Rigidbody>()!.Simulated = false; break;
+            case Wake.CrateMovedToAnotherLayer: crate.GameObject.Layer = 5; break;
         }
         host.RunSeconds(0.6);
         var end = crate.Transform.Position;
