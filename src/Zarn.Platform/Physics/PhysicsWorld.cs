@@ -239,13 +239,28 @@ public sealed partial class PhysicsWorld
         var body = c.GameObject.GetComponentInParent<Rigidbody>();
         if (ReferenceEquals(body, c.Body)) return;
         NoteLiveness();
-        ForgetBlockers(c);
-        c.Body?.Attached.Remove(c);
+        // Both bodies' colliders change, and what blocks them: everyone looks again.
+        if (c.Body is { } old)
+        {
+            old.Attached.Remove(c);
+            ForgetBodyBlockers(old);
+        }
+        _grid.Touch(c);
         c.Body = body;
+        ForgetBlockers(c);
+        _grid.Touch(c);
         if (body is null) return;
         var list = body.Attached;
         var at = list.Count;
         while (at > 0 && list[at - 1].Seq > c.Seq) at--;
         list.Insert(at, c);
+        ForgetBodyBlockers(body);
+    }
+
+    private static void ForgetBodyBlockers(Rigidbody b)
+    {
+        b.Wake();
+        var attached = b.Attached;
+        for (var i = 0; i < attached.Count; i++) ForgetBlockers(attached[i]);
     }
 }

@@ -113,6 +113,29 @@ public class RestTests
     }
 
     [Fact]
+    public void A_lid_that_joins_the_resting_crate_s_body_stops_touching_it()
+    {
+        // The lid rides on the crate with a body of its own; once that body is gone, lid and crate
+        // are one body, and one body's colliders never touch.
+        ContactLog crate = null!;
+        Rigidbody lid = null!, body = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 0f, -0.5f, 20f, 1f);
+            var box = Box(s, "Crate", 5f, 0.5f);
+            body = box.Body();
+            crate = box.Log();
+            lid = Box(s, "Lid", 5f, 1.25f, 1f, 0.5f, parent: box.GameObject).Body(BodyType.Static);
+        });
+        host.RunSeconds(1);
+        Assert.True(body.Resting);
+        Assert.Equal(["CE:Floor", "CE:Lid"], crate.Calls);
+        host.Scene.Destroy(lid);
+        host.RunSeconds(0.2);
+        Assert.Equal(["CE:Floor", "CE:Lid", "CX:Lid"], crate.Calls);
+    }
+
+    [Fact]
     public void A_resting_crate_hears_what_appears_in_its_wide_sensor()
     {
         // The lamp is scenery, well above the crate's solid box: only the sensor meets it, and
