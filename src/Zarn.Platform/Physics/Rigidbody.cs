@@ -32,9 +32,10 @@ public sealed class Rigidbody : Component
 
     // The world's bookkeeping: the colliders that belong to this body, in creation order.
     [HoldsNoSceneObjects] internal PhysicsWorld? World;
+    [HoldsNoSceneObjects, ReusedAsIs] internal List<Collider> Attached = new();
+
     // Its number in the world (from 1), by which the grid notes whose changes are whose.
     internal int Number;
-    [HoldsNoSceneObjects, ReusedAsIs] internal List<Collider> Attached = new();
 
     // Where the body stood when this step's physics ticks began (see PhysicsWorld.NoteTickStarts).
     internal Vector2 TickStart;
@@ -48,7 +49,8 @@ public sealed class Rigidbody : Component
     internal bool Resting;
     // Counts its rests, so that the grid's listeners of an earlier rest are known to be out of date.
     internal int RestCount;
-    // The world's step in which this rest began.
+    // The world's step in which this rest began, and what it began under: the step's length,
+    // gravity, the layer matrix's version and the changes to colliders too large for the grid.
     internal int RestSince;
     internal float RestStep;
     internal Vector2 RestGravity;
