@@ -36,9 +36,8 @@ public sealed partial class PhysicsWorld
         _own.Clear();
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
-            if (!attached[i].IsTrigger && IsLive(attached[i])) _own.Add(new ColliderRef(attached[i]));
-        var written = sweepWrites && _own.Count > 0 ? Written(b) : Vector2.Zero;
-        var beganStill = b.Velocity == Vector2.Zero && b.PendingForce == Vector2.Zero && written == Vector2.Zero;
+            if (IsLiveSolid(attached[i])) _own.Add(new ColliderRef(attached[i]));
+        var startedStill = b.Velocity == Vector2.Zero && b.PendingForce == Vector2.Zero;
         _bodyMoved = false;
 
         var v = b.Velocity + (Gravity * b.GravityScale + b.PendingForce / MathF.Max(b.Mass, Rigidbody.MinMass)) * dt;
@@ -46,12 +45,13 @@ public sealed partial class PhysicsWorld
         v = Frozen(b, v);
         if (_own.Count == 0)
         {
-            b.Resting = false;
             b.StepVelocity = v;
             Translate(b, v * dt);
             return;
         }
 
+        var written = sweepWrites ? Written(b) : Vector2.Zero;
+        var beganStill = startedStill && written == Vector2.Zero;
         GatherNear(written, v * dt);
         if (written != Vector2.Zero) SweepWrites(b, written);
 
@@ -106,9 +106,12 @@ public sealed partial class PhysicsWorld
     {
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)
-            if (!attached[i].IsTrigger && IsLive(attached[i])) return true;
+            if (IsLiveSolid(attached[i])) return true;
         return false;
     }
+
+    /// <summary>A collider that takes part and blocks: one of its body's own solids.</summary>
+    private bool IsLiveSolid(Collider c) => !c.IsTrigger && IsLive(c);
 
     /// <summary>How far the physics ticks moved the body from where they found it.</summary>
     private static Vector2 Written(Rigidbody b)

@@ -143,7 +143,6 @@ public sealed partial class PhysicsWorld
         c.SearchStep = 0;
         _colliders.Add(c);
         Attach(c);
-        c.Body?.Wake();
         c.CachedBounds = c.Bounds;
         _grid.File(c);
     }
