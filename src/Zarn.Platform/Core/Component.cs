@@ -29,7 +29,6 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject?.Scene.Physics.NoteLiveness();
             GameObject?.Scene.NoteRunning(this);
             OnEnabledChanged();
         }

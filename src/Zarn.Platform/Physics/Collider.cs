@@ -100,7 +100,11 @@ public abstract class Collider : Component
     /// <summary>Size, radius or offset changed: the world re-reads the bounds before its next use.</summary>
     protected void ShapeChanged() => World?.MarkDirty(this);
 
-    protected override void OnEnabledChanged() => World?.NoteChanged(this);
+    protected override void OnEnabledChanged()
+    {
+        World?.NoteLiveness();
+        World?.NoteChanged(this);
+    }
 
     protected internal override void OnActiveInHierarchyChanged(bool active) => World?.NoteChanged(this);
 

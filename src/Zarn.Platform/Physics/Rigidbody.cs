@@ -166,7 +166,11 @@ public sealed class Rigidbody : Component
         RestCount++;
     }
 
-    protected override void OnEnabledChanged() => World?.NoteChanged(this);
+    protected override void OnEnabledChanged()
+    {
+        World?.NoteLiveness();
+        World?.NoteChanged(this);
+    }
 
     protected internal override void OnActiveInHierarchyChanged(bool active) => World?.NoteChanged(this);
 
