@@ -62,12 +62,13 @@ public sealed partial class PhysicsWorld
 
     private void UpdateContacts()
     {
+        PutBackUnparked();
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var i = 0; i < _bodies.Count; i++)
+            for (var i = 0; i < _walk.Count; i++)
             {
-                var b = _bodies[i];
-                if (RestsThrough(b) || !IsLive(b)) continue;
+                var b = _walk[i];
+                if (!IsLive(b)) continue;
                 var attached = b.Attached;
                 for (var k = 0; k < attached.Count; k++)
                 {
@@ -82,13 +83,15 @@ public sealed partial class PhysicsWorld
         CollectionsMarshal.AsSpan(_new).Sort(Compare);
 
         // Exits, in order: pairs not found again, and the old kind of pairs that changed kind. A
-        // pair that neither side looked for, both still live, is one of a body resting through the step.
+        // pair that neither side looked for, both still live, is one of bodies resting through the
+        // step: it is set aside (kept as it is, if no body would wake it).
         var old = CollectionsMarshal.AsSpan(_pairs);
         for (var i = 0; i < old.Length; i++)
         {
             ref var p = ref old[i];
             if (!p.Found && p.A.SearchStep != _step && p.B.SearchStep != _step && IsLive(p.A) && IsLive(p.B))
             {
+                if (Park(p)) continue;
                 p.Found = true;
                 p.FoundTrigger = p.Trigger;
             }
@@ -130,20 +133,26 @@ public sealed partial class PhysicsWorld
                 p = _new[j] with { Enters = true };
                 j++;
             }
-            var a = p.A;
-            if (a.PairsBuilt != built)
-            {
-                a.PairsBuilt = built;
-                a.PairsFrom = _next.Count;
-                a.PairsCount = 0;
-            }
-            a.PairsCount++;
-            var b = p.B;
-            p.NextOfB = b.PairsAsBBuilt == built ? b.PairsAsBFirst : -1;
-            b.PairsAsBBuilt = built;
-            b.PairsAsBFirst = _next.Count;
-            _next.Add(p);
+            Append(p, built);
         }
+    }
+
+    /// <summary>Adds the pair to this step's list, noting its first collider's run and its second's chain.</summary>
+    private void Append(Pair p, int built)
+    {
+        var a = p.A;
+        if (a.PairsBuilt != built)
+        {
+            a.PairsBuilt = built;
+            a.PairsFrom = _next.Count;
+            a.PairsCount = 0;
+        }
+        a.PairsCount++;
+        var b = p.B;
+        p.NextOfB = b.PairsAsBBuilt == built ? b.PairsAsBFirst : -1;
+        b.PairsAsBBuilt = built;
+        b.PairsAsBFirst = _next.Count;
+        _next.Add(p);
     }
 
     /// <summary>

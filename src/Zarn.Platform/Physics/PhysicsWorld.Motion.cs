@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
     private const int FixedPasses = 4;
 
     private readonly List<ColliderRef> _own = new();
+    // Set from the ticks' start to the end of this step's walk.
+    private bool _ticksNoted;
 
     private void MoveDynamic(Rigidbody b, float dt, bool sweepWrites)
     {
@@ -86,15 +88,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Notes where every dynamic body stands before the physics ticks of a step run.</summary>
     internal void NoteTickStarts()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        // A resting body is dynamic, live and solid, and stands where it came to rest (anything
+        // else wakes it): it is noted as it wakes (PhysicsWorld.Rest.cs).
+        _ticksNoted = true;
+        for (var i = 0; i < _walk.Count; i++)
         {
-            var b = _bodies[i];
-            // A resting body is dynamic, live and solid, and stands where it came to rest (anything else wakes it).
-            if (b.Resting)
-            {
-                b.HasTickStart = true;
-                continue;
-            }
+            var b = _walk[i];
             if (b.BodyType != BodyType.Dynamic || !IsLive(b) || !HasSolidCollider(b)) continue;
             var p = b.Transform.Position;
             b.TickStart = new Vector2(p.X, p.Y);

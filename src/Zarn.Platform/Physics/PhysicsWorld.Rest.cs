@@ -11,14 +11,14 @@ namespace Zarn.Platform.Physics;
 // - its own state: velocity, forces, mass, gravity scale, constraints, body type, being
 //   simulated, enabled or shown, its colliders' shapes, flags, layers or registration, and any
 //   move of its transform (a position written by a tick or anything else);
-// - the world's gravity, the layer matrix, the length of the step, or any change to a collider too
-//   large for the grid's cells;
 // - anything else changing in the grid's buckets where its colliders look (its solids where their
 //   move would, its triggers where their contacts are): colliders filed, moved, removed, or their
 //   flags, layers, liveness or bodies changed. The body listens in those buckets (see
-//   SpatialGrid), so a resting body costs no look of its own.
-// A body that rests through a step is left out of the walk and out of the contact search: its
-// contacts are what they were, and are carried over (PhysicsWorld.Contacts.cs).
+//   SpatialGrid), so a resting body costs no look of its own;
+// - the world's gravity, the layer matrix or the length of the step changing, or any change to a
+//   collider too large for the grid's cells: these wake every resting body.
+// A resting body costs nothing: the step walks only the bodies that move (one that wakes joins
+// the walk in its place), and its contacts are set aside until it wakes (PhysicsWorld.Parked.cs).
 public sealed partial class PhysicsWorld
 {
     // Whether the body moving now was moved at all in its move.
@@ -50,20 +50,62 @@ public sealed partial class PhysicsWorld
             if (comps[i] is Collider c && c.World == this) NoteChanged(c);
     }
 
-    /// <summary>
-    /// Whether the body rests on through this step: it rested in an earlier one, nothing around it
-    /// woke it since, and the world's settings are those it came to rest under.
-    /// </summary>
-    private bool StaysResting(Rigidbody b, float dt)
+    // The bodies that move in this step, in the order of their numbers (creation order), and the
+    // place of the one moving now (-1: not walking).
+    private readonly List<Rigidbody> _walk = new();
+    private int _walking = -1;
+    // What the resting bodies came to rest under; when any of it changes, they all wake.
+    private float _restStep;
+    private Vector2 _restGravity;
+    private int _restLayers;
+    private long _restHuge;
+
+    /// <summary>A resting body woke: it joins the walk in its place (this step's, if the walk has not passed it yet).</summary>
+    internal void Woke(Rigidbody b)
     {
-        if (!b.Resting) return false;
-        if (b.RestStep == dt && b.RestGravity == Gravity && b.RestLayers == Layers.Version && b.RestHuge == _grid.HugeChanges) return true;
-        b.Wake();
-        return false;
+        Unpark(b);
+        if (b.Walked) return;
+        b.Walked = true;
+        int lo = 0, hi = _walk.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (_walk[mid].Number < b.Number) lo = mid + 1;
+            else hi = mid;
+        }
+        _walk.Insert(lo, b);
+        // A resting body stands where its ticks found it; one the walk has passed moves in the next step.
+        if (_walking >= 0 && lo <= _walking)
+        {
+            _walking++;
+            b.HasTickStart = false;
+        }
+        else b.HasTickStart = _ticksNoted;
     }
 
-    /// <summary>A body that rested through this step, whose contacts are therefore what they were.</summary>
-    private bool RestsThrough(Rigidbody b) => b.Resting && b.RestSince < _step && b.RestHuge == _grid.HugeChanges;
+    /// <summary>Wakes every resting body if the world's settings differ from those they came to rest under.</summary>
+    private void WakeIfSettingsChanged(float dt)
+    {
+        if (_restStep == dt && _restGravity == Gravity && _restLayers == Layers.Version && _restHuge == _grid.HugeChanges) return;
+        _restStep = dt;
+        _restGravity = Gravity;
+        _restLayers = Layers.Version;
+        _restHuge = _grid.HugeChanges;
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].Wake();
+    }
+
+    /// <summary>After the contacts: bodies that came to rest in this step leave the walk.</summary>
+    private void LeaveWalk()
+    {
+        var kept = 0;
+        for (var i = 0; i < _walk.Count; i++)
+        {
+            var b = _walk[i];
+            if (b.Resting) b.Walked = false;
+            else _walk[kept++] = b;
+        }
+        _walk.RemoveRange(kept, _walk.Count - kept);
+    }
 
     /// <summary>
     /// After a move: whether it began and ended with the body still, so the next one would do the
@@ -88,10 +130,5 @@ public sealed partial class PhysicsWorld
         }
         var p = b.Transform.Position;
         b.TickStart = new Vector2(p.X, p.Y);
-        b.RestSince = _step;
-        b.RestStep = dt;
-        b.RestGravity = Gravity;
-        b.RestLayers = Layers.Version;
-        b.RestHuge = _grid.HugeChanges;
     }
 }

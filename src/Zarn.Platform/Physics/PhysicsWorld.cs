@@ -43,15 +43,16 @@ public sealed partial class PhysicsWorld
     {
         _events.Clear();
         _step++;
-        for (var i = 0; i < _bodies.Count; i++)
+        // What moved since the last step is filed first: it may wake resting bodies, which then move too.
+        Refresh();
+        WakeIfSettingsChanged(dt);
+        for (_walking = 0; _walking < _walk.Count; _walking++)
         {
-            var b = _bodies[i];
+            var b = _walk[_walking];
             var noted = b.HasTickStart;
             b.HasTickStart = false;
             if (!IsLive(b)) continue;
-            Refresh();
-            if (StaysResting(b, dt)) continue;
-            _moving = i;
+            _moving = b.Number;
             switch (b.BodyType)
             {
                 case BodyType.Static:
@@ -68,9 +69,13 @@ public sealed partial class PhysicsWorld
                     break;
             }
             _moving = -1;
+            // A collider too large for the grid moved with it.
+            WakeIfSettingsChanged(dt);
         }
-        Refresh();
+        _walking = -1;
+        _ticksNoted = false;
         UpdateContacts();
+        LeaveWalk();
     }
 
     /// <summary>
@@ -107,6 +112,9 @@ public sealed partial class PhysicsWorld
         NoteLiveness();
         body.Attached.Clear();
         _bodies.Add(body);
+        // The newest number: last in the walk.
+        _walk.Add(body);
+        body.Walked = true;
         ReattachSubtree(body.Transform);
     }
 
@@ -114,6 +122,8 @@ public sealed partial class PhysicsWorld
     {
         body.Wake();
         _bodies.Remove(body);
+        _walk.Remove(body);
+        body.Walked = false;
         body.World = null;
         NoteLiveness();
         var list = body.Attached;

@@ -49,13 +49,10 @@ public sealed class Rigidbody : Component
     internal bool Resting;
     // Counts its rests, so that the grid's listeners of an earlier rest are known to be out of date.
     internal int RestCount;
-    // The world's step in which this rest began, and what it began under: the step's length,
-    // gravity, the layer matrix's version and the changes to colliders too large for the grid.
-    internal int RestSince;
-    internal float RestStep;
-    internal Vector2 RestGravity;
-    internal int RestLayers;
-    internal long RestHuge;
+    // In the world's walk of bodies that move (every body but those resting from an earlier step).
+    internal bool Walked;
+    // Its contacts set aside while it rests, with the other side resting too or scenery (see PhysicsWorld.Parked.cs).
+    [HoldsNoSceneObjects, ReusedAsIs] internal List<ParkedRef> Parked = new();
 
     private BodyType _bodyType = BodyType.Dynamic;
     private bool _simulated = true;
@@ -164,6 +161,7 @@ public sealed class Rigidbody : Component
         if (!Resting) return;
         Resting = false;
         RestCount++;
+        World?.Woke(this);
     }
 
     protected override void OnEnabledChanged()
@@ -181,6 +179,7 @@ public sealed class Rigidbody : Component
     protected internal override void OnCloned(Component template)
     {
         Attached = new List<Collider>();
+        Parked = new List<ParkedRef>();
         HasTickStart = false;
         LiveVersion = 0;
         Resting = false;
@@ -191,6 +190,7 @@ public sealed class Rigidbody : Component
     internal override void OnReused(Component template)
     {
         Attached.Clear();
+        Parked.Clear();
         HasTickStart = false;
         Resting = false;
     }

@@ -94,6 +94,34 @@ public class RestTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_resting_crate_that_its_tick_walks_into_a_wall_stops_flush_at_it(bool rests)
+    {
+        // The tick's write wakes the crate after the tick starts were noted: it is swept from
+        // where the crate rested, not placed inside the wall.
+        Rigidbody crate = null!;
+        Runner runner = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 0f, -0.5f, 20f, 1f);
+            Box(s, "Wall", 7f, 1f, 1f, 2f);
+            var box = Box(s, "Crate", 5f, 0.5f);
+            crate = box.Body();
+            runner = box.GameObject.AddComponent<Runner>();
+            runner.Speed = 120f;
+            runner.Enabled = false;
+        });
+        host.Engine.Physics.LetBodiesRest = rests;
+        host.RunSeconds(1);
+        Assert.Equal(rests, crate.Resting);
+        runner.Enabled = true;
+        host.RunSeconds(0.2);
+        Assert.Equal(6f, crate.Transform.Position.X, 3);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void A_crate_resting_on_the_floor_keeps_its_contact_without_events()
     {
