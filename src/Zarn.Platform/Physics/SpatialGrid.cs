@@ -68,20 +68,12 @@ internal sealed class SpatialGrid
     public const float CellSize = 2f;
     private const int CoarseShift = 5;
     private const float CoarseCellSize = CellSize * (1 << CoarseShift);
-    private const int BucketBits = 12;
-    private const int BucketMask = (1 << BucketBits) - 1;
-    private const int CoarseBucketBits = 8;
-    private const int CoarseBucketMask = (1 << CoarseBucketBits) - 1;
     private const int MaxCellsPerCollider = 64;
 
-    private readonly List<Collider>?[] _buckets = new List<Collider>?[1 << BucketBits];
-    private readonly List<Collider>?[] _coarse = new List<Collider>?[1 << CoarseBucketBits];
+    private readonly GridTable _fine = new(12);
+    private readonly GridTable _coarse = new(8);
     private readonly List<Collider> _huge = new();
-    private readonly ChangeMark[] _fineMarks = new ChangeMark[1 << BucketBits];
-    private readonly ChangeMark[] _coarseMarks = new ChangeMark[1 << CoarseBucketBits];
     private ChangeMark _hugeMark;
-    private readonly List<Listener>?[] _fineListeners = new List<Listener>?[1 << BucketBits];
-    private readonly List<Listener>?[] _coarseListeners = new List<Listener>?[1 << CoarseBucketBits];
     private int _coarseFiled;
     private int _stamp;
 
@@ -110,10 +102,10 @@ internal sealed class SpatialGrid
             return;
         }
         if (cells.Level == GridLevel.Coarse) _coarseFiled++;
-        var (table, mask) = Table(cells.Level);
-        for (var y = cells.Y0; y <= cells.Y1; y++)
-            for (var x = cells.X0; x <= cells.X1; x++)
-                (table[Bucket(x, y, mask)] ??= new List<Collider>()).Add(c);
+        var table = Table(cells.Level);
+        table.Add(c, cells);
+        // Queries and listeners alike lose their point when far cells share buckets.
+        if (table.Full) table.Grow(++_stamp);
     }
 
     public void Unfile(Collider c)
@@ -128,10 +120,7 @@ internal sealed class SpatialGrid
             return;
         }
         if (cells.Level == GridLevel.Coarse) _coarseFiled--;
-        var (table, mask) = Table(cells.Level);
-        for (var y = cells.Y0; y <= cells.Y1; y++)
-            for (var x = cells.X0; x <= cells.X1; x++)
-                table[Bucket(x, y, mask)]!.Remove(c);
+        Table(cells.Level).Remove(c, cells);
     }
 
     /// <summary>Marks the buckets the collider is filed in as changed by its body (nothing if it is not filed).</summary>
@@ -148,15 +137,15 @@ internal sealed class SpatialGrid
             HugeChanges++;
             return;
         }
-        var fine = cells.Level == GridLevel.Fine;
-        var (marks, mask) = fine ? (_fineMarks, BucketMask) : (_coarseMarks, CoarseBucketMask);
-        var listeners = fine ? _fineListeners : _coarseListeners;
+        var table = Table(cells.Level);
+        var marks = table.Marks;
+        var listeners = table.Listeners;
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
             {
-                var bucket = Bucket(x, y, mask);
+                var bucket = table.Bucket(x, y);
                 marks[bucket].Note(change, by);
-                if (listeners[bucket] is { Count: > 0 } waiting) WakeListeners(waiting, by);
+                if (listeners[bucket] is { Count: > 0 }) table.WakeListeners(bucket, by);
             }
     }
 
@@ -168,37 +157,15 @@ internal sealed class SpatialGrid
     {
         if (!Span(region, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1)) return false;
         var listener = new Listener(body, body.RestCount);
-        ListenIn(_coarseListeners, CoarseBucketMask, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, listener);
-        ListenIn(_fineListeners, BucketMask, x0, y0, x1, y1, listener);
+        ListenIn(_coarse, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, listener);
+        ListenIn(_fine, x0, y0, x1, y1, listener);
         return true;
     }
 
-    private static void ListenIn(List<Listener>?[] table, int mask, int x0, int y0, int x1, int y1, Listener listener)
+    private void ListenIn(GridTable table, int x0, int y0, int x1, int y1, Listener listener)
     {
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++)
-            {
-                var waiting = table[Bucket(x, y, mask)] ??= new List<Listener>();
-                // Before the list grows, it sheds the listeners of rests that ended without a change here.
-                if (waiting.Count == waiting.Capacity) waiting.RemoveAll(static l => l.Body.RestCount != l.Rest);
-                waiting.Add(listener);
-            }
-    }
-
-    /// <summary>Wakes the bodies resting on what changed; drops the ones that woke since they began listening.</summary>
-    private static void WakeListeners(List<Listener> waiting, int by)
-    {
-        for (var i = waiting.Count - 1; i >= 0; i--)
-        {
-            var l = waiting[i];
-            if (l.Body.RestCount == l.Rest)
-            {
-                if (l.Body.Number == by) continue;
-                l.Body.Wake();
-            }
-            waiting[i] = waiting[^1];
-            waiting.RemoveAt(waiting.Count - 1);
-        }
+        table.Listen(x0, y0, x1, y1, listener);
+        if (table.Full) table.Grow(++_stamp);
     }
 
     /// <summary>
@@ -209,15 +176,16 @@ internal sealed class SpatialGrid
     {
         if (_hugeMark.ChangedSince(since, by)) return true;
         if (!Span(region, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1)) return true;
-        return ChangedSince(_coarseMarks, CoarseBucketMask, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, since, by)
-            || ChangedSince(_fineMarks, BucketMask, x0, y0, x1, y1, since, by);
+        return ChangedSince(_coarse, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, since, by)
+            || ChangedSince(_fine, x0, y0, x1, y1, since, by);
     }
 
-    private static bool ChangedSince(ChangeMark[] marks, int mask, int x0, int y0, int x1, int y1, long since, int by)
+    private static bool ChangedSince(GridTable table, int x0, int y0, int x1, int y1, long since, int by)
     {
+        var marks = table.Marks;
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
-                if (marks[Bucket(x, y, mask)].ChangedSince(since, by)) return true;
+                if (marks[table.Bucket(x, y)].ChangedSince(since, by)) return true;
         return false;
     }
 
@@ -226,28 +194,29 @@ internal sealed class SpatialGrid
     {
         var stamp = ++_stamp;
         for (var i = 0; i < _huge.Count; i++) Consider(_huge[i], region, stamp, into);
-        if (!Span(region, CellSize, _buckets.Length, out var x0, out var y0, out var x1, out var y1))
+        if (!Span(region, CellSize, _fine.Buckets.Length, out var x0, out var y0, out var x1, out var y1))
         {
             // A huge region (a very fast body): every bucket once.
             if (_coarseFiled > 0) ConsiderEvery(_coarse, region, stamp, into);
-            ConsiderEvery(_buckets, region, stamp, into);
+            ConsiderEvery(_fine, region, stamp, into);
             return;
         }
         // A coarse cell is 32 fine cells a side, so its numbers are the fine ones shifted.
-        if (_coarseFiled > 0) ConsiderCells(_coarse, CoarseBucketMask, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, region, stamp, into);
-        ConsiderCells(_buckets, BucketMask, x0, y0, x1, y1, region, stamp, into);
+        if (_coarseFiled > 0) ConsiderCells(_coarse, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, region, stamp, into);
+        ConsiderCells(_fine, x0, y0, x1, y1, region, stamp, into);
     }
 
-    private static void ConsiderEvery(List<Collider>?[] table, in Aabb region, int stamp, List<ColliderRef> into)
+    private static void ConsiderEvery(GridTable table, in Aabb region, int stamp, List<ColliderRef> into)
     {
-        for (var b = 0; b < table.Length; b++) ConsiderAll(table[b], region, stamp, into);
+        foreach (var bucket in table.Buckets) ConsiderAll(bucket, region, stamp, into);
     }
 
-    private static void ConsiderCells(List<Collider>?[] table, int mask, int x0, int y0, int x1, int y1, in Aabb region, int stamp, List<ColliderRef> into)
+    private static void ConsiderCells(GridTable table, int x0, int y0, int x1, int y1, in Aabb region, int stamp, List<ColliderRef> into)
     {
+        var buckets = table.Buckets;
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
-                ConsiderAll(table[Bucket(x, y, mask)], region, stamp, into);
+                ConsiderAll(buckets[table.Bucket(x, y)], region, stamp, into);
     }
 
     private static void ConsiderAll(List<Collider>? bucket, in Aabb region, int stamp, List<ColliderRef> into)
@@ -265,8 +234,7 @@ internal sealed class SpatialGrid
             into.Add(new ColliderRef(c));
     }
 
-    private (List<Collider>?[] Table, int Mask) Table(GridLevel level)
-        => level == GridLevel.Fine ? (_buckets, BucketMask) : (_coarse, CoarseBucketMask);
+    private GridTable Table(GridLevel level) => level == GridLevel.Fine ? _fine : _coarse;
 
     /// <summary>The cells of the first level that holds the box in at most <see cref="MaxCellsPerCollider"/> cells.</summary>
     private static GridCells CellsOf(in Aabb b)
@@ -297,6 +265,4 @@ internal sealed class SpatialGrid
         (x0, y0, x1, y1) = ((int)fx0, (int)fy0, (int)fx1, (int)fy1);
         return true;
     }
-
-    private static int Bucket(int x, int y, int mask) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & mask;
 }

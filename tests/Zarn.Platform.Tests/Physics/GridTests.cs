@@ -51,4 +51,49 @@ public class GridTests
         Assert.Null(host.Engine.Physics.OverlapCircle(new Vector2(399f, -0.5f), 0.1f, -1));
         Assert.Equal("Floor", host.Engine.Physics.OverlapCircle(new Vector2(-101f, -0.5f), 0.1f, -1)?.Name);
     }
+
+    [Fact]
+    public void A_grid_grown_past_its_buckets_still_finds_and_wakes_what_it_holds()
+    {
+        var tiles = new List<BoxCollider>();
+        Rigidbody near = null!, far = null!;
+        var host = Host(s =>
+        {
+            for (var i = 0; i < 10; i++) tiles.Add(Box(s, $"Tile{i}", i + 0.5f, -0.5f));
+            near = Box(s, "Near", 2.5f, 0.5f).Body();
+            far = Box(s, "Far", 7.5f, 0.5f).Body();
+        });
+        host.RunSeconds(1);
+        Assert.True(near.Resting && far.Resting);
+        // Enough tiles for the buckets to double a few times while the crates rest.
+        for (var i = 10; i < 20_000; i++) tiles.Add(Box(host.Scene, $"Tile{i}", i + 0.5f, -0.5f));
+        host.RunSeconds(0.5);
+        Assert.True(near.Resting && far.Resting);
+        host.Scene.Destroy(tiles[2].GameObject);
+        host.RunSeconds(0.5);
+        Assert.True(near.Transform.Position.Y < -0.5f, $"fell only to {near.Transform.Position.Y}");
+        Assert.Equal(0.5f, far.Transform.Position.Y, 3);
+        Assert.Equal("Tile19999", host.Engine.Physics.OverlapCircle(new Vector2(19_999.5f, -0.5f), 0.1f, -1)?.Name);
+        Assert.Equal("Tile5000", host.Engine.Physics.OverlapCircle(new Vector2(5_000.5f, -0.5f), 0.1f, -1)?.Name);
+    }
+
+    [Fact]
+    public void A_change_made_before_the_buckets_double_still_shows_after()
+    {
+        var grid = new SpatialGrid();
+        var wall = Filed(grid, new Aabb(new Vector2(5f, 0f), new Vector2(6f, 1f)));
+        var since = grid.Changes;
+        grid.Touch(wall);
+        for (var i = 0; i < 20_000; i++) Filed(grid, new Aabb(new Vector2(i, -1f), new Vector2(i + 1f, 0f)));
+        var newest = grid.Changes;
+        Assert.True(grid.ChangedSince(new Aabb(new Vector2(4f, 0.5f), new Vector2(7f, 2f)), since, by: 1));
+        Assert.False(grid.ChangedSince(new Aabb(new Vector2(4f, 0.5f), new Vector2(7f, 2f)), newest, by: 1));
+    }
+
+    private static BoxCollider Filed(SpatialGrid grid, Aabb bounds)
+    {
+        var c = new BoxCollider { CachedBounds = bounds };
+        grid.File(c);
+        return c;
+    }
 }

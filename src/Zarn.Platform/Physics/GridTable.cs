@@ -1,0 +1,107 @@
+namespace Zarn.Platform.Physics;
+
+/// <summary>
+/// One level of the grid: its cells hashed into buckets of colliders, each bucket with its change
+/// mark and the resting bodies listening there. The buckets double as they fill, so that far cells
+/// seldom share one (a shared bucket costs queries their look at far colliders, and wakes bodies
+/// by far changes).
+/// </summary>
+internal sealed class GridTable(int bits)
+{
+    public List<Collider>?[] Buckets { get; private set; } = new List<Collider>?[1 << bits];
+    public ChangeMark[] Marks { get; private set; } = new ChangeMark[1 << bits];
+    public List<Listener>?[] Listeners { get; private set; } = new List<Listener>?[1 << bits];
+    private int _mask = (1 << bits) - 1;
+    // Colliders filed and listeners waiting, counted once per cell.
+    private int _entries;
+    private int _listening;
+
+    public int Bucket(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & _mask;
+
+    public void Add(Collider c, in GridCells cells)
+    {
+        for (var y = cells.Y0; y <= cells.Y1; y++)
+            for (var x = cells.X0; x <= cells.X1; x++)
+                (Buckets[Bucket(x, y)] ??= new List<Collider>()).Add(c);
+        _entries += (cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1);
+    }
+
+    public void Remove(Collider c, in GridCells cells)
+    {
+        for (var y = cells.Y0; y <= cells.Y1; y++)
+            for (var x = cells.X0; x <= cells.X1; x++)
+                Buckets[Bucket(x, y)]!.Remove(c);
+        _entries -= (cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1);
+    }
+
+    public void Listen(int x0, int y0, int x1, int y1, Listener listener)
+    {
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var waiting = Listeners[Bucket(x, y)] ??= new List<Listener>();
+                // Before the list grows, it sheds the listeners of rests that ended without a change here.
+                if (waiting.Count == waiting.Capacity) _listening -= waiting.RemoveAll(static l => l.Body.RestCount != l.Rest);
+                waiting.Add(listener);
+                _listening++;
+            }
+    }
+
+    /// <summary>Wakes the bodies resting on what changed in the bucket; drops the ones that woke since they began listening.</summary>
+    public void WakeListeners(int bucket, int by)
+    {
+        var waiting = Listeners[bucket]!;
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            var l = waiting[i];
+            if (l.Body.RestCount == l.Rest)
+            {
+                if (l.Body.Number == by) continue;
+                l.Body.Wake();
+            }
+            waiting[i] = waiting[^1];
+            waiting.RemoveAt(waiting.Count - 1);
+            _listening--;
+        }
+    }
+
+    /// <summary>Whether the buckets hold more entries than there are buckets (time to grow).</summary>
+    public bool Full => _entries + _listening > Buckets.Length;
+
+    /// <summary>
+    /// Doubles the buckets. A cell's new bucket is one of the two its old one splits into, so both
+    /// keep the old bucket's mark (a change in either half still shows: at worst once too often).
+    /// The resting bodies listening here wake, to listen again where they are. The colliders are
+    /// filed again by their cells, each once (the stamp).
+    /// </summary>
+    public void Grow(int stamp)
+    {
+        var old = Buckets;
+        var size = old.Length;
+        var marks = new ChangeMark[size * 2];
+        for (var i = 0; i < size; i++) marks[i] = marks[i + size] = Marks[i];
+        var listeners = Listeners;
+        Buckets = new List<Collider>?[size * 2];
+        Marks = marks;
+        Listeners = new List<Listener>?[size * 2];
+        _mask = size * 2 - 1;
+        _entries = 0;
+        _listening = 0;
+        foreach (var waiting in listeners)
+        {
+            if (waiting is null) continue;
+            foreach (var l in waiting)
+                if (l.Body.RestCount == l.Rest) l.Body.Wake();
+        }
+        foreach (var bucket in old)
+        {
+            if (bucket is null) continue;
+            foreach (var c in bucket)
+            {
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                Add(c, c.Cells);
+            }
+        }
+    }
+}
