@@ -12,9 +12,20 @@ internal sealed class GridTable(int bits)
     public ChangeMark[] Marks { get; private set; } = new ChangeMark[1 << bits];
     public List<Listener>?[] Listeners { get; private set; } = new List<Listener>?[1 << bits];
     private int _mask = (1 << bits) - 1;
+
+    /// <summary>The grid's count at the newest change marked in any bucket here.</summary>
+    public long Latest { get; private set; }
     // Colliders filed and listeners waiting, counted once per cell.
     private int _entries;
     private int _listening;
+
+    /// <summary>Marks the bucket as changed by body number <paramref name="by"/>, and wakes the bodies resting on it.</summary>
+    public void Note(int bucket, long change, int by)
+    {
+        Marks[bucket].Note(change, by);
+        Latest = change;
+        if (_listening > 0 && Listeners[bucket] is { Count: > 0 }) WakeListeners(bucket, by);
+    }
 
     public int Bucket(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & _mask;
 
@@ -48,7 +59,7 @@ internal sealed class GridTable(int bits)
     }
 
     /// <summary>Wakes the bodies resting on what changed in the bucket; drops the ones that woke since they began listening.</summary>
-    public void WakeListeners(int bucket, int by)
+    private void WakeListeners(int bucket, int by)
     {
         var waiting = Listeners[bucket]!;
         for (var i = waiting.Count - 1; i >= 0; i--)

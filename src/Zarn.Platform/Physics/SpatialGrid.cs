@@ -138,15 +138,9 @@ internal sealed class SpatialGrid
             return;
         }
         var table = Table(cells.Level);
-        var marks = table.Marks;
-        var listeners = table.Listeners;
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
-            {
-                var bucket = table.Bucket(x, y);
-                marks[bucket].Note(change, by);
-                if (listeners[bucket] is { Count: > 0 }) table.WakeListeners(bucket, by);
-            }
+                table.Note(table.Bucket(x, y), change, by);
     }
 
     /// <summary>
@@ -182,6 +176,7 @@ internal sealed class SpatialGrid
 
     private static bool ChangedSince(GridTable table, int x0, int y0, int x1, int y1, long since, int by)
     {
+        if (table.Latest <= since) return false;
         var marks = table.Marks;
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
