@@ -82,14 +82,16 @@ public sealed partial class PhysicsWorld
             if (hit is not null) v.X = 0f;
         }
         b.StepVelocity = v;
-        NoteRest(b, dt, beganStill);
+        NoteRest(b, beganStill);
     }
 
     /// <summary>Notes where every dynamic body stands before the physics ticks of a step run.</summary>
     internal void NoteTickStarts()
     {
-        // A resting body is dynamic, live and solid, and stands where it came to rest (anything
-        // else wakes it): it is noted as it wakes (PhysicsWorld.Rest.cs).
+        // A resting body is dynamic, live and solid, and stands where it came to rest: one woken by
+        // the ticks is noted as it wakes (PhysicsWorld.Rest.cs). Moves made before the ticks wake
+        // theirs first, so that those bodies are noted where they were placed.
+        Refresh();
         _ticksNoted = true;
         for (var i = 0; i < _walk.Count; i++)
         {

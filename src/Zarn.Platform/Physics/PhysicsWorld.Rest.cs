@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
     /// After a move: whether it began and ended with the body still, so the next one would do the
     /// same; if so, the body listens for changes where its colliders look.
     /// </summary>
-    private void NoteRest(Rigidbody b, float dt, bool beganStill)
+    private void NoteRest(Rigidbody b, bool beganStill)
     {
         if (!LetBodiesRest || !beganStill || _bodyMoved || b.Velocity != Vector2.Zero) return;
         b.Resting = true;

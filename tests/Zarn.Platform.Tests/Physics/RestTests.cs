@@ -122,6 +122,30 @@ public class RestTests
         Assert.Equal(0.5f, crate.Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_resting_crate_that_a_frame_tick_places_past_a_wall_stands_where_placed(bool rests)
+    {
+        // Only the physics ticks' writes are swept; one made outside them places the body.
+        Rigidbody crate = null!;
+        Placer placer = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 0f, -0.5f, 20f, 1f);
+            Box(s, "Wall", 7f, 1f, 1f, 2f);
+            var box = Box(s, "Crate", 5f, 0.5f);
+            crate = box.Body();
+            placer = box.GameObject.AddComponent<Placer>();
+        });
+        host.Engine.Physics.LetBodiesRest = rests;
+        host.RunSeconds(1);
+        Assert.Equal(rests, crate.Resting);
+        placer.To = new Vector3(9f, 0.5f, 0f);
+        host.RunSeconds(0.2);
+        Assert.Equal(9f, crate.Transform.Position.X, 3);
+    }
+
     [Fact]
     public void A_crate_resting_on_the_floor_keeps_its_contact_without_events()
     {
@@ -311,5 +335,18 @@ public class RestTests
                 case 15: _physics.Gravity = new Vector2(_rng.Next(-1, 2) * 0.5f, -9.81f); break;
             }
         }
+    }
+}
+
+/// <summary>Places its object once, from a frame tick, where it is told.</summary>
+internal sealed class Placer : Behaviour
+{
+    public Vector3? To;
+
+    protected internal override void FrameTick()
+    {
+        if (To is not { } p) return;
+        Transform.Position = p;
+        To = null;
     }
 }
