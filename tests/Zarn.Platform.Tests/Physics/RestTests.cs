@@ -94,41 +94,17 @@ public class RestTests
         }
     }
 
+    // A tick's write wakes the crate after the tick starts were noted: it is swept from where the
+    // crate rested, and stops flush at the wall. A write made outside the ticks places it.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_resting_crate_that_its_tick_walks_into_a_wall_stops_flush_at_it(bool rests)
+    [InlineData(true, true, 6f)]
+    [InlineData(true, false, 6f)]
+    [InlineData(false, true, 9f)]
+    [InlineData(false, false, 9f)]
+    public void A_resting_crate_written_past_a_wall_is_swept_by_its_ticks_and_placed_by_anything_else(bool byItsTick, bool rests, float x)
     {
-        // The tick's write wakes the crate after the tick starts were noted: it is swept from
-        // where the crate rested, not placed inside the wall.
         Rigidbody crate = null!;
         Runner runner = null!;
-        var host = Host(s =>
-        {
-            Box(s, "Floor", 0f, -0.5f, 20f, 1f);
-            Box(s, "Wall", 7f, 1f, 1f, 2f);
-            var box = Box(s, "Crate", 5f, 0.5f);
-            crate = box.Body();
-            runner = box.GameObject.AddComponent<Runner>();
-            runner.Speed = 120f;
-            runner.Enabled = false;
-        });
-        host.Engine.Physics.LetBodiesRest = rests;
-        host.RunSeconds(1);
-        Assert.Equal(rests, crate.Resting);
-        runner.Enabled = true;
-        host.RunSeconds(0.2);
-        Assert.Equal(6f, crate.Transform.Position.X, 3);
-        Assert.Equal(0.5f, crate.Transform.Position.Y, 3);
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_resting_crate_that_a_frame_tick_places_past_a_wall_stands_where_placed(bool rests)
-    {
-        // Only the physics ticks' writes are swept; one made outside them places the body.
-        Rigidbody crate = null!;
         Placer placer = null!;
         var host = Host(s =>
         {
@@ -136,14 +112,19 @@ public class RestTests
             Box(s, "Wall", 7f, 1f, 1f, 2f);
             var box = Box(s, "Crate", 5f, 0.5f);
             crate = box.Body();
+            runner = box.GameObject.AddComponent<Runner>();
+            runner.Speed = 240f;
+            runner.Enabled = false;
             placer = box.GameObject.AddComponent<Placer>();
         });
         host.Engine.Physics.LetBodiesRest = rests;
         host.RunSeconds(1);
         Assert.Equal(rests, crate.Resting);
-        placer.To = new Vector3(9f, 0.5f, 0f);
+        if (byItsTick) runner.Enabled = true;
+        else placer.To = new Vector3(9f, 0.5f, 0f);
         host.RunSeconds(0.2);
-        Assert.Equal(9f, crate.Transform.Position.X, 3);
+        Assert.Equal(x, crate.Transform.Position.X, 3);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 3);
     }
 
     [Fact]
