@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
     private List<Pair> _pairs = new();
     private List<Pair> _next = new();
     private readonly List<Pair> _new = new();
+    // Where this step's enters stand in its list.
+    private readonly List<int> _enters = new();
     private int _pairsBuilt;
     // The grid's change count and the layer matrix's version when the last step's contacts were found.
     private long _pairsChanges;
@@ -46,9 +48,6 @@ public sealed partial class PhysicsWorld
         // In last step's list: found again this step, and as which kind.
         public bool Found;
         public bool FoundTrigger;
-
-        // In this step's list: a contact that begins (new, or of a new kind).
-        public bool Enters;
 
         // The next pair in the same list with the same second collider (-1: none).
         public int NextOfB;
@@ -82,10 +81,16 @@ public sealed partial class PhysicsWorld
         }
         CollectionsMarshal.AsSpan(_new).Sort(Compare);
 
-        // Exits, in order: pairs not found again, and the old kind of pairs that changed kind. A
-        // pair that neither side looked for, both still live, is one of bodies resting through the
-        // step: it is set aside (kept as it is, if no body would wake it).
+        // One walk over last step's pairs in order, merged with the new ones, builds this step's
+        // list and makes the exits as it meets them: pairs not found again, and the old kind of
+        // pairs that changed kind. A pair that neither side looked for, both still live, is one of
+        // bodies resting through the step: it is set aside (kept as it is, if no body would wake
+        // it). Then the enters, in order: the new pairs and the new kind of those that changed.
         var old = CollectionsMarshal.AsSpan(_pairs);
+        _next.Clear();
+        _enters.Clear();
+        var built = ++_pairsBuilt;
+        var j = 0;
         for (var i = 0; i < old.Length; i++)
         {
             ref var p = ref old[i];
@@ -95,15 +100,15 @@ public sealed partial class PhysicsWorld
                 p.Found = true;
                 p.FoundTrigger = p.Trigger;
             }
-            if (!p.Found || p.FoundTrigger != p.Trigger) Emit(p, enter: false);
+            var changed = p.FoundTrigger != p.Trigger;
+            if (!p.Found || changed) Emit(p, enter: false);
+            if (!p.Found) continue;
+            while (j < _new.Count && ComparePairs(_new[j], p) < 0) AppendEntering(_new[j++], built);
+            if (changed) _enters.Add(_next.Count);
+            Append(new Pair(p.A, p.B, p.FoundTrigger), built);
         }
-
-        MergeFound(old);
-
-        // Enters, in order.
-        var next = CollectionsMarshal.AsSpan(_next);
-        for (var i = 0; i < next.Length; i++)
-            if (next[i].Enters) Emit(next[i], enter: true);
+        while (j < _new.Count) AppendEntering(_new[j++], built);
+        foreach (var k in CollectionsMarshal.AsSpan(_enters)) Emit(_next[k], enter: true);
 
         (_pairs, _next) = (_next, _pairs);
         _next.Clear();
@@ -112,29 +117,10 @@ public sealed partial class PhysicsWorld
         _pairsLayers = Layers.Version;
     }
 
-    /// <summary>This step's pairs in order: the old ones found again merged with the new ones; notes each first collider's run.</summary>
-    private void MergeFound(ReadOnlySpan<Pair> old)
+    private void AppendEntering(in Pair p, int built)
     {
-        _next.Clear();
-        var built = ++_pairsBuilt;
-        int i = 0, j = 0;
-        while (true)
-        {
-            while (i < old.Length && !old[i].Found) i++;
-            if (i == old.Length && j == _new.Count) break;
-            Pair p;
-            if (j == _new.Count || (i < old.Length && ComparePairs(old[i], _new[j]) < 0))
-            {
-                p = new Pair(old[i].A, old[i].B, old[i].FoundTrigger) { Enters = old[i].FoundTrigger != old[i].Trigger };
-                i++;
-            }
-            else
-            {
-                p = _new[j] with { Enters = true };
-                j++;
-            }
-            Append(p, built);
-        }
+        _enters.Add(_next.Count);
+        Append(p, built);
     }
 
     /// <summary>Adds the pair to this step's list, noting its first collider's run and its second's chain.</summary>

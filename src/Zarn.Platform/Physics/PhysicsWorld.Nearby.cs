@@ -101,6 +101,7 @@ public sealed partial class PhysicsWorld
         near.Clear();
         _grid.Query(region, near);
         c.Near.Region = region;
+        c.Near.Cells = SpatialGrid.CellsOfRegion(region);
         c.Near.Changes = _grid.Changes;
         c.Near.Step = 0;
         c.Near.Move = 0;
@@ -113,7 +114,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Whether the collider's list still holds: nothing but its own body changed under its region since it was made.</summary>
     private bool NearHolds(Collider c)
-        => c.Near.Slot != 0 && !_grid.ChangedSince(c.Near.Region, c.Near.Changes, c.Body?.Number ?? 0);
+        => c.Near.Slot != 0 && !_grid.ChangedSince(c.Near.Cells, c.Near.Changes, c.Body?.Number ?? 0);
 
     /// <summary>A collider leaves the world: its lists go back for another.</summary>
     private void FreeNear(Collider c)
@@ -143,6 +144,8 @@ internal struct NearList
     // Its place in the world's lists, plus one (0: none yet).
     public int Slot;
     public Aabb Region;
+    // The grid's fine cells under the region.
+    public GridCells Cells;
     // The grid's change count when it was made.
     public long Changes;
     // Gathered for a move: in the step of that number, in that move, of the body at that place in the walk.

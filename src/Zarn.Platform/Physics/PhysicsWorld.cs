@@ -69,8 +69,8 @@ public sealed partial class PhysicsWorld
                     break;
             }
             _moving = -1;
-            // A collider too large for the grid moved with it.
-            WakeIfSettingsChanged(dt);
+            // A collider too large for the grid moved with it (nothing else of the world's settings changes in a step).
+            if (_grid.HugeChanges != _restHuge) WakeIfSettingsChanged(dt);
         }
         _walking = -1;
         _ticksNoted = false;

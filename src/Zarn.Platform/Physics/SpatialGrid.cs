@@ -162,16 +162,21 @@ internal sealed class SpatialGrid
         if (table.Full) table.Grow(++_stamp);
     }
 
+    /// <summary>The fine cells a region lies in, worked out once for the checks below (Huge: too many to check).</summary>
+    public static GridCells CellsOfRegion(in Aabb region)
+        => Span(region, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1)
+            ? new GridCells { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1, Level = GridLevel.Fine }
+            : new GridCells { Level = GridLevel.Huge };
+
     /// <summary>
-    /// Whether anything but the colliders of body number <paramref name="by"/> changed where the
-    /// region lies after change number <paramref name="since"/> (maybe: buckets are shared by far cells).
+    /// Whether anything but the colliders of body number <paramref name="by"/> changed in the
+    /// region's cells after change number <paramref name="since"/> (maybe: buckets are shared by far cells).
     /// </summary>
-    public bool ChangedSince(in Aabb region, long since, int by)
+    public bool ChangedSince(in GridCells region, long since, int by)
     {
-        if (_hugeMark.ChangedSince(since, by)) return true;
-        if (!Span(region, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1)) return true;
-        return ChangedSince(_coarse, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, since, by)
-            || ChangedSince(_fine, x0, y0, x1, y1, since, by);
+        if (_hugeMark.ChangedSince(since, by) || region.Level == GridLevel.Huge) return true;
+        return ChangedSince(_coarse, region.X0 >> CoarseShift, region.Y0 >> CoarseShift, region.X1 >> CoarseShift, region.Y1 >> CoarseShift, since, by)
+            || ChangedSince(_fine, region.X0, region.Y0, region.X1, region.Y1, since, by);
     }
 
     private static bool ChangedSince(GridTable table, int x0, int y0, int x1, int y1, long since, int by)
