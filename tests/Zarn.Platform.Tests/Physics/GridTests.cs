@@ -86,8 +86,9 @@ public class GridTests
         grid.Touch(wall);
         for (var i = 0; i < 20_000; i++) Filed(grid, new Aabb(new Vector2(i, -1f), new Vector2(i + 1f, 0f)));
         var newest = grid.Changes;
-        Assert.True(grid.ChangedSince(new Aabb(new Vector2(4f, 0.5f), new Vector2(7f, 2f)), since, by: 1));
-        Assert.False(grid.ChangedSince(new Aabb(new Vector2(4f, 0.5f), new Vector2(7f, 2f)), newest, by: 1));
+        var near = SpatialGrid.CellsOfRegion(new Aabb(new Vector2(4f, 0.5f), new Vector2(7f, 2f)));
+        Assert.True(grid.ChangedSince(near, since, by: 1));
+        Assert.False(grid.ChangedSince(near, newest, by: 1));
     }
 
     private static BoxCollider Filed(SpatialGrid grid, Aabb bounds)
