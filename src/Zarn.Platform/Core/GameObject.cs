@@ -94,6 +94,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for the engine's hot walks (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     public Engine Engine => Scene.Engine;
 
     public void SetActive(bool value)

@@ -163,7 +163,7 @@ public sealed class SpriteIndex
 
     private void MarkSubtree(Transform t)
     {
-        var comps = t.GameObject.Components;
+        var comps = t.GameObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is SpriteRenderer r) MarkDirty(r);
         for (var i = 0; i < t.ChildCount; i++) MarkSubtree(t.GetChild(i));

@@ -272,6 +272,7 @@ public sealed partial class PhysicsWorld
         var p = t.Position;
         t.Position = new Vector3(p.X + d.X, p.Y + d.Y, p.Z);
         Refresh();
-        ForgetNear();
+        // What it carries moved with it, maybe into its way; alone, only its own colliders moved.
+        if (t.ChildCount > 0) ForgetNear();
     }
 }

@@ -6,8 +6,9 @@ namespace Zarn.Platform.Physics;
 // While one body moves, nothing else does. So before it moves, the grid is asked once for each of
 // its solid colliders what lies anywhere the step can take it (from where the physics ticks found
 // it, through where they left it, on by its velocity), and every sweep and push of the move picks
-// from that list, until the body itself is moved; after that a collider's next look asks the grid
-// again. What blocks the collider is sorted out once, into a second list.
+// from that list, until the body moves something it carries (which may then be in its way); after
+// that a collider's next look asks the grid again. What blocks the collider is sorted out once,
+// into a second list.
 // Each collider keeps its list from step to step, with the grid's change count when it was made:
 // while nothing but its own body changed in the grid's buckets under the list's region, the list
 // still holds, so the next moves and the contacts (PhysicsWorld.Contacts.cs) pick from it instead

@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
 
     internal void NoteLayerChanged(GameObject o)
     {
-        var comps = o.Components;
+        var comps = o.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Collider c && c.World == this) NoteChanged(c);
     }

@@ -217,7 +217,7 @@ public sealed partial class PhysicsWorld
 
     private void MarkSubtree(Transform t, bool reparented)
     {
-        var comps = t.GameObject.Components;
+        var comps = t.GameObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (!comps[i].IsCollider) continue;
@@ -231,7 +231,7 @@ public sealed partial class PhysicsWorld
 
     private void ReattachSubtree(Transform t)
     {
-        var comps = t.GameObject.Components;
+        var comps = t.GameObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Collider c || c.World != this) continue;
