@@ -18,7 +18,7 @@ namespace Zarn.Platform.Physics;
 // How they are found, cheaply: each pair of two bodies' colliders is looked for by one side only;
 // a collider looks in the list its move gathered (or kept) instead of asking the grid; one whose
 // surroundings and self did not change since the last step keeps its pairs as they were; and the
-// pairs of bodies resting through the step are carried over without a look.
+// pairs of bodies resting through the step are set aside without a look (PhysicsWorld.Parked.cs).
 public sealed partial class PhysicsWorld
 {
     /// <summary>Solid boxes this close count as touching.</summary>

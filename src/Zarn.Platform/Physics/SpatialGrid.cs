@@ -55,8 +55,9 @@ internal readonly struct Listener(Rigidbody body, int rest)
 }
 
 /// <summary>
-/// Uniform-grid broad phase in two levels. Cells are hashed into fixed tables of buckets, so the
-/// level can be any size and nothing is allocated once the buckets have grown. A collider spanning
+/// Uniform-grid broad phase in two levels. Cells are hashed into tables of buckets (GridTable), so
+/// the level can be any size; a table doubles as it fills, and nothing is allocated once its
+/// buckets and their lists have grown. A collider spanning
 /// many cells (a merged floor) is filed in the coarse cells instead, 32 fine cells a side, so that
 /// filing stays cheap and a query meets it only where it is; only colliders too large even for the
 /// coarse cells (or without finite bounds) are checked by every query. Every bucket marks when a
