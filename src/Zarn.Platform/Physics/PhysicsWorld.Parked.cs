@@ -40,7 +40,13 @@ public sealed partial class PhysicsWorld
     {
         var notes = body.Parked;
         // Before the list grows, it sheds its notes of pairs the other side has put back.
-        if (notes.Count == notes.Capacity) notes.RemoveAll(n => _parkedUses[n.Slot] != n.Uses);
+        if (notes.Count == notes.Capacity)
+        {
+            var kept = 0;
+            foreach (var n in CollectionsMarshal.AsSpan(notes))
+                if (_parkedUses[n.Slot] == n.Uses) notes[kept++] = n;
+            notes.RemoveRange(kept, notes.Count - kept);
+        }
         notes.Add(note);
     }
 

@@ -128,6 +128,41 @@ public class RestTests
     }
 
     [Fact]
+    public void Two_resting_crates_keep_their_contact_through_many_wakes_of_either()
+    {
+        // Each wake of one puts their contact back and its next rest sets it aside again, while
+        // the other rests on with its old notes of it.
+        Rigidbody left = null!, right = null!;
+        ContactLog leftLog = null!, rightLog = null!;
+        var host = Host(s =>
+        {
+            Box(s, "Floor", 0f, -0.5f, 20f, 1f).Friction = 0f;
+            var a = Box(s, "Left", 4.5f, 0.5f);
+            left = a.Body();
+            leftLog = a.Log();
+            var b = Box(s, "Right", 5.5f, 0.5f);
+            right = b.Body();
+            rightLog = b.Log();
+        });
+        host.RunSeconds(1);
+        for (var i = 0; i < 20; i++)
+        {
+            left.Mass = 1f + i;
+            host.RunSeconds(0.1);
+            Assert.True(left.Resting && right.Resting);
+        }
+        right.Mass = 2f;
+        host.RunSeconds(0.1);
+        left.Mass = 0.5f;
+        host.RunSeconds(0.1);
+        Assert.Equal(["CE:Floor", "CE:Right"], leftLog.Calls.Order());
+        Assert.Equal(["CE:Floor", "CE:Left"], rightLog.Calls.Order());
+        host.Scene.Destroy(left.GameObject);
+        host.RunSeconds(0.1);
+        Assert.Equal(["CE:Floor", "CE:Left", "CX:Left"], rightLog.Calls.Order());
+    }
+
+    [Fact]
     public void A_crate_resting_on_the_floor_keeps_its_contact_without_events()
     {
         ContactLog crate = null!, floor = null!;
