@@ -18,14 +18,17 @@ public sealed class BoxCollider : Collider
         {
             var t = Transform;
             var s = t.LossyScale;
-            var hx = MathF.Abs(Size.X * s.X) * 0.5f;
-            var hy = MathF.Abs(Size.Y * s.Y) * 0.5f;
-            // A turned box is bounded by its turned corners (exact for quarter turns).
-            var right = t.Right;
-            var cos = MathF.Abs(right.X);
-            var sin = MathF.Abs(right.Y);
-            var half = new Vector2(cos * hx + sin * hy, sin * hx + cos * hy);
-            var c = WorldCenter;
+            var rotation = t.RotationZ;
+            var c = CenterIn(t, s, rotation);
+            var half = new Vector2(MathF.Abs(Size.X * s.X) * 0.5f, MathF.Abs(Size.Y * s.Y) * 0.5f);
+            if (rotation != 0f)
+            {
+                // A turned box is bounded by its turned corners (exact for quarter turns).
+                var right = Core.Transform.Rotate(Vector3.UnitX, rotation);
+                var cos = MathF.Abs(right.X);
+                var sin = MathF.Abs(right.Y);
+                half = new Vector2(cos * half.X + sin * half.Y, sin * half.X + cos * half.Y);
+            }
             return new Aabb(c - half, c + half);
         }
     }

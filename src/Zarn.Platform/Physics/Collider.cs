@@ -89,9 +89,16 @@ public abstract class Collider : Component
     {
         get
         {
-            var p = Transform.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
-            return new Vector2(p.X, p.Y);
+            var t = Transform;
+            return CenterIn(t, t.LossyScale, t.RotationZ);
         }
+    }
+
+    /// <summary>The centre, given the transform's world scale and rotation (read once by the caller).</summary>
+    private protected Vector2 CenterIn(Transform t, Vector3 scale, float rotation)
+    {
+        var p = t.Position + Core.Transform.Rotate(scale * new Vector3(Offset.X, Offset.Y, 0f), rotation);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Whether the shape overlaps a circle (touching is not overlapping).</summary>
