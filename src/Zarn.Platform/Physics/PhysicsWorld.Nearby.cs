@@ -34,11 +34,13 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _own.Count; i++)
         {
             var c = _own[i].Collider;
-            var box = c.CachedBounds;
-            var region = box.Union(box.Translated(-written));
-            region = region.Union(region.Translated(new Vector2(motion.X, 0f))).Union(region.Translated(new Vector2(0f, motion.Y)));
-            // Grown a little, so that the sweeps' own sums of the same moves (rounded otherwise) fall inside.
-            region = region.Grown(Skin);
+            ref readonly var box = ref c.CachedBounds;
+            // Where it stood before the ticks' writes, where it stands, and on by its velocity along
+            // either axis; grown a little, so that the sweeps' own sums of the same moves (rounded
+            // otherwise) fall inside.
+            var min = Vector2.Min(box.Min, box.Min - written);
+            var max = Vector2.Max(box.Max, box.Max - written);
+            var region = new Aabb(Vector2.Min(min, min + motion), Vector2.Max(max, max + motion)).Grown(Skin);
             // A list made for a wider region still holds while nothing around changed: a body
             // walking along asks the grid again only every few steps.
             if (Contains(c.Near.Region, region) && NearHolds(c) && c.Near.Layers == Layers.Version) Reuse(c);
