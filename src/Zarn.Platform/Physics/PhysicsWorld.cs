@@ -183,8 +183,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Re-reads the bounds of every collider whose transform chain moved since the last refresh,
-    /// and which body it belongs to where a parent link changed.
+    /// Re-reads the bounds of every collider whose transform chain moved or whose shape changed
+    /// since the last refresh, and which body it belongs to where a parent link changed.
     /// </summary>
     private void Refresh()
     {
@@ -201,18 +201,22 @@ public sealed partial class PhysicsWorld
         {
             var c = _dirty[i].Collider;
             c.Dirty = false;
-            if (c.World != this) continue;
-            if (c.Reattach)
-            {
-                c.Reattach = false;
-                Attach(c);
-            }
-            c.CachedBounds = c.Bounds;
-            _grid.File(c);
-            c.Body?.Wake();
-            NoteMovedInStep(c);
+            if (c.World == this) RefreshCollider(c);
         }
         _dirty.Clear();
+    }
+
+    private void RefreshCollider(Collider c)
+    {
+        if (c.Reattach)
+        {
+            c.Reattach = false;
+            Attach(c);
+        }
+        c.CachedBounds = c.Bounds;
+        _grid.File(c);
+        c.Body?.Wake();
+        NoteMovedInStep(c);
     }
 
     private void MarkSubtree(Transform t, bool reparented)
@@ -224,7 +228,8 @@ public sealed partial class PhysicsWorld
             var c = Unsafe.As<Collider>(comps[i]);
             if (c.World != this) continue;
             c.Reattach |= reparented;
-            MarkDirty(c);
+            // One queued by a change of its own is refreshed with the others that changed.
+            if (!c.Dirty) RefreshCollider(c);
         }
         for (var i = 0; i < t.ChildCount; i++) MarkSubtree(t.GetChild(i), reparented);
     }
