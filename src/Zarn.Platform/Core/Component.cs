@@ -16,6 +16,14 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>Sets the field and says whether that changed it (a setter given the value it holds does nothing more).</summary>
+    private protected static bool Changes<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        return true;
+    }
+
     public string Tag => GameObject.Tag;
 
     public string Name => GameObject.Name;
@@ -27,8 +35,7 @@ public abstract class Component : EngineObject
         get => _enabled;
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (!Changes(ref _enabled, value)) return;
             GameObject?.Scene.NoteRunning(this);
             OnEnabledChanged();
         }

@@ -63,9 +63,7 @@ public abstract class Collider : Component
         get => _isTrigger;
         set
         {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
-            World?.NoteChanged(this);
+            if (Changes(ref _isTrigger, value)) World?.NoteChanged(this);
         }
     }
 
@@ -75,9 +73,7 @@ public abstract class Collider : Component
         get => _friction;
         set
         {
-            if (_friction == value) return;
-            _friction = value;
-            World?.NoteChanged(this);
+            if (Changes(ref _friction, value)) World?.NoteChanged(this);
         }
     }
 

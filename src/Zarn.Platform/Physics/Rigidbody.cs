@@ -60,16 +60,13 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private float _gravityScale = 1f;
     private BodyConstraints _constraints = BodyConstraints.None;
-    private Vector2 _pendingForce;
 
     public BodyType BodyType
     {
         get => _bodyType;
         set
         {
-            if (_bodyType == value) return;
-            _bodyType = value;
-            World?.NoteChanged(this);
+            if (Changes(ref _bodyType, value)) World?.NoteChanged(this);
         }
     }
 
@@ -78,10 +75,8 @@ public sealed class Rigidbody : Component
         get => _velocity;
         set
         {
-            if (_velocity == value) return;
-            _velocity = value;
             // Bodies resting on it read it for friction.
-            World?.NoteChanged(this);
+            if (Changes(ref _velocity, value)) World?.NoteChanged(this);
         }
     }
 
@@ -97,9 +92,7 @@ public sealed class Rigidbody : Component
         get => _mass;
         set
         {
-            if (_mass == value) return;
-            _mass = value;
-            Wake();
+            if (Changes(ref _mass, value)) Wake();
         }
     }
 
@@ -108,9 +101,7 @@ public sealed class Rigidbody : Component
         get => _gravityScale;
         set
         {
-            if (_gravityScale == value) return;
-            _gravityScale = value;
-            Wake();
+            if (Changes(ref _gravityScale, value)) Wake();
         }
     }
 
@@ -119,9 +110,7 @@ public sealed class Rigidbody : Component
         get => _constraints;
         set
         {
-            if (_constraints == value) return;
-            _constraints = value;
-            Wake();
+            if (Changes(ref _constraints, value)) Wake();
         }
     }
 
@@ -134,24 +123,19 @@ public sealed class Rigidbody : Component
         get => _simulated;
         set
         {
-            if (_simulated == value) return;
-            _simulated = value;
+            if (!Changes(ref _simulated, value)) return;
             World?.NoteLiveness();
             World?.NoteChanged(this);
         }
     }
 
     /// <summary>Forces gathered since the last step; applied and cleared by the next one.</summary>
-    public Vector2 PendingForce
-    {
-        get => _pendingForce;
-        internal set => _pendingForce = value;
-    }
+    public Vector2 PendingForce { get; internal set; }
 
     /// <summary>Ordinary force mode: velocity += force × step / mass on the next physics step.</summary>
     public void AddForce(Vector2 force)
     {
-        _pendingForce += force;
+        PendingForce += force;
         Wake();
     }
 
