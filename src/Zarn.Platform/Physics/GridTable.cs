@@ -34,7 +34,7 @@ internal sealed class GridTable(int bits)
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
                 (Buckets[Bucket(x, y)] ??= new List<Collider>()).Add(c);
-        _entries += (cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1);
+        _entries += cells.Count;
     }
 
     public void Remove(Collider c, in GridCells cells)
@@ -42,7 +42,7 @@ internal sealed class GridTable(int bits)
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
                 Buckets[Bucket(x, y)]!.Remove(c);
-        _entries -= (cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1);
+        _entries -= cells.Count;
     }
 
     public void Listen(int x0, int y0, int x1, int y1, Listener listener)

@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld
             var c = attached[i];
             if (!IsLive(c)) continue;
             // A solid looks where its move did; a trigger where its contacts are.
-            var region = c.IsTrigger ? c.CachedBounds.Grown(Skin) : c.Near.Region;
+            var region = c.IsTrigger ? SpatialGrid.CellsOfRegion(c.CachedBounds.Grown(Skin)) : c.Near.Cells;
             if (!_grid.Listen(region, b))
             {
                 b.Wake();

@@ -8,6 +8,8 @@ internal struct GridCells
     public int X0, Y0, X1, Y1;
     public bool Filed;
     public GridLevel Level;
+
+    public readonly int Count => (X1 - X0 + 1) * (Y1 - Y0 + 1);
 }
 
 /// <summary>A collider in one of the world's working lists (a struct, so that filling a list of them needs no type check).</summary>
@@ -148,12 +150,12 @@ internal sealed class SpatialGrid
     /// Has the body woken by any change where the region lies, but for its own colliders' (false,
     /// and nothing done, if the region is too large to listen to).
     /// </summary>
-    public bool Listen(in Aabb region, Rigidbody body)
+    public bool Listen(in GridCells region, Rigidbody body)
     {
-        if (!Span(region, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1)) return false;
+        if (region.Level == GridLevel.Huge) return false;
         var listener = new Listener(body, body.RestCount);
-        ListenIn(_coarse, x0 >> CoarseShift, y0 >> CoarseShift, x1 >> CoarseShift, y1 >> CoarseShift, listener);
-        ListenIn(_fine, x0, y0, x1, y1, listener);
+        ListenIn(_coarse, region.X0 >> CoarseShift, region.Y0 >> CoarseShift, region.X1 >> CoarseShift, region.Y1 >> CoarseShift, listener);
+        ListenIn(_fine, region.X0, region.Y0, region.X1, region.Y1, listener);
         return true;
     }
 
@@ -163,7 +165,7 @@ internal sealed class SpatialGrid
         if (table.Full) table.Grow(++_stamp);
     }
 
-    /// <summary>The fine cells a region lies in, worked out once for the checks below (Huge: too many to check).</summary>
+    /// <summary>The fine cells a region lies in, worked out once for listening and the checks below (Huge: too many for either).</summary>
     public static GridCells CellsOfRegion(in Aabb region)
         => Span(region, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1)
             ? new GridCells { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1, Level = GridLevel.Fine }
@@ -240,9 +242,9 @@ internal sealed class SpatialGrid
     /// <summary>The cells of the first level that holds the box in at most <see cref="MaxCellsPerCollider"/> cells.</summary>
     private static GridCells CellsOf(in Aabb b)
     {
-        if (Span(b, CellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1))
-            return new GridCells { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1, Filed = true, Level = GridLevel.Fine };
-        if (Span(b, CoarseCellSize, MaxCellsPerCollider, out x0, out y0, out x1, out y1))
+        var fine = CellsOfRegion(b);
+        if (fine.Level == GridLevel.Fine) return fine with { Filed = true };
+        if (Span(b, CoarseCellSize, MaxCellsPerCollider, out var x0, out var y0, out var x1, out var y1))
             return new GridCells { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1, Filed = true, Level = GridLevel.Coarse };
         return new GridCells { Filed = true, Level = GridLevel.Huge };
     }
