@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Zarn.Content.Scenes;
-using Zarn.Desktop.Input;
+using Zarn.Platform.Input;
 using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Sdk;

@@ -13,6 +13,7 @@ using Zarn.Desktop.Ui;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
+using Zarn.Platform.Input;
 using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 // Zarn.Platform.Core has a GameTime of its own; the window's frame time is MonoGame's.
@@ -127,7 +128,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _dev = new DevOverlay(_painter);
         _input = new InputRouter(Engine, new KeyBindings(_settings.Keys, _log));
         _mixer = new Mixer(_log, _settings.Audio.MasterVolume, _settings.Audio.MusicVolume, _settings.Audio.EffectsVolume);
-        _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input, _mixer, _fade, SetFullscreen);
+        _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, _mixer, _fade, SetFullscreen);
         Resized();
         if (StartScene is not null && !Engine.HasScene) Engine.LoadSceneNow(StartScene);
     }
@@ -158,18 +159,17 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         if (focused)
         {
             var mouse = Mouse.GetState();
-            _input.Blocked = _optionsHost.Menu.Open;
-            _input.Read(Layout, Keyboard.GetState(), mouse, TouchPanel.GetState(), GamePad.GetState(PlayerIndex.One));
+            _input.Keys.Blocked = _optionsHost.Menu.Open;
+            _due.Clear();
+            _timeline.TakeDue(Elapsed, _due);
+            _input.Read(Layout, Keyboard.GetState(), mouse, TouchPanel.GetState(), GamePad.GetState(PlayerIndex.One), _due);
             HostKeys();
             _optionsHost.Update(Layout, mouse);
         }
         // The game waits while the options are open, as behind an ad.
         var running = focused && !_optionsHost.Menu.Open;
         _uiSeconds += real;
-        _fade.Update(_input.LastDevice, real);
-        _due.Clear();
-        _timeline.TakeDue(Elapsed, _due);
-        foreach (var e in _due) HostFrame.Apply(Engine, e, _log);
+        _fade.Update(_input.Keys.LastDevice, real);
 
         // Sounds hold still while the game does: out of focus, or behind a shown ad.
         _mixer.Pause(!running || Engine.Overlays.GameSuspended);
@@ -212,8 +212,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
 
     private void HostKeys()
     {
-        if (_input.NewKeys.Contains(Keys.F11)) SetFullscreen(!_graphics.IsFullScreen);
-        if (_input.NewKeys.Contains(Keys.F3)) _dev.Shown = !_dev.Shown;
+        if (_input.Keys.NewKeys.Contains(Key.F11)) SetFullscreen(!_graphics.IsFullScreen);
+        if (_input.Keys.NewKeys.Contains(Key.F3)) _dev.Shown = !_dev.Shown;
     }
 
     private void SetFullscreen(bool on)
@@ -271,8 +271,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             }
             _canvas.Begin(layout);
             _canvas.ControlAlpha = _fade.Alpha;
-            _canvas.Focused = _input.LastDevice == InputDevice.Pointer ? null : _input.Focus.Focused;
-            _canvas.PadBadges = _input.LastDevice == InputDevice.Gamepad;
+            _canvas.Focused = _input.Keys.LastDevice == InputDevice.Pointer ? null : _input.Keys.Focus.Focused;
+            _canvas.PadBadges = _input.Keys.LastDevice == InputDevice.Gamepad;
             _canvas.Clock = _uiSeconds;
             _canvas.Draw(Engine.Scene);
             // By index: a list's enumerator behind the interface would be garbage every frame.

@@ -20,28 +20,6 @@ public sealed class CanvasDrawer : IOverlayCanvas
 
     public CanvasDrawer(Painter painter) => _painter = painter;
 
-    /// <summary>The visible elements in drawing order (input asks them in reverse).</summary>
-    public static List<UiElement> Visible(Scene scene)
-    {
-        var shown = new List<UiElement>();
-        Visible(scene, shown);
-        return shown;
-    }
-
-    /// <summary>The visible elements in drawing order, into a list the caller keeps (a frame allocates nothing).</summary>
-    public static void Visible(Scene scene, List<UiElement> into)
-    {
-        into.Clear();
-        foreach (var e in scene.Tracked<UiElement>())
-        {
-            if (!e.Visible) continue;
-            // Insertion keeps equal orders in creation order; the list is nearly sorted already.
-            var at = into.Count;
-            while (at > 0 && into[at - 1].Order > e.Order) at--;
-            into.Insert(at, e);
-        }
-    }
-
     /// <summary>How strongly the touch controls are drawn (see <see cref="ControlFade"/>).</summary>
     public float ControlAlpha { get; set; } = 1f;
 
@@ -58,7 +36,7 @@ public sealed class CanvasDrawer : IOverlayCanvas
 
     public void Draw(Scene scene)
     {
-        Visible(scene, _shown);
+        Canvas.Visible(scene, _shown);
         foreach (var e in _shown)
         {
             switch (e)

@@ -3,6 +3,8 @@ using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Zarn.Desktop.Drawing;
 using Zarn.Platform.Core;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Input;
 using Zarn.Platform.UI;
 using NVector2 = System.Numerics.Vector2;
 
@@ -11,28 +13,25 @@ namespace Zarn.Desktop.Input;
 /// <summary>
 /// Turns the mouse, touches, keys and pad buttons into presses and releases of the scene's
 /// on-screen buttons. Overlays (ads, consent) are asked first. A pointer presses the topmost
-/// visible button under it and releases it when it lifts or slides off; a key presses the
-/// visible button bound to it and releases it with the key, even if the button was hidden meanwhile.
-/// A key that presses no visible button of its own serves the focus: arrows, Tab and the d-pad
-/// move it between a panel's buttons, Enter, Space or A press the focused one.
+/// visible button under it and releases it when it lifts or slides off; keys and pad buttons go
+/// to the <see cref="KeyRouter"/>, as a script's keys do.
 /// </summary>
 public sealed class InputRouter
 {
     private const string Mouse = "mouse";
 
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
+
     private readonly Engine _engine;
-    private readonly ButtonHolds _holds;
     private readonly HashSet<string> _overlayPointers = new(StringComparer.Ordinal);
-    private readonly HashSet<Keys> _keysDown = new();
-    private readonly HashSet<Buttons> _padDown = new();
+    private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<int> _touches = new();
     // Reused every frame, so that reading the devices allocates nothing.
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<int> _lostTouches = new();
-    private readonly List<Keys> _goneKeys = new();
+    private readonly List<Key> _goneKeys = new();
     private readonly List<Button> _held = new();
     private readonly List<UiElement> _shown = new();
-    private readonly Func<Button, bool> _hasKey;
     private Keys[] _pressed = new Keys[16];
     private bool _mouseDown;
     private Point _mouseAt;
@@ -40,50 +39,28 @@ public sealed class InputRouter
     public InputRouter(Engine engine, KeyBindings bindings)
     {
         _engine = engine;
-        Bindings = bindings;
-        _holds = new ButtonHolds(engine);
-        _hasKey = HasKey;
-        engine.SceneLoaded += _ => _holds.Forget();
+        Keys = new KeyRouter(engine, bindings);
     }
 
-    /// <summary>Keys the host itself reacts to (F3, F11) as they go down this frame.</summary>
-    public HashSet<Keys> NewKeys { get; } = new();
+    /// <summary>Where keys and pad buttons go, the real ones and a script's.</summary>
+    public KeyRouter Keys { get; }
 
-    /// <summary>Pad buttons that went down this frame.</summary>
-    public HashSet<Buttons> NewPad { get; } = new();
+    private ButtonHolds Holds => Keys.Holds;
 
-    /// <summary>
-    /// While set (the options are open) nothing reaches the game: keys, pad buttons and pointers
-    /// pressed meanwhile are only noted, so they do not act when they are still held afterwards.
-    /// Releases still let go of what was held before.
-    /// </summary>
-    public bool Blocked { get; set; }
-
-    /// <summary>The key and pad tables; replaced when the player rebinds a key.</summary>
-    public KeyBindings Bindings { get; set; }
-
-    /// <summary>What the player used last: the controls and the key badges follow it.</summary>
-    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
-
-    /// <summary>The panel's buttons that keys and the pad move between.</summary>
-    public PanelFocus Focus { get; } = new();
-
-    /// <summary>Reads every device once; call before the engine's frame.</summary>
-    public void Read(ViewLayout layout, KeyboardState keyboard, MouseState mouse, TouchCollection touches, GamePadState pad)
+    /// <summary>Reads every device once, then the script's due events; call before the engine's frame.</summary>
+    public void Read(ViewLayout layout, KeyboardState keyboard, MouseState mouse, TouchCollection touches, GamePadState pad, IReadOnlyList<InputEvent>? scripted = null)
     {
         var mouseDown = mouse.LeftButton == ButtonState.Pressed;
-        if (mouseDown || mouse.Position != _mouseAt || touches.Count > 0) LastDevice = InputDevice.Pointer;
+        if (mouseDown || mouse.Position != _mouseAt || touches.Count > 0) Keys.LastDevice = InputDevice.Pointer;
         _mouseAt = mouse.Position;
         ReadPointer(Mouse, mouseDown, ref _mouseDown, layout.ToCanvas(mouse.Position));
         ReadTouches(layout, touches);
-        if (_engine.HasScene)
-        {
-            CanvasDrawer.Visible(_engine.Scene, _shown);
-            Focus.Refresh(_shown, _hasKey);
-        }
+        Keys.BeginFrame();
         ReadKeys(keyboard);
         ReadPad(pad);
-        ShowHints();
+        if (scripted is not null)
+            foreach (var e in scripted) Keys.Scripted(e);
+        Keys.EndFrame();
     }
 
     private void ReadTouches(ViewLayout layout, TouchCollection touches)
@@ -115,23 +92,23 @@ public sealed class InputRouter
         if (down && !wasDown)
         {
             wasDown = true;
-            if (Blocked) return;
+            if (Keys.Blocked) return;
             if (_engine.Overlays.HandlePointer(point, true))
             {
                 _overlayPointers.Add(id);
                 return;
             }
             var button = ButtonAt(point);
-            if (button is not null) _holds.Take(id, button);
+            if (button is not null) Holds.Take(id, button);
         }
         else if (down)
         {
             // Sliding off a button lets it go; sliding onto another does not press it. A button
             // hidden under the finger stays held, so its release comes when the finger lifts.
             _held.Clear();
-            _held.AddRange(_holds.HeldBy(id));
+            _held.AddRange(Holds.HeldBy(id));
             foreach (var b in _held)
-                if (b.IsDestroyed || !b.Contains(point)) _holds.Let(id, b);
+                if (b.IsDestroyed || !b.Contains(point)) Holds.Let(id, b);
         }
         else if (wasDown)
         {
@@ -147,7 +124,7 @@ public sealed class InputRouter
             if (point is { } p) _engine.Overlays.HandlePointer(p, false);
             return;
         }
-        _holds.LetAll(id);
+        Holds.LetAll(id);
     }
 
     /// <summary>
@@ -157,163 +134,42 @@ public sealed class InputRouter
     public Button? ButtonAt(NVector2 point)
     {
         if (!_engine.HasScene) return null;
-        var shown = CanvasDrawer.Visible(_engine.Scene);
-        for (var i = shown.Count - 1; i >= 0; i--)
+        Canvas.Visible(_engine.Scene, _shown);
+        for (var i = _shown.Count - 1; i >= 0; i--)
         {
-            if (!shown[i].Contains(point)) continue;
-            if (shown[i] is Button b) return b;
-            if (shown[i] is Panel { HasBackdrop: true }) return null;
+            if (!_shown[i].Contains(point)) continue;
+            if (_shown[i] is Button b) return b;
+            if (_shown[i] is Panel { HasBackdrop: true }) return null;
         }
         return null;
     }
 
     private void ReadKeys(KeyboardState keyboard)
     {
-        NewKeys.Clear();
         var count = keyboard.GetPressedKeyCount();
         if (_pressed.Length < count) _pressed = new Keys[count * 2];
         keyboard.GetPressedKeys(_pressed);
         for (var i = 0; i < count; i++)
         {
-            var key = _pressed[i];
-            if (!_keysDown.Add(key)) continue;
-            NewKeys.Add(key);
-            LastDevice = InputDevice.Keyboard;
-            if (Blocked) continue;
-            if (OverlayKeyOf(key) is { } ok && _engine.Overlays.HandleKey(ok)) continue;
-            if (_engine.Overlays.GameSuspended) continue;
-            if (!PressBound($"key:{key}", Bindings.ButtonsOf(key))) Navigate($"key:{key}", NavigationOf(key));
+            var key = (Key)_pressed[i];
+            if (_keysDown.Add(key)) Keys.KeyDown(key);
         }
         _goneKeys.Clear();
         foreach (var key in _keysDown)
-            if (Array.IndexOf(_pressed, key, 0, count) < 0) _goneKeys.Add(key);
+            if (Array.IndexOf(_pressed, (Keys)key, 0, count) < 0) _goneKeys.Add(key);
         foreach (var key in _goneKeys)
         {
             _keysDown.Remove(key);
-            _holds.LetAll($"key:{key}");
+            Keys.KeyUp(key);
         }
     }
 
     private void ReadPad(GamePadState pad)
     {
-        NewPad.Clear();
-        if (!pad.IsConnected && _padDown.Count == 0) return;
-        foreach (var b in Bindings.PadButtons.Concat(PadNavigation).Distinct())
+        foreach (var b in AllPadButtons)
         {
-            var down = pad.IsConnected && pad.IsButtonDown(b);
-            if (down && _padDown.Add(b))
-            {
-                LastDevice = InputDevice.Gamepad;
-                NewPad.Add(b);
-                if (Blocked) continue;
-                var nav = NavigationOf(b);
-                var ok = b switch
-                {
-                    Buttons.A => OverlayKey.Confirm,
-                    Buttons.B => OverlayKey.Back,
-                    _ => nav is Navigation.Right or Navigation.Down ? OverlayKey.Next : nav is Navigation.Left or Navigation.Up ? OverlayKey.Previous : (OverlayKey?)null,
-                };
-                if (ok is { } k && _engine.Overlays.HandleKey(k)) continue;
-                if (_engine.Overlays.GameSuspended) continue;
-                if (!PressBound($"pad:{b}", Bindings.ButtonsOf(b))) Navigate($"pad:{b}", nav);
-            }
-            else if (!down && _padDown.Remove(b)) _holds.LetAll($"pad:{b}");
+            if (pad.IsConnected && pad.IsButtonDown((Buttons)b)) Keys.PadDown(b);
+            else Keys.PadUp(b);
         }
-    }
-
-    /// <summary>Presses, for each bound name, the first visible button of that name; false when none was.</summary>
-    private bool PressBound(string source, IReadOnlyList<string> names)
-    {
-        if (names.Count == 0 || !_engine.HasScene) return false;
-        var shown = CanvasDrawer.Visible(_engine.Scene);
-        var pressed = false;
-        foreach (var name in names)
-        {
-            for (var i = shown.Count - 1; i >= 0; i--)
-            {
-                if (shown[i] is Button b && b.Name == name)
-                {
-                    _holds.Take(source, b);
-                    pressed = true;
-                    break;
-                }
-            }
-        }
-        return pressed;
-    }
-
-    private static OverlayKey? OverlayKeyOf(Keys key) => key switch
-    {
-        Keys.Enter or Keys.Space => OverlayKey.Confirm,
-        Keys.Escape => OverlayKey.Back,
-        Keys.Tab or Keys.Right or Keys.Down => OverlayKey.Next,
-        Keys.Left or Keys.Up => OverlayKey.Previous,
-        _ => null,
-    };
-
-    private static readonly Buttons[] PadNavigation =
-    [
-        Buttons.A, Buttons.B, Buttons.Start, Buttons.Back, Buttons.DPadLeft, Buttons.DPadRight, Buttons.DPadUp, Buttons.DPadDown,
-        Buttons.LeftThumbstickLeft, Buttons.LeftThumbstickRight, Buttons.LeftThumbstickUp, Buttons.LeftThumbstickDown,
-    ];
-
-    private static Navigation NavigationOf(Keys key) => key switch
-    {
-        Keys.Left => Navigation.Left,
-        Keys.Right => Navigation.Right,
-        Keys.Up => Navigation.Up,
-        Keys.Down => Navigation.Down,
-        Keys.Tab => Navigation.Next,
-        Keys.Enter or Keys.Space => Navigation.Press,
-        _ => Navigation.None,
-    };
-
-    private static Navigation NavigationOf(Buttons b) => b switch
-    {
-        Buttons.DPadLeft or Buttons.LeftThumbstickLeft => Navigation.Left,
-        Buttons.DPadRight or Buttons.LeftThumbstickRight => Navigation.Right,
-        Buttons.DPadUp or Buttons.LeftThumbstickUp => Navigation.Up,
-        Buttons.DPadDown or Buttons.LeftThumbstickDown => Navigation.Down,
-        Buttons.A => Navigation.Press,
-        _ => Navigation.None,
-    };
-
-    /// <summary>A key that pressed no visible button of its own moves or presses the focus.</summary>
-    private void Navigate(string source, Navigation nav)
-    {
-        if (nav == Navigation.None || Focus.Set.Count == 0) return;
-        switch (nav)
-        {
-            case Navigation.Left: Focus.Move(new NVector2(-1, 0)); break;
-            case Navigation.Right: Focus.Move(new NVector2(1, 0)); break;
-            case Navigation.Up: Focus.Move(new NVector2(0, -1)); break;
-            case Navigation.Down: Focus.Move(new NVector2(0, 1)); break;
-            case Navigation.Next: Focus.Next(); break;
-            case Navigation.Press:
-                // Held while the key is: its release lets the button go, as any bound key's does.
-                if (Focus.Focused is { } b) _holds.Take(source, b);
-                break;
-        }
-    }
-
-    private bool HasKey(Button b) => Bindings.HintFor(b.Name).Length > 0 || Bindings.PadHintFor(b.Name).Length > 0;
-
-    private void ShowHints()
-    {
-        if (!_engine.HasScene) return;
-        var pad = LastDevice == InputDevice.Gamepad;
-        foreach (var e in _engine.Scene.Tracked<UiElement>())
-            if (e is Button b) b.KeyHint = pad ? Bindings.PadHintFor(b.Name) : Bindings.HintFor(b.Name);
-    }
-
-    private enum Navigation
-    {
-        None,
-        Left,
-        Right,
-        Up,
-        Down,
-        Next,
-        Press,
     }
 }

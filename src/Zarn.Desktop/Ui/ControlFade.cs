@@ -1,4 +1,4 @@
-using Zarn.Desktop.Input;
+using Zarn.Platform.Input;
 using Zarn.Platform.Services;
 
 namespace Zarn.Desktop.Ui;

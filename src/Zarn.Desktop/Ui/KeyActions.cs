@@ -1,4 +1,4 @@
-using Microsoft.Xna.Framework.Input;
+using Zarn.Platform.Input;
 using Zarn.Platform.Services;
 
 namespace Zarn.Desktop.Ui;
@@ -32,7 +32,7 @@ public sealed record KeyAction(string Label, params string[] Objects)
     /// The action's first key becomes <paramref name="key"/> on each of its buttons; the other keys
     /// stay (Esc still closes the shop when the shop key changes).
     /// </summary>
-    public void Rebind(Settings.KeySettings keys, Keys key)
+    public void Rebind(Settings.KeySettings keys, Key key)
     {
         var old = KeysIn(keys) is [var first, ..] ? first : null;
         var name = key.ToString();

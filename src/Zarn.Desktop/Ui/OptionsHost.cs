@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Microsoft.Xna.Framework.Input;
+using Zarn.Platform.Input;
 using Zarn.Desktop.Drawing;
-using Zarn.Desktop.Input;
 using Zarn.Desktop.Sound;
 using Zarn.Platform.Services;
 using Zarn.Platform.UI;
@@ -18,14 +18,14 @@ public sealed class OptionsHost
     private readonly Settings _settings;
     private readonly string? _settingsPath;
     private readonly ILog _log;
-    private readonly InputRouter _input;
+    private readonly KeyRouter _input;
     private readonly Mixer _mixer;
     private readonly ControlFade _fade;
     private readonly Action<bool> _fullscreen;
     private readonly OptionsView _view;
     private bool _mouseWasDown;
 
-    public OptionsHost(Settings settings, string? settingsPath, ILog log, InputRouter input, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
+    public OptionsHost(Settings settings, string? settingsPath, ILog log, KeyRouter input, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
     {
         _settings = settings;
         _settingsPath = settingsPath;
@@ -50,7 +50,7 @@ public sealed class OptionsHost
         var click = mouse.LeftButton == ButtonState.Pressed && !_mouseWasDown;
         _mouseWasDown = mouse.LeftButton == ButtonState.Pressed;
         var at = layout.ToCanvas(mouse.Position);
-        if (_input.NewKeys.Contains(Keys.F2))
+        if (_input.NewKeys.Contains(Key.F2))
         {
             Menu.Toggle();
             return;
@@ -60,8 +60,8 @@ public sealed class OptionsHost
             if (click && GearShown && OptionsView.OnGear(at)) Menu.Toggle();
             return;
         }
-        foreach (var key in _input.NewKeys) Menu.Key(key);
-        foreach (var b in _input.NewPad) Menu.Pad(b);
+        foreach (var key in _input.NewKeys) Menu.KeyDown(key);
+        foreach (var b in _input.NewPad) Menu.PadDown(b);
         if (click) _view.Click(at);
     }
 

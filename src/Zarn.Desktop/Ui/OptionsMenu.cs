@@ -1,5 +1,4 @@
-using Microsoft.Xna.Framework.Input;
-using Zarn.Desktop.Input;
+using Zarn.Platform.Input;
 using Zarn.Platform.Services;
 
 namespace Zarn.Desktop.Ui;
@@ -70,12 +69,12 @@ public sealed class OptionsMenu
     }
 
     /// <summary>A key pressed while the options are open.</summary>
-    public void Key(Keys key)
+    public void KeyDown(Key key)
     {
         if (Rebinding is { } action)
         {
             // Esc gives up; the keys the window keeps for itself cannot be bound.
-            if (key is not (Keys.Escape or Keys.F2 or Keys.F3 or Keys.F11))
+            if (key is not (Key.Escape or Key.F2 or Key.F3 or Key.F11))
             {
                 action.Rebind(_settings.Keys, key);
                 Changed?.Invoke(OptionsPart.Keys);
@@ -85,31 +84,31 @@ public sealed class OptionsMenu
         }
         switch (key)
         {
-            case Keys.Up or Keys.W: Move(-1); break;
-            case Keys.Down or Keys.S or Keys.Tab: Move(1); break;
-            case Keys.Left or Keys.A: Change(-1); break;
-            case Keys.Right or Keys.D: Change(1); break;
-            case Keys.Enter or Keys.Space: Activate(); break;
-            case Keys.Escape: Toggle(); break;
+            case Key.Up or Key.W: Move(-1); break;
+            case Key.Down or Key.S or Key.Tab: Move(1); break;
+            case Key.Left or Key.A: Change(-1); break;
+            case Key.Right or Key.D: Change(1); break;
+            case Key.Enter or Key.Space: Activate(); break;
+            case Key.Escape: Toggle(); break;
         }
     }
 
     /// <summary>A pad button pressed while the options are open (no rebinding by pad: the pad's table is in the settings file).</summary>
-    public void Pad(Buttons b)
+    public void PadDown(PadButton b)
     {
         if (Rebinding is not null)
         {
-            if (b == Buttons.B) Rebinding = null;
+            if (b == PadButton.B) Rebinding = null;
             return;
         }
         switch (b)
         {
-            case Buttons.DPadUp or Buttons.LeftThumbstickUp: Move(-1); break;
-            case Buttons.DPadDown or Buttons.LeftThumbstickDown: Move(1); break;
-            case Buttons.DPadLeft or Buttons.LeftThumbstickLeft: Change(-1); break;
-            case Buttons.DPadRight or Buttons.LeftThumbstickRight: Change(1); break;
-            case Buttons.A: Activate(); break;
-            case Buttons.B or Buttons.Start: Toggle(); break;
+            case PadButton.DPadUp or PadButton.LeftThumbstickUp: Move(-1); break;
+            case PadButton.DPadDown or PadButton.LeftThumbstickDown: Move(1); break;
+            case PadButton.DPadLeft or PadButton.LeftThumbstickLeft: Change(-1); break;
+            case PadButton.DPadRight or PadButton.LeftThumbstickRight: Change(1); break;
+            case PadButton.A: Activate(); break;
+            case PadButton.B or PadButton.Start: Toggle(); break;
         }
     }
 
@@ -123,7 +122,7 @@ public sealed class OptionsMenu
 
     private string KeysOf(KeyAction action)
     {
-        var shown = action.KeysIn(_settings.Keys).Select(n => Enum.TryParse<Keys>(n, true, out var k) ? KeyBindings.Display(k) : n);
+        var shown = action.KeysIn(_settings.Keys).Select(n => KeyBindings.TryName<Key>(n, out var k) ? KeyBindings.Display(k) : n);
         return string.Join("  ", shown);
     }
 

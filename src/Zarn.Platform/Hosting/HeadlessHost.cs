@@ -1,5 +1,6 @@
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
+using Zarn.Platform.Input;
 using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 using Zarn.Platform.UI;
@@ -8,7 +9,8 @@ namespace Zarn.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine with no window on a simulated clock: frame by frame at a fixed rate, with
-/// button presses and releases by object name at given times. Records what was played and logged.
+/// button presses and releases by object name and key downs and ups at given times (keys go
+/// through the settings' bindings and the focus ring as in the window). Records what was played and logged.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -38,6 +40,7 @@ public sealed class HeadlessHost
             Application = Application,
         });
         Sdks = LocalSdks.Install(Engine, consentStatePath);
+        Keys = new KeyRouter(Engine, new KeyBindings(Engine.Services.Settings.Keys, Log));
         registerScenes(Engine.SceneManager);
         Engine.SceneLoaded += _ =>
         {
@@ -45,6 +48,9 @@ public sealed class HeadlessHost
             _mayHoldOldScenes = _plays.Count > 0;
         };
     }
+
+    /// <summary>Where scripted keys go: the bindings, the badges and the focus ring.</summary>
+    public KeyRouter Keys { get; }
 
     /// <summary>The local ad and consent SDKs the engine was given.</summary>
     public LocalSdks Sdks { get; }
@@ -84,7 +90,8 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Queues a whole input script. Its buttons are looked up when due: one that the scene of
-    /// that moment lacks gets an error line with the script's line number and is skipped.
+    /// that moment lacks gets an error line with the script's line number and is skipped. Its
+    /// keys press what they are bound to at that moment.
     /// </summary>
     public void Schedule(InputScript script) => _script.AddAll(script);
 
@@ -111,9 +118,9 @@ public sealed class HeadlessHost
     private void Apply(InputEvent e)
     {
         // Events queued from code name buttons that must exist; a script's are checked as they come.
-        if (e.Line > 0)
+        if (e.Line > 0 || e.Key is not null)
         {
-            HostFrame.Apply(Engine, e, Log);
+            Keys.Scripted(e);
             return;
         }
         var b = FindButton(e.Button);
@@ -159,7 +166,9 @@ public sealed class HeadlessHost
     {
         _due.Clear();
         _script.TakeDue(Elapsed, _due);
+        Keys.BeginFrame();
         foreach (var e in _due) Apply(e);
+        Keys.EndFrame();
 
         _frameBuffer.Clear();
         // A full-screen overlay (a shown ad) suspends the game as the app behind it would be.

@@ -1,13 +1,18 @@
 using System.Globalization;
+using Zarn.Platform.Input;
 
 namespace Zarn.Platform.Hosting;
 
-/// <summary>One timed press or release of an on-screen button, by the button object's name.</summary>
-public readonly record struct InputEvent(double Time, string Button, bool Down, int Line);
+/// <summary>
+/// One timed press or release: of an on-screen button by the button object's name, or of a key
+/// (<see cref="Key"/> set, <see cref="Button"/> its name), which goes through the key bindings.
+/// </summary>
+public readonly record struct InputEvent(double Time, string Button, bool Down, int Line, Key? Key = null);
 
 /// <summary>
-/// A script of timed button events, one a line: <c>&lt;seconds&gt; press &lt;ObjectName&gt;</c> or
-/// <c>&lt;seconds&gt; release &lt;ObjectName&gt;</c>; <c>#</c> starts a comment, blank lines are skipped.
+/// A script of timed button and key events, one a line: <c>&lt;seconds&gt; press &lt;ObjectName&gt;</c>,
+/// <c>&lt;seconds&gt; release &lt;ObjectName&gt;</c>, <c>&lt;seconds&gt; keydown &lt;Key&gt;</c> or
+/// <c>&lt;seconds&gt; keyup &lt;Key&gt;</c>; <c>#</c> starts a comment, blank lines are skipped.
 /// Seconds count real time from the start of the run. Events keep their order within a time.
 /// </summary>
 public sealed class InputScript
@@ -43,23 +48,32 @@ public sealed class InputScript
     {
         var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 3)
-            throw new InputScriptException(number, "expected \"<seconds> press|release <ObjectName>\"");
+            throw new InputScriptException(number, "expected \"<seconds> press|release <ObjectName>\" or \"<seconds> keydown|keyup <Key>\"");
         if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
             throw new InputScriptException(number, $"\"{parts[0]}\" is not a time in seconds (a number of 0 or more)");
-        var down = parts[1] switch
+        var name = parts[2].Trim();
+        switch (parts[1])
         {
-            "press" => true,
-            "release" => false,
-            _ => throw new InputScriptException(number, $"\"{parts[1]}\" is neither press nor release"),
-        };
-        return new InputEvent(time, parts[2].Trim(), down, number);
+            case "press": return new InputEvent(time, name, true, number);
+            case "release": return new InputEvent(time, name, false, number);
+            case "keydown": return new InputEvent(time, name, true, number, KeyNamed(name, number));
+            case "keyup": return new InputEvent(time, name, false, number, KeyNamed(name, number));
+            default: throw new InputScriptException(number, $"\"{parts[1]}\" is none of press, release, keydown, keyup");
+        }
     }
+
+    private static Key KeyNamed(string name, int number)
+        => KeyBindings.TryName<Key>(name, out var key) && key != Key.None
+            ? key
+            : throw new InputScriptException(number, $"\"{name}\" is not a key name{ClosestNames.Hint(name, KeyNames)}");
+
+    private static readonly IReadOnlySet<string> KeyNames = Enum.GetNames<Key>().Where(n => n != nameof(Key.None)).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>Fails on the first event whose button is not among <paramref name="buttons"/>, naming the closest ones.</summary>
     public void CheckButtons(IReadOnlySet<string> buttons)
     {
         foreach (var e in _events.OrderBy(e => e.Line))
-            if (!buttons.Contains(e.Button))
+            if (e.Key is null && !buttons.Contains(e.Button))
                 throw new InputScriptException(e.Line, $"no scene has a button object named \"{e.Button}\"{ClosestNames.Hint(e.Button, buttons)}");
     }
 }

@@ -20,11 +20,11 @@ public sealed class CanvasOrderTests
         }));
         host.Load("Ui");
         var kept = new List<UiElement>();
-        CanvasDrawer.Visible(host.Engine.Scene, kept);
+        Zarn.Platform.UI.Canvas.Visible(host.Engine.Scene, kept);
         Assert.Equal(["d", "b", "e", "a", "c"], kept.Select(e => e.Name));
 
         host.Engine.Scene.Find("a")!.SetActive(false);
-        CanvasDrawer.Visible(host.Engine.Scene, kept);
+        Zarn.Platform.UI.Canvas.Visible(host.Engine.Scene, kept);
         Assert.Equal(["d", "b", "e", "c"], kept.Select(e => e.Name));
     }
 }

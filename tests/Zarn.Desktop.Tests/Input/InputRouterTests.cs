@@ -1,3 +1,4 @@
+using Zarn.Platform.Input;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Zarn.Desktop.Drawing;

@@ -1,3 +1,4 @@
+using Zarn.Platform.Input;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Zarn.Content.Scenes;
@@ -28,7 +29,7 @@ public sealed class PanelKeysTests
 
     private bool Shown(string name) => _host.Find(name).ActiveInHierarchy;
 
-    private string? Focused => _router.Focus.Focused?.Name;
+    private string? Focused => _router.Keys.Focus.Focused?.Name;
 
     private void Frame(params Keys[] keys) => Frame(GamePadState.Default, keys);
 
@@ -59,7 +60,7 @@ public sealed class PanelKeysTests
     [Fact]
     public void Esc_pauses_arrows_walk_the_pause_buttons_and_esc_backs_out()
     {
-        Assert.Empty(_router.Focus.Set);
+        Assert.Empty(_router.Keys.Focus.Set);
         Tap(Keys.Escape);
         Assert.True(Shown("CnavasPasueMenu"));
         Assert.Equal(0f, _host.Engine.Time.TimeScale);
@@ -77,7 +78,7 @@ public sealed class PanelKeysTests
         Assert.False(Shown("CnavasPasueMenu"));
         Assert.True(Shown("TheMainCanvas"));
         Assert.Equal(1f, _host.Engine.Time.TimeScale);
-        Assert.Equal(InputDevice.Keyboard, _router.LastDevice);
+        Assert.Equal(InputDevice.Keyboard, _router.Keys.LastDevice);
     }
 
     [Fact]
@@ -115,6 +116,6 @@ public sealed class PanelKeysTests
         Tap(Buttons.Back);
         Tap(Buttons.B);
         Assert.False(Shown("CanvasStore"));
-        Assert.Equal(InputDevice.Gamepad, _router.LastDevice);
+        Assert.Equal(InputDevice.Gamepad, _router.Keys.LastDevice);
     }
 }

@@ -1,3 +1,4 @@
+using Zarn.Platform.Input;
 using Zarn.Desktop.Input;
 using Zarn.Desktop.Ui;
 using Zarn.Platform.Services;

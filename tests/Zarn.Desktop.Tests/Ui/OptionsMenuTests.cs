@@ -1,4 +1,4 @@
-using Microsoft.Xna.Framework.Input;
+using Zarn.Platform.Input;
 using Zarn.Desktop.Ui;
 using Zarn.Platform.Services;
 
@@ -17,27 +17,27 @@ public sealed class OptionsMenuTests
         _menu.Toggle();
     }
 
-    private void Press(params Keys[] keys)
+    private void Press(params Key[] keys)
     {
-        foreach (var k in keys) _menu.Key(k);
+        foreach (var k in keys) _menu.KeyDown(k);
     }
 
     [Fact]
     public void Volumes_step_by_a_tenth_within_0_and_1_and_choices_cycle_both_ways()
     {
-        Press(Keys.Right);
+        Press(Key.Right);
         Assert.Equal(1f, _settings.Audio.MasterVolume);
-        Press(Keys.Left, Keys.Left, Keys.Left);
+        Press(Key.Left, Key.Left, Key.Left);
         Assert.Equal(0.7f, _settings.Audio.MasterVolume, 4);
-        Press(Keys.Down, Keys.Down, Keys.Left);
+        Press(Key.Down, Key.Down, Key.Left);
         Assert.Equal(0.9f, _settings.Audio.EffectsVolume, 4);
         // Enter on a volume does nothing: left and right set it.
-        Press(Keys.Enter);
-        Press(Keys.Down, Keys.Enter);
+        Press(Key.Enter);
+        Press(Key.Down, Key.Enter);
         Assert.True(_settings.Window.Fullscreen);
-        Press(Keys.Down, Keys.Left);
+        Press(Key.Down, Key.Left);
         Assert.Equal(TouchControls.Hidden, _settings.Controls.Touch);
-        Press(Keys.Right, Keys.Right);
+        Press(Key.Right, Key.Right);
         Assert.Equal(TouchControls.Shown, _settings.Controls.Touch);
         Assert.Equal([OptionsPart.Audio, OptionsPart.Audio, OptionsPart.Audio, OptionsPart.Audio, OptionsPart.Audio, OptionsPart.Fullscreen,
             OptionsPart.Controls, OptionsPart.Controls, OptionsPart.Controls], _changed);
@@ -47,9 +47,9 @@ public sealed class OptionsMenuTests
     public void Rebinding_replaces_the_first_key_on_every_button_of_the_action_and_keeps_the_others()
     {
         _menu.Select(_menu.Rows.ToList().FindIndex(r => r.Label == "Shop"));
-        Press(Keys.Enter);
+        Press(Key.Enter);
         Assert.NotNull(_menu.Rebinding);
-        Press(Keys.N);
+        Press(Key.N);
         Assert.Null(_menu.Rebinding);
         Assert.Equal(["N"], _settings.Keys.Keyboard["ShopButton"]);
         Assert.Equal(["N"], _settings.Keys.Keyboard["But10"]);
@@ -59,23 +59,23 @@ public sealed class OptionsMenuTests
     }
 
     [Theory]
-    [InlineData(Keys.Escape)]
-    [InlineData(Keys.F2)]
-    public void Esc_or_a_window_key_while_waiting_for_a_key_keeps_the_binding(Keys key)
+    [InlineData(Key.Escape)]
+    [InlineData(Key.F2)]
+    public void Esc_or_a_window_key_while_waiting_for_a_key_keeps_the_binding(Key key)
     {
         _menu.Select(_menu.Rows.ToList().FindIndex(r => r.Label == "Sword"));
-        Press(Keys.Enter, key);
+        Press(Key.Enter, key);
         Assert.Equal(["J"], _settings.Keys.Keyboard["SwordButton"]);
         Assert.Empty(_changed);
         Assert.True(_menu.Open);
-        Press(Keys.Escape);
+        Press(Key.Escape);
         Assert.False(_menu.Open);
     }
 
     [Fact]
     public void The_last_row_closes_the_options()
     {
-        Press(Keys.Up, Keys.Enter);
+        Press(Key.Up, Key.Enter);
         Assert.False(_menu.Open);
     }
 }

@@ -1,4 +1,6 @@
 using Zarn.Platform.Hosting;
+using Zarn.Platform.Input;
+using Zarn.Platform.Services;
 using Zarn.Platform.UI;
 
 namespace Zarn.Platform.Tests.Hosts;
@@ -27,7 +29,10 @@ public sealed class InputScriptTests
     [InlineData("# ok\nsoon press A", 2, "not a time")]
     [InlineData("-1 press A", 1, "not a time")]
     [InlineData("NaN press A", 1, "not a time")]
-    [InlineData("1 press A\n\n2 tap A", 3, "neither press nor release")]
+    [InlineData("1 press A\n\n2 tap A", 3, "none of press, release, keydown, keyup")]
+    [InlineData("1 keydown Space\n2 keyup Spcae", 2, "\"Spcae\" is not a key name (closest: Space")]
+    [InlineData("1 keydown None", 1, "\"None\" is not a key name")]
+    [InlineData("1 keydown Space, A", 1, "is not a key name")]
     public void A_bad_line_is_refused_with_its_number(string text, int line, string problem)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
@@ -43,6 +48,35 @@ public sealed class InputScriptTests
         var e = Assert.Throws<InputScriptException>(() => script.CheckButtons(new HashSet<string> { "A", "JumpBut", "JumpButton", "RightButton", "UnderButt" }));
         Assert.Equal(2, e.Line);
         Assert.EndsWith("\"jumpButon\" (closest: JumpButton, JumpBut, RightButton)", e.Message);
+    }
+
+    [Fact]
+    public void Key_events_read_as_keys_and_are_not_checked_as_buttons()
+    {
+        var script = InputScript.Parse("0.5 keydown escape\n0.5 keyup Escape\n1 press A\n");
+        Assert.Equal([(Key.Escape, true), (Key.Escape, false), ((Key?)null, true)], script.Events.Select(e => (e.Key, e.Down)));
+        script.CheckButtons(new HashSet<string> { "A" });
+    }
+
+    [Fact]
+    public void Scripted_keys_go_through_the_settings_bindings_in_order_even_inside_one_frame()
+    {
+        var presses = new List<string>();
+        var settings = Settings.Defaults();
+        settings.Keys.Keyboard["Go"] = ["Z", "Space"];
+        var host = new HeadlessHost(m => m.Register("S", s =>
+        {
+            var b = s.Create("Go").AddComponent<Button>();
+            b.OnPress(() => presses.Add($"press {s.Engine.Time.FrameCount}")).OnRelease(() => presses.Add($"release {s.Engine.Time.FrameCount}"));
+        }), settings: settings, fps: 10);
+        host.Load("S");
+        // A tap inside one frame, a key bound to nothing, a key held over two frames; the second
+        // key of a held button does not press it again.
+        host.Schedule(InputScript.Parse("0.3 keydown Space\n0.3 keyup Space\n0.4 keydown Q\n0.5 keydown Z\n0.5 keydown Space\n0.6 keyup Z\n0.7 keyup Space\n"));
+        host.RunSeconds(1);
+        Assert.Equal(["press 4", "release 4", "press 6", "release 8"], presses);
+        Assert.Equal("Z", host.Get<Button>("Go").KeyHint);
+        Assert.Equal(InputDevice.Keyboard, host.Keys.LastDevice);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Zarn.Desktop.Input;
+namespace Zarn.Platform.Input;
 
 /// <summary>The kind of device a player used last.</summary>
 public enum InputDevice

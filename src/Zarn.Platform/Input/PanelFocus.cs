@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zarn.Platform.UI;
 
-namespace Zarn.Desktop.Input;
+namespace Zarn.Platform.Input;
 
 /// <summary>
 /// The buttons a keyboard or pad player moves between, and the one in focus. When a panel with a

@@ -1,23 +1,22 @@
-using Microsoft.Xna.Framework.Input;
-using Zarn.Desktop.Input;
+using Zarn.Platform.Input;
 using Zarn.Platform.Services;
 
-namespace Zarn.Desktop.Tests.Input;
+namespace Zarn.Platform.Tests.Input;
 
 public sealed class KeyBindingsTests
 {
     [Theory]
-    [InlineData(Keys.Right, "RightButton")]
-    [InlineData(Keys.A, "LeftButton")]
-    [InlineData(Keys.Space, "JumpButton")]
-    [InlineData(Keys.S, "UnderButt")]
-    [InlineData(Keys.J, "SwordButton")]
-    [InlineData(Keys.K, "GunButton")]
-    [InlineData(Keys.L, "MagicButton")]
-    [InlineData(Keys.E, "SelmButt")]
-    [InlineData(Keys.W, "UpSelm")]
-    [InlineData(Keys.Escape, "SettingButton")]
-    public void The_default_keys_press_the_level_buttons(Keys key, string button)
+    [InlineData(Key.Right, "RightButton")]
+    [InlineData(Key.A, "LeftButton")]
+    [InlineData(Key.Space, "JumpButton")]
+    [InlineData(Key.S, "UnderButt")]
+    [InlineData(Key.J, "SwordButton")]
+    [InlineData(Key.K, "GunButton")]
+    [InlineData(Key.L, "MagicButton")]
+    [InlineData(Key.E, "SelmButt")]
+    [InlineData(Key.W, "UpSelm")]
+    [InlineData(Key.Escape, "SettingButton")]
+    public void The_default_keys_press_the_level_buttons(Key key, string button)
         => Assert.Contains(button, new KeyBindings(new Settings.KeySettings(), new MemoryLog()).ButtonsOf(key));
 
     [Fact]
@@ -26,8 +25,8 @@ public sealed class KeyBindingsTests
         var log = new MemoryLog();
         var bindings = new KeyBindings(new Settings.KeySettings(), log);
         Assert.Empty(log.Errors);
-        Assert.Contains("LeftButton", bindings.ButtonsOf(Buttons.LeftThumbstickLeft));
-        Assert.Contains("SettingButton", bindings.ButtonsOf(Buttons.Start));
+        Assert.Contains("LeftButton", bindings.ButtonsOf(PadButton.LeftThumbstickLeft));
+        Assert.Contains("SettingButton", bindings.ButtonsOf(PadButton.Start));
     }
 
     [Fact]
@@ -38,8 +37,8 @@ public sealed class KeyBindingsTests
         keys.Gamepad["JumpButton"] = ["Triangle"];
         var log = new MemoryLog();
         var bindings = new KeyBindings(keys, log);
-        Assert.Contains("JumpButton", bindings.ButtonsOf(Keys.Z));
-        Assert.DoesNotContain("JumpButton", bindings.ButtonsOf(Keys.Space));
+        Assert.Contains("JumpButton", bindings.ButtonsOf(Key.Z));
+        Assert.DoesNotContain("JumpButton", bindings.ButtonsOf(Key.Space));
         Assert.Equal("Z", bindings.HintFor("JumpButton"));
         Assert.Equal(2, log.Errors.Count);
         Assert.Contains(log.Errors, e => e.Contains("\"NoSuchKey\""));
@@ -58,8 +57,8 @@ public sealed class KeyBindingsTests
 
         var bindings = new KeyBindings(keys, log);
 
-        Assert.Empty(bindings.ButtonsOf(Keys.NumPad1));
-        Assert.DoesNotContain("JumpButton", bindings.ButtonsOf(Keys.Space));
+        Assert.Empty(bindings.ButtonsOf(Key.NumPad1));
+        Assert.DoesNotContain("JumpButton", bindings.ButtonsOf(Key.Space));
         Assert.Contains($"\"{name}\" (bound to JumpButton) is not a key name", Assert.Single(log.Errors));
     }
 

@@ -1,7 +1,7 @@
 using Zarn.Platform.Core;
 using Zarn.Platform.UI;
 
-namespace Zarn.Desktop.Input;
+namespace Zarn.Platform.Input;
 
 /// <summary>
 /// Who holds which on-screen button: fingers, the mouse, keys and pad buttons. A button is

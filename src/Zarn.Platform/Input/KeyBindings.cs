@@ -1,8 +1,7 @@
-using Microsoft.Xna.Framework.Input;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
 
-namespace Zarn.Desktop.Input;
+namespace Zarn.Platform.Input;
 
 /// <summary>
 /// The settings' key and pad tables turned round: for each key (or pad button) the on-screen
@@ -10,8 +9,8 @@ namespace Zarn.Desktop.Input;
 /// </summary>
 public sealed class KeyBindings
 {
-    private readonly Dictionary<Keys, List<string>> _keys = new();
-    private readonly Dictionary<Buttons, List<string>> _pad = new();
+    private readonly Dictionary<Key, List<string>> _keys = new();
+    private readonly Dictionary<PadButton, List<string>> _pad = new();
     private readonly Dictionary<string, string> _hints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _padHints = new(StringComparer.Ordinal);
 
@@ -22,7 +21,7 @@ public sealed class KeyBindings
             if (names.Length == 0) log.Line($"Settings: the key list of {button} is empty; no key presses it");
             foreach (var name in names)
             {
-                if (TryName<Keys>(name, out var key))
+                if (TryName<Key>(name, out var key))
                 {
                     Add(_keys, key, button);
                     _hints.TryAdd(button, Display(key));
@@ -35,7 +34,7 @@ public sealed class KeyBindings
             if (names.Length == 0) log.Line($"Settings: the gamepad list of {button} is empty; no pad button presses it");
             foreach (var name in names)
             {
-                if (TryName<Buttons>(name, out var pad))
+                if (TryName<PadButton>(name, out var pad))
                 {
                     Add(_pad, pad, button);
                     _padHints.TryAdd(button, Display(pad));
@@ -45,7 +44,7 @@ public sealed class KeyBindings
         }
     }
 
-    public IEnumerable<Buttons> PadButtons => _pad.Keys;
+    public IEnumerable<PadButton> PadButtons => _pad.Keys;
 
     /// <summary>
     /// One line for each binding of the settings that names a button no scene has (the defaults
@@ -63,7 +62,7 @@ public sealed class KeyBindings
     }
 
     // The exact name of a member: Enum.TryParse would also take "Space, A" (a sum of two keys) or "32".
-    private static bool TryName<T>(string name, out T value) where T : struct, Enum
+    public static bool TryName<T>(string name, out T value) where T : struct, Enum
     {
         foreach (var member in Enum.GetNames<T>())
         {
@@ -75,9 +74,9 @@ public sealed class KeyBindings
         return false;
     }
 
-    public IReadOnlyList<string> ButtonsOf(Keys key) => _keys.TryGetValue(key, out var l) ? l : [];
+    public IReadOnlyList<string> ButtonsOf(Key key) => _keys.TryGetValue(key, out var l) ? l : [];
 
-    public IReadOnlyList<string> ButtonsOf(Buttons pad) => _pad.TryGetValue(pad, out var l) ? l : [];
+    public IReadOnlyList<string> ButtonsOf(PadButton pad) => _pad.TryGetValue(pad, out var l) ? l : [];
 
     /// <summary>The key shown on a button object: the first key bound to it, or "".</summary>
     public string HintFor(string buttonObject) => _hints.TryGetValue(buttonObject, out var h) ? h : "";
@@ -91,29 +90,29 @@ public sealed class KeyBindings
         if (!list.Contains(button)) list.Add(button);
     }
 
-    public static string Display(Keys key) => key switch
+    public static string Display(Key key) => key switch
     {
-        >= Keys.D0 and <= Keys.D9 => ((char)('0' + (key - Keys.D0))).ToString(),
-        Keys.Escape => "Esc",
-        Keys.Left => "\u2190",
-        Keys.Up => "\u2191",
-        Keys.Right => "\u2192",
-        Keys.Down => "\u2193",
-        Keys.Enter => "Enter",
-        Keys.Space => "Space",
+        >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
+        Key.Escape => "Esc",
+        Key.Left => "\u2190",
+        Key.Up => "\u2191",
+        Key.Right => "\u2192",
+        Key.Down => "\u2193",
+        Key.Enter => "Enter",
+        Key.Space => "Space",
         _ => key.ToString(),
     };
 
-    public static string Display(Buttons pad) => pad switch
+    public static string Display(PadButton pad) => pad switch
     {
-        Buttons.DPadLeft or Buttons.LeftThumbstickLeft => "\u2190",
-        Buttons.DPadUp or Buttons.LeftThumbstickUp => "\u2191",
-        Buttons.DPadRight or Buttons.LeftThumbstickRight => "\u2192",
-        Buttons.DPadDown or Buttons.LeftThumbstickDown => "\u2193",
-        Buttons.LeftShoulder => "LB",
-        Buttons.RightShoulder => "RB",
-        Buttons.LeftTrigger => "LT",
-        Buttons.RightTrigger => "RT",
+        PadButton.DPadLeft or PadButton.LeftThumbstickLeft => "\u2190",
+        PadButton.DPadUp or PadButton.LeftThumbstickUp => "\u2191",
+        PadButton.DPadRight or PadButton.LeftThumbstickRight => "\u2192",
+        PadButton.DPadDown or PadButton.LeftThumbstickDown => "\u2193",
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
         _ => pad.ToString(),
     };
 }

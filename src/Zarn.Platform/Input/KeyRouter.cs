@@ -1,0 +1,207 @@
+using System.Numerics;
+using Zarn.Platform.Core;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.UI;
+
+namespace Zarn.Platform.Input;
+
+/// <summary>
+/// Turns key and pad button events into presses and releases of the scene's on-screen buttons,
+/// in the order they came: a key presses the visible button bound to it and its release releases
+/// it, even if the button was hidden meanwhile. Overlays (ads, consent) are asked first. A key
+/// that presses no visible button of its own serves the focus: arrows, Tab and the d-pad move it
+/// between a panel's buttons, Enter, Space or A press the focused one. The window and the
+/// headless host feed it alike, real keys and scripted ones.
+/// </summary>
+public sealed class KeyRouter
+{
+    private readonly Engine _engine;
+    private readonly HashSet<Key> _keysDown = new();
+    private readonly HashSet<PadButton> _padDown = new();
+    private readonly List<UiElement> _shown = new();
+    private readonly Func<Button, bool> _hasKey;
+
+    public KeyRouter(Engine engine, KeyBindings bindings)
+    {
+        _engine = engine;
+        Bindings = bindings;
+        Holds = new ButtonHolds(engine);
+        _hasKey = HasKey;
+        engine.SceneLoaded += _ => Holds.Forget();
+    }
+
+    /// <summary>Who holds which button; the window's pointers hold through it too.</summary>
+    public ButtonHolds Holds { get; }
+
+    /// <summary>Keys that went down this frame (the host's own keys, the options read them).</summary>
+    public HashSet<Key> NewKeys { get; } = new();
+
+    /// <summary>Pad buttons that went down this frame.</summary>
+    public HashSet<PadButton> NewPad { get; } = new();
+
+    /// <summary>
+    /// While set (the options are open) nothing reaches the game: keys and pad buttons pressed
+    /// meanwhile are only noted, so they do not act when they are still held afterwards.
+    /// Releases still let go of what was held before.
+    /// </summary>
+    public bool Blocked { get; set; }
+
+    /// <summary>The key and pad tables; replaced when the player rebinds a key.</summary>
+    public KeyBindings Bindings { get; set; }
+
+    /// <summary>What the player used last: the controls and the key badges follow it.</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Pointer;
+
+    /// <summary>The panel's buttons that keys and the pad move between.</summary>
+    public PanelFocus Focus { get; } = new();
+
+    public bool IsDown(Key key) => _keysDown.Contains(key);
+
+    /// <summary>Before the frame's events: the focus set follows what is shown now.</summary>
+    public void BeginFrame()
+    {
+        NewKeys.Clear();
+        NewPad.Clear();
+        if (!_engine.HasScene) return;
+        Canvas.Visible(_engine.Scene, _shown);
+        Focus.Refresh(_shown, _hasKey);
+    }
+
+    /// <summary>After the frame's events: each button shows the key (or pad button) of the device used last.</summary>
+    public void EndFrame()
+    {
+        if (!_engine.HasScene) return;
+        var pad = LastDevice == InputDevice.Gamepad;
+        foreach (var e in _engine.Scene.Tracked<UiElement>())
+            if (e is Button b) b.KeyHint = pad ? Bindings.PadHintFor(b.Name) : Bindings.HintFor(b.Name);
+    }
+
+    /// <summary>Runs a script's event: a key through the bindings, a button by name.</summary>
+    public void Scripted(InputEvent e)
+    {
+        if (e.Key is not { } key) HostFrame.Apply(_engine, e, _engine.Services.Log);
+        else if (e.Down) KeyDown(key);
+        else KeyUp(key);
+    }
+
+    public void KeyDown(Key key)
+    {
+        if (!_keysDown.Add(key)) return;
+        NewKeys.Add(key);
+        LastDevice = InputDevice.Keyboard;
+        if (Blocked) return;
+        if (OverlayKeyOf(key) is { } ok && _engine.Overlays.HandleKey(ok)) return;
+        if (_engine.Overlays.GameSuspended) return;
+        if (!PressBound($"key:{key}", Bindings.ButtonsOf(key))) Navigate($"key:{key}", NavigationOf(key));
+    }
+
+    public void KeyUp(Key key)
+    {
+        if (_keysDown.Remove(key)) Holds.LetAll($"key:{key}");
+    }
+
+    public void PadDown(PadButton b)
+    {
+        if (!_padDown.Add(b)) return;
+        LastDevice = InputDevice.Gamepad;
+        NewPad.Add(b);
+        if (Blocked) return;
+        var nav = NavigationOf(b);
+        var ok = b switch
+        {
+            PadButton.A => OverlayKey.Confirm,
+            PadButton.B => OverlayKey.Back,
+            _ => nav is Navigation.Right or Navigation.Down ? OverlayKey.Next : nav is Navigation.Left or Navigation.Up ? OverlayKey.Previous : (OverlayKey?)null,
+        };
+        if (ok is { } k && _engine.Overlays.HandleKey(k)) return;
+        if (_engine.Overlays.GameSuspended) return;
+        if (!PressBound($"pad:{b}", Bindings.ButtonsOf(b))) Navigate($"pad:{b}", nav);
+    }
+
+    public void PadUp(PadButton b)
+    {
+        if (_padDown.Remove(b)) Holds.LetAll($"pad:{b}");
+    }
+
+    /// <summary>Presses, for each bound name, the first visible button of that name; false when none was.</summary>
+    private bool PressBound(string source, IReadOnlyList<string> names)
+    {
+        if (names.Count == 0 || !_engine.HasScene) return false;
+        Canvas.Visible(_engine.Scene, _shown);
+        var pressed = false;
+        foreach (var name in names)
+        {
+            for (var i = _shown.Count - 1; i >= 0; i--)
+            {
+                if (_shown[i] is Button b && b.Name == name)
+                {
+                    Holds.Take(source, b);
+                    pressed = true;
+                    break;
+                }
+            }
+        }
+        return pressed;
+    }
+
+    private static OverlayKey? OverlayKeyOf(Key key) => key switch
+    {
+        Key.Enter or Key.Space => OverlayKey.Confirm,
+        Key.Escape => OverlayKey.Back,
+        Key.Tab or Key.Right or Key.Down => OverlayKey.Next,
+        Key.Left or Key.Up => OverlayKey.Previous,
+        _ => null,
+    };
+
+    private static Navigation NavigationOf(Key key) => key switch
+    {
+        Key.Left => Navigation.Left,
+        Key.Right => Navigation.Right,
+        Key.Up => Navigation.Up,
+        Key.Down => Navigation.Down,
+        Key.Tab => Navigation.Next,
+        Key.Enter or Key.Space => Navigation.Press,
+        _ => Navigation.None,
+    };
+
+    private static Navigation NavigationOf(PadButton b) => b switch
+    {
+        PadButton.DPadLeft or PadButton.LeftThumbstickLeft => Navigation.Left,
+        PadButton.DPadRight or PadButton.LeftThumbstickRight => Navigation.Right,
+        PadButton.DPadUp or PadButton.LeftThumbstickUp => Navigation.Up,
+        PadButton.DPadDown or PadButton.LeftThumbstickDown => Navigation.Down,
+        PadButton.A => Navigation.Press,
+        _ => Navigation.None,
+    };
+
+    /// <summary>A key that pressed no visible button of its own moves or presses the focus.</summary>
+    private void Navigate(string source, Navigation nav)
+    {
+        if (nav == Navigation.None || Focus.Set.Count == 0) return;
+        switch (nav)
+        {
+            case Navigation.Left: Focus.Move(new Vector2(-1, 0)); break;
+            case Navigation.Right: Focus.Move(new Vector2(1, 0)); break;
+            case Navigation.Up: Focus.Move(new Vector2(0, -1)); break;
+            case Navigation.Down: Focus.Move(new Vector2(0, 1)); break;
+            case Navigation.Next: Focus.Next(); break;
+            case Navigation.Press:
+                // Held while the key is: its release lets the button go, as any bound key's does.
+                if (Focus.Focused is { } b) Holds.Take(source, b);
+                break;
+        }
+    }
+
+    private bool HasKey(Button b) => Bindings.HintFor(b.Name).Length > 0 || Bindings.PadHintFor(b.Name).Length > 0;
+
+    private enum Navigation
+    {
+        None,
+        Left,
+        Right,
+        Up,
+        Down,
+        Next,
+        Press,
+    }
+}

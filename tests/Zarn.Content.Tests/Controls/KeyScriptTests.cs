@@ -1,0 +1,72 @@
+using Zarn.Content.Scenes;
+using Zarn.Content.Tests.Menus;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Content.Tests.Controls;
+
+/// <summary>Scripts of key events play the game as a keyboard player does: through the bindings, the badges and the focus ring.</summary>
+public sealed class KeyScriptTests
+{
+    [Fact]
+    public void Enter_and_2_tapped_inside_a_frame_take_the_menu_into_level_2()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("NLevels", 2);
+        var host = MenuRun.Start(SceneCatalog.FirstScene, prefs);
+        host.Schedule(InputScript.Parse("""
+            18.0 keydown Enter
+            18.0 keyup Enter
+            18.5 keydown D2
+            18.5 keyup D2
+            """));
+
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.Level2, 24));
+        Assert.InRange(host.Elapsed, 22.5, 22.8);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_stretch_of_level_2_runs_and_jumps_by_keys_and_esc_backs_out_of_the_pause_list_and_the_shop()
+    {
+        var run = Level2Run.Start();
+        var host = run.Host;
+        host.Schedule(InputScript.Parse("""
+            0.2 keydown Right
+            1.0 keydown Space
+            1.1 keyup Space
+            2.0 keyup Right
+            2.5 keydown Escape
+            2.6 keyup Escape
+            3.0 keydown Down
+            3.0 keyup Down
+            3.5 keydown Escape
+            3.5 keyup Escape
+            4.0 keydown B
+            4.1 keyup B
+            4.5 keydown Escape
+            4.6 keyup Escape
+            """));
+        var x = run.Player.Position.X;
+        var y = run.Player.Position.Y;
+
+        var rose = host.RunUntil(() => run.Player.Position.Y > y + 1f, 1.5);
+        Assert.True(rose, "Space made Zarn jump");
+        host.RunSeconds(2.6 - host.Elapsed + 0.05);
+        Assert.True(run.Player.Position.X > x + 3f, "Right ran Zarn to the right");
+        Assert.True(host.Find("CnavasPasueMenu").ActiveInHierarchy);
+        Assert.Equal("ContinowButt", host.Keys.Focus.Focused?.Name);
+        host.RunSeconds(0.5);
+        Assert.Equal("HomeBtt", host.Keys.Focus.Focused?.Name);
+        host.RunSeconds(0.5);
+        Assert.False(host.Find("CnavasPasueMenu").ActiveInHierarchy);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        host.RunSeconds(0.5);
+        Assert.True(host.Find("CanvasStore").ActiveInHierarchy);
+        host.RunSeconds(0.5);
+        Assert.False(host.Find("CanvasStore").ActiveInHierarchy);
+        Assert.Equal("Space", host.Get<Zarn.Platform.UI.Button>("JumpButton").KeyHint);
+        Assert.Empty(host.Log.Errors);
+    }
+}
