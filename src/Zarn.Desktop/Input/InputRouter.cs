@@ -36,10 +36,10 @@ public sealed class InputRouter
     private bool _mouseDown;
     private Point _mouseAt;
 
-    public InputRouter(Engine engine, KeyBindings bindings)
+    public InputRouter(Engine engine, KeyRouter keys)
     {
         _engine = engine;
-        Keys = new KeyRouter(engine, bindings);
+        Keys = keys;
     }
 
     /// <summary>Where keys and pad buttons go, the real ones and a script's.</summary>

@@ -33,8 +33,7 @@ public sealed class InputRouterTests
             AddButton(scene, "DownSelm", new NVector2(1200, 900), 0).GameObject.SetActive(false);
         }));
         _host.Load("Pad");
-        var keys = new Settings.KeySettings();
-        _router = new InputRouter(_host.Engine, new KeyBindings(keys, _host.Log));
+        _router = new InputRouter(_host.Engine, _host.Keys);
     }
 
     private Button AddButton(Zarn.Platform.Core.Scene scene, string name, NVector2 center, int order)

@@ -23,7 +23,7 @@ public sealed class PanelKeysTests
         settings.Ads.FillRate = 0;
         _host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings, fps: 50);
         _host.Load("Level2");
-        _router = new InputRouter(_host.Engine, new KeyBindings(settings.Keys, _host.Log));
+        _router = new InputRouter(_host.Engine, _host.Keys);
         Frame();
     }
 
