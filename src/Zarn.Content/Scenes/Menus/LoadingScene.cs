@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarn.Content.Art;
 using Zarn.Content.Prefabs;
 using Zarn.Content.Sound;
 using Zarn.Game.menus;
@@ -15,38 +16,40 @@ namespace Zarn.Content.Scenes.Menus;
 /// </summary>
 public static class LoadingScene
 {
-    // Two short lines a card: at the cards' type size a line holds about 18 letters.
-    private sealed record Slide(string Picture, string Heading, string Line1, string Line2);
+    // A heading holds about 11 letters, and each of the two short lines about 18. A card that
+    // tells of something in the level names the map tiles that place it.
+    public sealed record Slide(string Picture, string Heading, string Line1, string Line2, string Holds = "");
 
-    private static readonly Slide[][] Slides =
+    /// <summary>The five cards of each level, level 1 first.</summary>
+    public static readonly Slide[][] Slides =
     [
         [
             new("ctl_right", "RUN", "ARROWS OR A AND D", "SPACE JUMPS"),
             new("ctl_sword", "FIGHT", "J SWORD  K PISTOL", "L MAGIC"),
-            new("slide_dog", "DOGS", "THEY PATROL, BITE", "WHEN YOU COME NEAR"),
-            new("slide_dog", "BIG DOGS", "THEY SHOOT AFAR", "STRIKE FIRST"),
-            new("coin_0", "TREASURE", "COINS AND GOLD", "LIE ALONG THE WAY"),
+            new("l1_yellowdog_walk_0", "DOGS", "THEY PATROL, BITE", "WHEN YOU COME NEAR", "Y"),
+            new("l1_bigdog_aim", "BIG DOGS", "THEY SHOOT AFAR", "STRIKE FIRST", "D"),
+            new("coin_0", "TREASURE", "COINS AND GOLD", "LIE ALONG THE WAY", "og"),
         ],
         [
-            new("ctl_ladder", "LADDERS", "E TAKES A LADDER", "UP AND DOWN CLIMB"),
-            new("savepoint_0", "SAVE POINTS", "TOUCH A FLAG TO", "COME BACK THERE"),
-            new("slide_dog", "DOGS", "YELLOW DOGS BITE", "BIG DOGS SHOOT"),
-            new("slide_rat", "RATS", "ONE HIT IS ENOUGH", "BUT THEY SHOOT"),
-            new("coinbox_0", "TREASURE", "BOXES HOLD COINS", "BARRELS EXPLODE"),
+            new("ctl_ladder", "LADDERS", "E TAKES A LADDER", "UP AND DOWN CLIMB", "H"),
+            new("yellowdog_walk_0", "DOGS", "YELLOW DOGS BITE", "BIG DOGS SHOOT", "YD"),
+            new("rat_aim", "RATS", "CROUCH TO SHOOT", "THEIR LOW PELLETS", "R"),
+            new("cannon_wall", "CANNONS", "RATS WHEEL THEM,", "WALLS FIRE IN TURN", "CM"),
+            new("coinbox_0", "TREASURE", "BOXES HOLD COINS", "CRACKS HIDE MORE", "BX"),
         ],
         [
-            new("spikes", "SPIKES", "SPIKES AND PITS", "COST A WHOLE LIFE"),
+            new("spikes", "SPIKES", "SPIKES AND PITS", "COST A WHOLE LIFE", "^~"),
+            new("fat_aim", "FAT ARCHERS", "A BROAD TARGET,", "BUT ARROWS HURT", "K"),
+            new("green_aim", "ARCHERS", "GREEN ARCHERS ARE", "SLIM: AIM WELL", "G"),
+            new("rat_aim", "DOGS, RATS", "A BIG DOG, AND", "RATS IN THE BOG", "DR"),
+            new("coin_0", "TREASURE", "HIGH LEDGES HOLD", "THE RICHEST COINS", "O"),
+        ],
+        [
+            new("crumble_1", "BRIDGES", "THEY CRUMBLE, BUT", "A DEATH MENDS THEM", "%"),
+            new("cannonrat_brace", "CANNON RATS", "THEY WHEEL OUT", "AND OPEN FIRE", "C"),
+            new("cannon_wall", "CANNON WALL", "LOW, HIGH, LOW:", "JUMP OR DUCK", "M"),
             new("ctl_shop", "SHOP", "AN AD BUYS LIVES,", "MAGIC OR BULLETS"),
-            new("slide_cannon", "CANNONS", "THEY FIRE IN TURNS", "WAIT FOR THE GAP"),
-            new("slide_archer", "ARCHERS", "THEY KEEP AWAY", "USE THE PISTOL"),
-            new("coin_0", "TREASURE", "HIGH LEDGES HOLD", "THE RICHEST COINS"),
-        ],
-        [
-            new("ctl_magic", "MAGIC", "L CASTS THROUGH", "A ROW OF ENEMIES"),
-            new("spring_0", "SPRINGS", "SPRING PADS THROW", "YOU HIGH"),
-            new("slide_cannon", "CANNON RATS", "THEY WHEEL OUT", "AND OPEN FIRE"),
-            new("slide_archer", "ARCHERS", "FROM THE WALLS", "KEEP MOVING"),
-            new("coinbox_0", "TREASURE", "THE LAST GOLD", "LIES AT THE GATE"),
+            new("coinbox_0", "TREASURE", "LOOK UP: BOXES OF", "COINS SIT HIGH", "B"),
         ],
     ];
 
@@ -83,7 +86,7 @@ public static class LoadingScene
     {
         var x = 232f + index * 364f;
         var card = Picture(s, "ObjectSlide" + (index + 1), canvas, null, new Vector2(x, 560), new Vector2(330, 600), Deep, order: 1);
-        Picture(s, $"Slide{index + 1}Picture", card, slide.Picture, new Vector2(x, 440), new Vector2(200, 200), Rgba.White, order: 2);
+        Picture(s, $"Slide{index + 1}Picture", card, slide.Picture, new Vector2(x, 440), Fit(slide.Picture, 200f), Rgba.White, order: 2);
         var heading = Text(s, $"Slide{index + 1}Heading", card, slide.Heading, new Vector2(x, 620), 36, Gold, order: 2);
         heading.Size = new Vector2(320, 54);
         Text(s, $"Slide{index + 1}Line1", card, slide.Line1, new Vector2(x, 700), 20, Pale, order: 2).Size = new Vector2(320, 30);
@@ -91,5 +94,13 @@ public static class LoadingScene
         Cue(s, $"Slide{index + 1}Sound", card, "slide");
         card.SetActive(false);
         return card;
+    }
+
+    // A picture as large as fits the square, in its own proportions.
+    private static Vector2 Fit(string picture, float side)
+    {
+        var sprite = ArtLibrary.Default.Get(picture);
+        var scale = side / Math.Max(sprite.Width, sprite.Height);
+        return new Vector2(sprite.Width * scale, sprite.Height * scale);
     }
 }
