@@ -3,6 +3,7 @@ using Zarn.Content.Scenes.Endings;
 using Zarn.Game.level;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Animation;
+using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.UI;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
@@ -12,10 +13,10 @@ namespace Zarn.Content.Tests.Scenes;
 public class EndingSceneTests
 {
     [Theory]
-    [InlineData(SceneNames.FinallyScene, "Level 1 complete!")]
-    [InlineData(SceneNames.FainallyLevel2Scene, "Level 2 complete!")]
-    [InlineData(SceneNames.FainallyLevel3Scene, "Level 3 complete!")]
-    [InlineData(SceneNames.FainallyLevel4, "Zarn wins!")]
+    [InlineData(SceneNames.FinallyScene, "LEVEL 1 COMPLETE!")]
+    [InlineData(SceneNames.FainallyLevel2Scene, "LEVEL 2 COMPLETE!")]
+    [InlineData(SceneNames.FainallyLevel3Scene, "LEVEL 3 COMPLETE!")]
+    [InlineData(SceneNames.FainallyLevel4, "ZARN WINS!")]
     public void Each_ending_is_wired_plays_its_music_and_moves_its_texts_only_at_the_end(string scene, string title)
     {
         var host = new HeadlessHost(SceneCatalog.RegisterAll, fps: 50);
@@ -36,6 +37,36 @@ public class EndingSceneTests
         Assert.NotEqual(anchor, text1.Center);
         Assert.Empty(SceneChecks.EmptyReferences(host.Scene));
         Assert.Empty(host.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.FinallyScene)]
+    [InlineData(SceneNames.FainallyLevel2Scene)]
+    [InlineData(SceneNames.FainallyLevel3Scene)]
+    [InlineData(SceneNames.FainallyLevel4)]
+    public void The_two_lines_stand_in_clear_sky_above_the_coins_clouds_and_everything_else(string scene)
+    {
+        var host = new HeadlessHost(SceneCatalog.RegisterAll, fps: 30);
+        host.Load(scene);
+        var f = host.Scene.Behaviours.OfType<FinallyScript>().Single();
+        var camera = host.Scene.Objects.Select(o => o.GetComponent<Camera>()).Single(c => c is not null)!;
+        var viewTop = camera.Transform.Position.Y + camera.ViewHeight / 2f;
+        // The lower edge of the lower line's box, in world height.
+        var lines = new[] { f.Text1Anim, f.Text2Anim }.Select(o => o.RequireComponent<Label>()).ToArray();
+        var textBottom = viewTop - lines.Max(l => l.Center.Y + l.Size.Y / 2f) / UiElement.CanvasHeight * camera.ViewHeight;
+        Assert.All(lines, l => Assert.Equal(l.Text.ToUpperInvariant(), l.Text));
+
+        // Until the lines move away.
+        for (var frame = 0; frame < 13 * 30; frame++)
+        {
+            host.RunFrames(1);
+            foreach (var r in host.Scene.Objects.Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r is { Sprite: not null, IsActiveAndEnabled: true }))
+            {
+                var height = r!.TiledSize.Y > 0f ? r.TiledSize.Y : r.Sprite!.WorldSize.Y * r.Transform.LossyScale.Y;
+                var top = r.Transform.Position.Y + (1f - r.Sprite!.Pivot.Y) * height;
+                Assert.True(top < textBottom, $"{r.GameObject.Name} reaches {top:0.00} at frame {frame}, into the text above {textBottom:0.00}");
+            }
+        }
     }
 
     [Fact]

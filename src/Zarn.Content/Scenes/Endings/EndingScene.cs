@@ -15,11 +15,19 @@ namespace Zarn.Content.Scenes.Endings;
 /// <summary>
 /// An ending scene: a short picture of the level's victory (Zarn runs in and cheers while coins
 /// rain, with the level's own sky and props), the ending music and two text lines that start
-/// moving at 14 s, then the start menu.
+/// moving at 14 s, then the start menu. The lines stand in a band of clear sky at the top of the
+/// view; nothing of the picture rises into it.
 /// </summary>
 public static class EndingScene
 {
     private const float Ground = 0f;
+
+    private const float ViewHeight = 10f;
+
+    private const float ViewCentre = 4f;
+
+    /// <summary>The world height above which only the sky and the two lines are shown.</summary>
+    private const float PictureTop = 6.2f;
 
     public static Action<Scene> Builder(EndingLook look) => s => Build(s, look);
 
@@ -27,9 +35,9 @@ public static class EndingScene
     {
         FramePacing.Build(s);
         var camera = s.Create("Main Camera");
-        camera.Position = new Vector3(0f, 3.5f, -10f);
+        camera.Position = new Vector3(0f, ViewCentre, -10f);
         var view = camera.AddComponent<Camera>();
-        view.ViewHeight = 9f;
+        view.ViewHeight = ViewHeight;
         view.Background = look.Sky;
 
         Land(s, look);
@@ -46,8 +54,8 @@ public static class EndingScene
         canvas.AddComponent<Panel>();
         var finally_ = s.Create("FinallyScript").AddComponent<FinallyScript>();
         // The title rises away and the line sinks away once the picture has played.
-        finally_.Text1Anim = Text(s, canvas, "Text1", look.Title, look.Ink, new Vector2(960f, 200f), 72f, new Vector3(0f, 3f, 0f));
-        finally_.Text2Anim = Text(s, canvas, "Text2", look.Line, look.Ink, new Vector2(960f, 300f), 36f, new Vector3(0f, -8f, 0f));
+        finally_.Text1Anim = Text(s, canvas, "Text1", look.Title, look.Ink, new Vector2(960f, 110f), 70f, new Vector3(0f, 3f, 0f));
+        finally_.Text2Anim = Text(s, canvas, "Text2", look.Line, look.Ink, new Vector2(960f, 225f), 35f, new Vector3(0f, -8f, 0f));
     }
 
     private static GameObject Text(Scene s, GameObject canvas, string name, string text, Rgba ink, Vector2 at, float size, Vector3 away)
@@ -76,7 +84,7 @@ public static class EndingScene
         Tiled(s, "GroundFill", "tile_ground_fill_0", new Vector3(0f, Ground - 2.5f, 0f), new Vector2(32f, 3f), 0);
         for (var i = 0; i < 3; i++)
         {
-            var cloud = Picture(s, "Cloud" + i, "cloud", new Vector3(-9f + 7f * i, Ground + 6.5f - i % 2, 0f), -18);
+            var cloud = Picture(s, "Cloud" + i, "cloud", new Vector3(-9f + 7f * i, Ground + 5.2f - 0.6f * (i % 2), 0f), -18);
             // Clouds drift across the whole picture and come round again.
             cloud.AddComponent<Animator>().Controller = new AnimatorController("Cloud")
                 .State("Drift", AnimationClip.Timed("CloudDrift", 20f + 4f * i).Offset((0f, Vector3.Zero), (10f + 2f * i, new Vector3(6f, 0f, 0f)), (20f + 4f * i, Vector3.Zero)));
@@ -84,7 +92,7 @@ public static class EndingScene
         if (look.Props.HasFlag(EndingProps.Stars))
             for (var i = 0; i < 9; i++)
             {
-                var star = Picture(s, "Star" + i, "star_small", new Vector3(-9.5f + 2.3f * i, Ground + 5.5f + (i * 7 % 5) * 0.5f, 0f), -19);
+                var star = Picture(s, "Star" + i, "star_small", new Vector3(-9.5f + 2.3f * i, Ground + 4.2f + (i * 7 % 5) * 0.4f, 0f), -19);
                 star.AddComponent<Animator>().Controller = new AnimatorController("Twinkle")
                     .State("Twinkle", Clip("Twinkle", 1f, true, "star_small").Alpha((0f, 1f), (0.3f + 0.07f * i, 0.3f), (1f, 1f)));
             }
@@ -94,7 +102,7 @@ public static class EndingScene
     {
         var p = look.Props;
         if (p.HasFlag(EndingProps.Sun))
-            Picture(s, "Sun", "sun", new Vector3(7f, Ground + 6f, 0f), -19).AddComponent<Animator>().Controller =
+            Picture(s, "Sun", "sun", new Vector3(7f, Ground + 4.6f, 0f), -19).AddComponent<Animator>().Controller =
                 MechanicAnimations.Bob("Sun", 0.2f, 4f, "sun");
         if (p.HasFlag(EndingProps.Trophy))
             Picture(s, "Trophy", "trophy", new Vector3(3f, Ground, 0f), 3).AddComponent<Animator>().Controller =
@@ -109,7 +117,7 @@ public static class EndingScene
         if (p.HasFlag(EndingProps.Fireworks))
             for (var i = 0; i < 4; i++)
             {
-                var burst = Picture(s, "Firework" + i, "firework_0", new Vector3(-6f + 4f * i, Ground + 5f + (i % 2) * 1.5f, 0f), -10);
+                var burst = Picture(s, "Firework" + i, "firework_0", new Vector3(-6f + 4f * i, Ground + 3.2f + (i % 2) * 1f, 0f), -10);
                 burst.Transform.LocalScale = new Vector3(2f, 2f, 1f);
                 burst.AddComponent<Animator>().Controller = new AnimatorController("Firework")
                     .State("Burst", Clip("Burst", 4f, true, "firework_0", "firework_1", "firework_2", "firework_2", "firework_2").Alpha((0f, 1f), (0.6f, 1f), (1.25f, 0f)), speed: 0.7f + 0.15f * i);
@@ -134,18 +142,22 @@ public static class EndingScene
             .Transition("Run", "Cheer", exitTime: 6f);
     }
 
+    /// <summary>Coins fade in under the text band and fall to the ground, each turning as it falls, not all in step.</summary>
     private static void CoinRain(Scene s)
     {
+        string[] turn = ["coin_0", "coin_1", "coin_2", "coin_3"];
+        const float fps = 8f;
+        var from = new Vector3(0f, PictureTop - 0.6f - Ground - 0.3f, 0f);
         for (var i = 0; i < 12; i++)
         {
-            var fall = s.Create("CoinFall" + i);
-            fall.Position = new Vector3(-9f + 1.6f * i, Ground + 0.3f, 0f);
-            var seconds = 2.2f + 0.37f * (i % 5);
-            fall.AddComponent<Animator>().Controller = new AnimatorController("CoinFall")
-                .State("Fall", AnimationClip.Timed("CoinFall", seconds).Offset((0f, new Vector3(0f, 9f, 0f)), (seconds, Vector3.Zero)), speed: 1f);
-            var coin = Picture(s, "Coin" + i, "coin_0", fall.Position, 6);
-            coin.Transform.SetParent(fall.Transform);
-            coin.AddComponent<Animator>().Controller = Coin();
+            // A whole number of turns a fall, so that the turning and the fall loop together.
+            var turns = 4 + i % 4;
+            var seconds = turns * turn.Length / fps;
+            var coin = Picture(s, "CoinFall" + i, "coin_0", new Vector3(-9f + 1.6f * i, Ground + 0.3f, 0f), 6);
+            coin.AddComponent<Animator>().Controller = new AnimatorController("CoinFall")
+                .State("Fall", Clip("CoinFall", fps, true, [.. Enumerable.Range(i, turns * turn.Length).Select(f => turn[f % turn.Length])])
+                    .Offset((0f, from), (seconds, Vector3.Zero))
+                    .Alpha((0f, 0f), (0.4f, 1f), (seconds, 1f)));
         }
     }
 
