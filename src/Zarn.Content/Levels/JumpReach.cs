@@ -12,4 +12,7 @@ public sealed record JumpReach(int Up, int Across)
 
     /// <summary>Level 4 runs at under half the speed: the same rise carries 5.9 tiles.</summary>
     public static readonly JumpReach ZarnLevel4 = new(Up: 2, Across: 4);
+
+    /// <summary>Level 1's Zarn runs at 5: the jump rises 2.9 tiles and carries 6.2.</summary>
+    public static readonly JumpReach Level1 = new(Up: 2, Across: 5);
 }

@@ -35,6 +35,9 @@ public static class Level1PlayerRig
     /// <summary>The jump speed: the same height as Zarn's jump in the other levels.</summary>
     public const float JumpSpeed = 9.2f;
 
+    /// <summary>The running speed the level is made for, the same the respawn restores, so a death does not change the feel.</summary>
+    public const float RunSpeed = 5f;
+
     public static (PlayerSrcipts Player, Level1Controls Controls) Build(Scene s, Level1RigSetup setup)
     {
         Need(setup.SavePoints, 4, "save-point markers");
@@ -61,6 +64,7 @@ public static class Level1PlayerRig
         PlayerRig.Sensor(s, player, ZarnAnimations.SwordRight, Tags.SwordPlayer, new(0.85f, 0.1f, 0f), new Vector2(1.2f, 1.4f)).RequireComponent<BoxCollider>().Enabled = false;
         PlayerRig.Sensor(s, player, ZarnAnimations.SwordLeft, Tags.SwordPlayer, new(-0.85f, 0.1f, 0f), new Vector2(1.2f, 1.4f)).RequireComponent<BoxCollider>().Enabled = false;
 
+        p.Speed = RunSpeed;
         p.SpeedJump = JumpSpeed;
         p.NumperHealth = StartHealth;
         p.NumperLifes = StartLives;

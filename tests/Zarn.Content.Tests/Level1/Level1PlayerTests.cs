@@ -421,6 +421,60 @@ public class Level1PlayerTests
     }
 
     [Fact]
+    public void The_help_tiles_laid_by_three_respawns_bridge_their_spike_pits_at_floor_height()
+    {
+        var run = Level1Run.Start();
+        run.Host.RunFrame();
+        var die = run.Host.Get<DieColliderZarn>("TheDieFunction");
+        foreach (var lives in new[] { 2, 1, 0 })
+        {
+            (run.Player.SavePoint1, run.Player.SavePoint2, run.Player.NumperLifes) = (false, true, lives);
+            die.DieColliderMorvoZarn();
+        }
+
+        foreach (var set in new[] { die.OneTiel1, die.TwoTiel1, die.ThreeTiel1 })
+        {
+            var tiles = run.Host.Scene.Objects.Where(o => o.Name.StartsWith(set.Name[..^2], StringComparison.Ordinal)).Select(o => o.Position.X).ToArray();
+            StandAt(run, tiles.Min() - 2f);
+            var lowest = run.PlayerObject.Position.Y;
+            run.Host.Press("RightBut");
+            while (run.PlayerObject.Position.X < tiles.Max() + 1.5f && run.Host.Elapsed < 30)
+            {
+                run.Host.RunFrame();
+                lowest = MathF.Min(lowest, run.PlayerObject.Position.Y);
+            }
+            run.Host.Release("RightBut");
+
+            Assert.True(run.PlayerObject.Position.X >= tiles.Max() + 1.5f, $"walked across {set.Name}");
+            Assert.True(lowest > PlayerRig.HalfHeight - 0.05f, $"stayed at floor height over {set.Name}: {lowest}");
+            Assert.Equal(0, run.Player.NumperLifes);
+            Assert.False(run.Health.InShook);
+        }
+    }
+
+    [Fact]
+    public void Zarn_runs_as_fast_before_a_death_as_after_the_respawn()
+    {
+        var run = Level1Run.Start();
+        float Run()
+        {
+            StandAt(run, X(run, "SavePoint_1"));
+            var from = run.PlayerObject.Position.X;
+            run.Host.Press("RightBut");
+            run.Host.RunSeconds(1);
+            run.Host.Release("RightBut");
+            return run.PlayerObject.Position.X - from;
+        }
+
+        var before = Run();
+        run.Host.Get<DieColliderZarn>("TheDieFunction").DieColliderMorvoZarn();
+        var after = Run();
+
+        Assert.Equal(Level1PlayerRig.RunSpeed, before, 0.2f);
+        Assert.Equal(before, after, 0.01f);
+    }
+
+    [Fact]
     public void The_waiting_tile_carries_the_player_who_lands_on_it_and_a_respawn_at_the_start_sends_it_back()
     {
         var run = Level1Run.Start();

@@ -23,7 +23,7 @@ public class Level1PlaythroughTests
         var (climbed, shot, died, respawned, bought, lastSection, rode) = (false, false, false, false, false, false, false);
         var ladders = new HashSet<int>();
 
-        while (run.Host.Elapsed < 75 && run.Host.Scene.Name == SceneNames.SampleScene)
+        while (run.Host.Elapsed < 90 && run.Host.Scene.Name == SceneNames.SampleScene)
         {
             run.RunWatchingAds(0.02);
             if (run.Host.Scene.Name != SceneNames.SampleScene) break;

@@ -44,6 +44,29 @@ public class JumpReachTests
         return (top - from.Y, z.Transform.Position.X - from.X);
     }
 
+    [Fact]
+    public void Level_1s_jump_at_its_run_speed_reaches_further_than_its_figures()
+    {
+        var run = Level1.Level1Run.Start();
+        var body = run.PlayerObject;
+        body.Position = new System.Numerics.Vector3(56.5f, Prefabs.PlayerRig.HalfHeight, 0f);
+        run.Host.RunSeconds(0.5);
+        run.Host.Press("RightBut");
+        run.Host.RunSeconds(0.5);
+        var from = body.Position;
+        run.Host.Tap("JumpBut");
+        var top = from.Y;
+        run.Host.RunFrames(3);
+        while (!run.Player.OnGround)
+        {
+            run.Host.RunFrame();
+            top = MathF.Max(top, body.Position.Y);
+        }
+
+        Assert.True(top - from.Y >= JumpReach.Level1.Up + 0.5f, $"the jump rises {top - from.Y:0.00} tiles");
+        Assert.True(body.Position.X - from.X >= JumpReach.Level1.Across + 1f, $"the jump carries {body.Position.X - from.X:0.00} tiles");
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
