@@ -27,10 +27,11 @@ internal sealed class Level2Run
     /// <param name="fill">Whether ads load; without fill no ad covers the level.</param>
     /// <param name="register">The scene list; the game's own by default.</param>
     /// <param name="scene">The level to load.</param>
-    public static Level2Run Start(IPreferences? preferences = null, bool fill = false, Action<SceneManager>? register = null, string scene = SceneNames.Level2)
+    /// <param name="fps">Frames a second.</param>
+    public static Level2Run Start(IPreferences? preferences = null, bool fill = false, Action<SceneManager>? register = null, string scene = SceneNames.Level2, int fps = Fps)
     {
         var settings = fill ? Settings.Defaults() : NoFill();
-        var host = new HeadlessHost(register ?? SceneCatalog.RegisterAll, preferences, settings, fps: Fps);
+        var host = new HeadlessHost(register ?? SceneCatalog.RegisterAll, preferences, settings, fps: fps);
         host.Load(scene);
         return new Level2Run(host);
     }

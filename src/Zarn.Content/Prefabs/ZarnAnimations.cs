@@ -67,8 +67,12 @@ public static class ZarnAnimations
         ("MagicZarnHalf", "MagicHalf", Frames("magichalf_0", "magichalf_1", "magichalf_1"), null),
     ];
 
-    /// <summary>The climb-over lasts this long; the player rises through it and is over the top at its end.</summary>
-    public const float ClimbOverSeconds = 0.5f;
+    /// <summary>
+    /// The climb-over lasts this long; the player rises through it and is over the top at its end.
+    /// A climb stops where the top is first sensed, and from there the rise and the half unit after
+    /// it carry the feet just over the ledge.
+    /// </summary>
+    public const float ClimbOverSeconds = 0.65f;
 
     /// <summary>A death pose holds until the death transition has closed over it.</summary>
     private const float DeathHoldSeconds = 2.7f;

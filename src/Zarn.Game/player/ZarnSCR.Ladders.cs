@@ -143,6 +143,9 @@ public partial class ZarnSCR
             Hide(UnderButt);
             Show(UpFianllyMoveButt);
             Hide(DownFinallyMoveButt);
+            // The up button that drove the climb is gone, so the climb it drove ends here: a held
+            // up stops at the top, where the climb-over takes over.
+            if (UpingSelm) UpButtonsSelm();
         }
         else
         {
@@ -157,8 +160,11 @@ public partial class ZarnSCR
         }
     }
 
+    // Only a climb down leaves the top for the ladder again; rising out of it is the climb-over,
+    // which its animation's end completes.
     private void LeaveTopOfLadder()
     {
+        if (SpeedSelm >= 0f) return;
         anim.Enabled = true;
         anim.SetBool("ClimpFinall", false);
         Hide(JumpButton);

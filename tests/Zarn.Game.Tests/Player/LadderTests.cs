@@ -16,20 +16,20 @@ public class LadderTests
 
     private static readonly Vector3 LadderAt = new(3f, 1.5f, 0.25f);
 
-    /// <summary>The climbing clips; the climb-over lasts half a second and raises the player's end flag.</summary>
-    private static AnimatorController Climbing() => new AnimatorController("Climbing")
+    /// <summary>The climbing clips; the climb-over lasts half a second unless told otherwise and raises the player's end flag.</summary>
+    private static AnimatorController Climbing(float overSeconds = 0.5f) => new AnimatorController("Climbing")
         .Bool("ClimpFinall")
         .State("Climb", AnimationClip.Timed("Climb", 1f))
-        .State("ClimbOver", AnimationClip.Timed("ClimbOver", 0.5f, loop: false)
+        .State("ClimbOver", AnimationClip.Timed("ClimbOver", overSeconds, loop: false)
             .AtEnd(ClipActions.SetFlag<ZarnSCR>("FinallSelmUp", true)))
         .Transition("Climb", "ClimbOver", When.True("ClimpFinall"))
         .Transition("ClimbOver", "Climb", When.False("ClimpFinall"));
 
     /// <summary>The rig with a ladder beside the start and its top; the player stands on the ladder's foot.</summary>
-    private static (PlayerRig Rig, BoxCollider Ladder, BoxCollider Top) OnLadderFoot()
+    private static (PlayerRig Rig, BoxCollider Ladder, BoxCollider Top) OnLadderFoot(float overSeconds = 0.5f)
     {
         var rig = PlayerRig.Load();
-        rig.Anim.Controller = Climbing();
+        rig.Anim.Controller = Climbing(overSeconds);
         var ladder = rig.Zone(Tags.Selm1, LadderAt, new Vector2(1f, 5f), "Ladder");
         ladder.Layer = PlayerRig.LadderLayer;
         var top = rig.Zone(Tags.FinallySelm1, new Vector3(3f, 4.25f, 0f), new Vector2(1.2f, 0.5f), "LadderTop");
@@ -165,19 +165,46 @@ public class LadderTests
     }
 
     [Fact]
-    public void Up_held_until_the_top_swaps_it_away_stops_the_climb_when_let_go()
+    public void Up_held_stops_where_the_top_swaps_it_for_the_climb_over()
     {
-        var (rig, _, _) = TakeLadderOf(OnLadderFoot());
+        var (rig, _, top) = TakeLadderOf(OnLadderFoot());
         rig.Host.Press("UpSelm");
         Assert.True(rig.Host.RunUntil(() => !rig.Shown("UpSelm"), 3));
-
-        rig.Host.Release("UpSelm");
-        rig.Host.RunFrame();
         var y = rig.Player.Position.Y;
-        rig.Host.RunFrames(20);
 
+        rig.Host.RunFrames(100);
         Assert.False(rig.Zarn.UpingSelm);
         Assert.Equal(y, rig.Player.Position.Y, 4);
+        Assert.True(rig.Shown("UpFianllyMoveButt"));
+        Assert.True(rig.Zarn.InTheSelm);
+
+        rig.Host.Release("UpSelm");
+        rig.Host.RunFrames(20);
+        Assert.Equal(y, rig.Player.Position.Y, 4);
+        Assert.Same(top.GameObject, rig.Zarn.TheBoxXCollFinall);
+    }
+
+    [Fact]
+    public void A_climb_over_that_rises_out_of_the_top_is_still_completed_by_its_clip()
+    {
+        var (rig, _, top) = TakeLadderOf(OnLadderFoot(overSeconds: 1.5f));
+        rig.Host.Press("UpSelm");
+        Assert.True(rig.Host.RunUntil(() => rig.Shown("UpFianllyMoveButt"), 3));
+        rig.Host.Release("UpSelm");
+        rig.Host.Tap("UpFianllyMoveButt");
+
+        // Out of the top's box long before the clip ends: still climbing over, not back on the ladder.
+        Assert.True(rig.Host.RunUntil(() => rig.Player.Position.Y - 1f > top.Bounds.Max.Y, 1.5));
+        Assert.True(rig.Anim.IsPlaying("ClimbOver"));
+        Assert.False(rig.Shown("UpSelm"));
+
+        Assert.True(rig.Host.RunUntil(() => rig.Zarn.IsSelm, 1));
+        rig.Host.RunFrames(100);
+        Assert.False(rig.Zarn.InTheSelm);
+        Assert.False(rig.Zarn.UpingSelm);
+        Assert.Equal(0f, rig.Body.Velocity.Y);
+        Assert.True(rig.Player.Position.Y > top.Bounds.Max.Y);
+        Assert.True(rig.Player.Position.Y < top.Bounds.Max.Y + 1.5f);
     }
 
     [Fact]
