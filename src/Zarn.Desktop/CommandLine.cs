@@ -15,6 +15,7 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run with no window (needs --seconds)" };
         var seconds = new Option<double?>("--seconds") { Description = "Run this many seconds of frames, then stop", HelpName = "N", CustomParser = NumberArguments.Seconds };
         var fps = new Option<int>("--fps") { Description = "Frames per second of a bounded run", HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = NumberArguments.Fps };
+        var fast = new Option<bool>("--fast") { Description = "Step a bounded run's frames as fast as the window draws them, not in real time (for tests)" };
         var input = new Option<string?>("--input") { Description = "A script of timed button presses and releases", HelpName = "FILE" };
         var dump = new Option<string?>("--dump") { Description = "Write the final state of every object as JSON", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame drawn", HelpName = "FILE" };
@@ -23,7 +24,7 @@ public static class CommandLine
 
         var root = new RootCommand("Zarn, a side-scrolling pixel-art platformer.")
         {
-            scene, headless, seconds, fps, input, dump, screenshot, prefs, settings,
+            scene, headless, seconds, fps, fast, input, dump, screenshot, prefs, settings,
         };
         var exit = 0;
         root.SetAction(parsed =>
@@ -34,6 +35,7 @@ public static class CommandLine
                 Headless = parsed.GetValue(headless),
                 Seconds = parsed.GetValue(seconds),
                 Fps = parsed.GetValue(fps),
+                Fast = parsed.GetValue(fast),
                 InputPath = parsed.GetValue(input),
                 DumpPath = parsed.GetValue(dump),
                 ScreenshotPath = parsed.GetValue(screenshot),
@@ -68,6 +70,7 @@ public static class CommandLine
         if (o.Fps is < 1 or > 1000) throw new LaunchError($"--fps must be a whole number from 1 to 1000, not {o.Fps}");
         if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0 || s > 86400)) throw new LaunchError($"--seconds must be a number above 0 (at most a day), not {s.ToString(CultureInfo.InvariantCulture)}");
         if (o.Headless && o.Seconds is null) throw new LaunchError("--headless needs --seconds: a run with no window must know when to stop");
+        if (o.Fast && o.Seconds is null) throw new LaunchError("--fast needs --seconds: only a bounded run steps a clock of its own");
         if (o.Headless && o.ScreenshotPath is not null) throw new LaunchError("--screenshot needs the window; drop --headless");
         Readable(o.InputPath, "--input", InputScript.SizeLimit);
         Readable(o.SettingsPath, "--settings", SettingsStore.SizeLimit);

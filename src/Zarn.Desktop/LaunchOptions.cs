@@ -12,6 +12,9 @@ public sealed record LaunchOptions
 
     public int Fps { get; init; } = 60;
 
+    /// <summary>A bounded run in the window steps its frames as fast as they are drawn: for tests, never for players.</summary>
+    public bool Fast { get; init; }
+
     public string? InputPath { get; init; }
 
     public string? DumpPath { get; init; }

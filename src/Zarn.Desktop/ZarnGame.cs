@@ -313,6 +313,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void Pace()
     {
+        if (Bounded && _options.Fast) return;
         var target = Bounded ? _options.Fps : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : Engine.Time.VSync ? 60 : 0;
         if (target <= 0) return;
         var share = 1.0 / target;

@@ -10,7 +10,6 @@ namespace Zarn.Desktop.Tests.Ads;
 /// (ads-screenshots/) and checked at points that only the right overlay explains. The window
 /// is 1280×720, two thirds of the 1920×1080 canvas.
 /// </summary>
-[Collection(WindowCollection.Menus)]
 public sealed class AdScreenshotTests : IDisposable
 {
     private static readonly (int, int, int) Backdrop = (10, 13, 20);
@@ -35,7 +34,7 @@ public sealed class AdScreenshotTests : IDisposable
             File.WriteAllText(_game.PathOf("in.txt"), string.Create(CultureInfo.InvariantCulture, $"{tapAt} press {tap}\n{tapAt + 0.05} release {tap}\n"));
             args.AddRange(["--input", "in.txt"]);
         }
-        var run = _game.Run(args, Display.Wrapper);
+        var run = _game.Simulate(args);
         Assert.True(run.ExitCode == 0, run.Error);
         var kept = Path.Combine(AppContext.BaseDirectory, "ads-screenshots");
         Directory.CreateDirectory(kept);

@@ -3,7 +3,6 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>The bestiary in the real window: walking right, the player meets the yellow dog, then the big dog.</summary>
-[Collection(WindowCollection.Menus)]
 public sealed class BestiaryWindowTests : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -65,7 +64,7 @@ public sealed class BestiaryWindowTests : IDisposable
     private (int W, uint[] Pixels) Shot(string name, string script, double seconds)
     {
         File.WriteAllText(_game.PathOf(name + ".txt"), script);
-        var run = _game.Run(["--scene", "Bestiary", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", name + ".txt", "--screenshot", name + ".png", "--dump", name + ".json"], Display.Wrapper);
+        var run = _game.Simulate(["--scene", "Bestiary", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", name + ".txt", "--screenshot", name + ".png", "--dump", name + ".json"]);
         Assert.True(run.ExitCode == 0, run.Error);
         var (w, _, pixels) = Png.Read(_game.PathOf(name + ".png"));
         return (w, pixels);

@@ -69,21 +69,48 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
+    /// A bounded run (--seconds) in a window on a fresh display, stepped on its simulated clock as
+    /// fast as the window draws (--fast): it draws and dumps what the same run in real time would.
+    /// </summary>
+    public GameRun Simulate(IEnumerable<string> args, string soundDriver = "null")
+        => Run([.. args, "--fast"], Display.Wrapper, soundDriver: soundDriver);
+
+    /// <summary>
     /// Runs a bash script on the display (a fresh Xvfb if none is set) in the scratch folder: the
-    /// script starts the game itself and drives it with xdotool. <see cref="Display.FindGameWindow"/>
-    /// is the line that waits for the game's window.
+    /// script starts the game itself (<see cref="StartGame"/>) and drives it with xdotool in real
+    /// time, waiting for what the game prints (<see cref="WaitFor"/>). The game's output ends the
+    /// run's output.
     /// </summary>
     public GameRun Drive(IEnumerable<string> scriptLines, TimeSpan timeout)
     {
-        File.WriteAllText(PathOf("drive.sh"), string.Join('\n', scriptLines) + "\n");
+        File.WriteAllText(PathOf("drive.sh"), string.Join('\n', [WaitForFunction, .. scriptLines]) + "\n");
         var wrapper = Display.Wrapper ?? throw new InvalidOperationException("no display to drive a window on");
-        return wrapper.Count == 0
+        var run = wrapper.Count == 0
             ? Start("bash", ["drive.sh"], timeout)
             : Start(wrapper[0], [.. wrapper.Skip(1), "bash", "drive.sh"], timeout);
+        var output = PathOf(GameOutput);
+        return File.Exists(output) ? run with { Output = run.Output + File.ReadAllText(output) } : run;
     }
+
+    private const string GameOutput = "game.out";
+
+    // Polls the game's output (or a file it writes) for a text, for at most a minute; a text that
+    // never comes fails the script with a line saying which.
+    private const string WaitForFunction = $$"""
+        waitfor() { for _ in $(seq 1200); do grep -qF -- "$1" "${2:-{{GameOutput}}}" 2>/dev/null && return 0; sleep 0.05; done; echo "never seen: $1" >&2; return 1; }
+        """;
 
     /// <summary>The command line that starts the built game from a driving script.</summary>
     public static string GameCommand(string args) => $"\"{Dotnet}\" \"{GameDll}\" {args}";
+
+    /// <summary>The script line that starts the game in the background, its output kept for <see cref="WaitFor"/>, and its id in $game.</summary>
+    public static string StartGame(string args) => $"{GameCommand(args)} >> {GameOutput} & game=$!";
+
+    /// <summary>The script line that waits until the game has printed <paramref name="text"/> (or <paramref name="file"/> holds it).</summary>
+    public static string WaitFor(string text, string? file = null) => file is null ? $"waitfor '{text}'" : $"waitfor '{text}' '{file}'";
+
+    /// <summary>The script line that waits for the game's first frame: from then on it reads input.</summary>
+    public static string WaitForFirstFrame => WaitFor("First frame drawn");
 
     /// <param name="soundDriver">OpenAL's driver: "null" is a device that plays into nothing; a name that is no driver leaves the game without a device.</param>
     public GameRun Start(string file, IEnumerable<string> args, TimeSpan timeout, string soundDriver = "null",

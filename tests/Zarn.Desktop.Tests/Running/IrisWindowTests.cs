@@ -3,7 +3,6 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>The death transition in the window: a smooth disc centred on the player, also after the camera jumped to the save point.</summary>
-[Collection(WindowCollection.Levels)]
 public sealed class IrisWindowTests : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -15,8 +14,8 @@ public sealed class IrisWindowTests : IDisposable
     {
         var scripts = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts");
         // 9.85 s into the playthrough the player is back at save point 2 and the iris is opening.
-        var run = _game.Run(["--scene", "Level2", "--seconds", "9.85", "--input", Path.Combine(scripts, "level2-playthrough.txt"),
-            "--settings", Path.Combine(scripts, "nofill.json"), "--screenshot", "iris.png"], Display.Wrapper);
+        var run = _game.Simulate(["--scene", "Level2", "--seconds", "9.85", "--input", Path.Combine(scripts, "level2-playthrough.txt"),
+            "--settings", Path.Combine(scripts, "nofill.json"), "--screenshot", "iris.png"]);
         Assert.True(run.ExitCode == 0, run.Error);
         var (w, h, pixels) = Png.Read(_game.PathOf("iris.png"));
         bool Black(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && (pixels[y * w + x] & 0xFFFFFF) == 0;

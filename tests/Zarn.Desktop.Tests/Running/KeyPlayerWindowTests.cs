@@ -4,29 +4,27 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>Level 2 in the window played from the keyboard: the touch controls step back, the pause panel is driven by keys.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(RealTimeCollection.Name)]
 public sealed class KeyPlayerWindowTests : IDisposable
 {
     private readonly GameProcess _game = new();
 
     public void Dispose() => _game.Dispose();
 
+    private static string Nofill => Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts", "nofill.json");
+
     private GameRun Play(string shot, params string[] keys)
-    {
-        var settings = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts", "nofill.json");
-        return _game.Drive(
+        => _game.Drive(
         [
             "set -e",
-            GameProcess.GameCommand($"--scene Level2 --seconds 4 --settings \"{settings}\" --screenshot {shot} --dump {shot}.json &"),
-            "game=$!",
+            GameProcess.StartGame($"--scene Level2 --seconds 4 --settings \"{Nofill}\" --screenshot {shot} --dump {shot}.json"),
             Display.FindGameWindow,
             Display.FocusGameWindow,
-            "sleep 1",
+            GameProcess.WaitForFirstFrame,
             // Held for a few frames, as a hand would: input is read once a frame.
             .. keys.Select(k => $"xdotool keydown {k}; sleep 0.15; xdotool keyup {k}; sleep 0.3"),
             "wait $game",
         ], TimeSpan.FromSeconds(90));
-    }
 
     private int Count(string shot, Func<int, int, int, bool> match, int x0, int y0, int x1, int y1)
     {
@@ -44,7 +42,8 @@ public sealed class KeyPlayerWindowTests : IDisposable
     [WindowFact(needsXdotool: true)]
     public void After_a_key_the_touch_controls_fade_to_a_faint_outline_and_keep_their_key_badges()
     {
-        Assert.True(Play("plain.png").ExitCode == 0);
+        var plain = _game.Simulate(["--scene", "Level2", "--seconds", "4", "--settings", Nofill, "--screenshot", "plain.png"]);
+        Assert.True(plain.ExitCode == 0, plain.Error);
         var run = Play("keys.png", "j");
         Assert.True(run.ExitCode == 0, run.Error);
         // The jump button's white arrow (1280×720: the button at 1163, 610).

@@ -3,7 +3,6 @@ using System.Globalization;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>Level 1's far ruins in the real window (1280×720), along the level's playthrough script without ad fill.</summary>
-[Collection(WindowCollection.Levels)]
 public sealed class Level1RuinsWindowTests : IDisposable
 {
     private const uint Tunic = 0x3B7DD8, Hound = 0x6C7287, Chest = 0xA4663A, Sky = 0xF2A66E;
@@ -15,8 +14,8 @@ public sealed class Level1RuinsWindowTests : IDisposable
     private Shot Level1(double seconds)
     {
         var scripts = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts");
-        var run = _game.Run(["--scene", "SampleScene", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", "shot.png",
-            "--settings", Path.Combine(scripts, "nofill.json"), "--input", Path.Combine(scripts, "level1-playthrough.txt")], Display.Wrapper);
+        var run = _game.Simulate(["--scene", "SampleScene", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", "shot.png",
+            "--settings", Path.Combine(scripts, "nofill.json"), "--input", Path.Combine(scripts, "level1-playthrough.txt")]);
         Assert.True(run.ExitCode == 0, run.Error);
         return Shot.Read(_game.PathOf("shot.png"));
     }

@@ -4,7 +4,6 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>Level 1's first slice in the real window: the level with its player and HUD, its pause list and its shop.</summary>
-[Collection(WindowCollection.Levels)]
 public sealed class Level1WindowTests : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -15,7 +14,7 @@ public sealed class Level1WindowTests : IDisposable
     private ((int W, int H, uint[] Pixels) Shot, JsonDocument Dump) Run(string script)
     {
         File.WriteAllText(_game.PathOf("input.txt"), script);
-        var run = _game.Run(["--scene", "SampleScene", "--seconds", "2", "--input", "input.txt", "--screenshot", "shot.png", "--dump", "d.json"], Display.Wrapper);
+        var run = _game.Simulate(["--scene", "SampleScene", "--seconds", "2", "--input", "input.txt", "--screenshot", "shot.png", "--dump", "d.json"]);
         Assert.True(run.ExitCode == 0, run.Error);
         var shot = Png.Read(_game.PathOf("shot.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));

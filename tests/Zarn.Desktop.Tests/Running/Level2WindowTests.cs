@@ -4,7 +4,6 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>Level 2 in the real window: after a few seconds of running the player, the tiles and the HUD are on screen.</summary>
-[Collection(WindowCollection.Levels)]
 public sealed class Level2WindowTests : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -15,7 +14,7 @@ public sealed class Level2WindowTests : IDisposable
     public void Running_right_for_four_seconds_shows_the_player_at_the_cliff_the_tiles_and_the_hud()
     {
         File.WriteAllText(_game.PathOf("run.txt"), "0.3 press RightButton\n");
-        var run = _game.Run(["--scene", "Level2", "--seconds", "4", "--input", "run.txt", "--screenshot", "shot.png", "--dump", "d.json"], Display.Wrapper);
+        var run = _game.Simulate(["--scene", "Level2", "--seconds", "4", "--input", "run.txt", "--screenshot", "shot.png", "--dump", "d.json"]);
         Assert.True(run.ExitCode == 0, run.Error);
 
         // Three coins on the way; the other counters as a level starts.

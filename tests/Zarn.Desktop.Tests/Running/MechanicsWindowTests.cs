@@ -7,7 +7,6 @@ namespace Zarn.Desktop.Tests.Running;
 /// colours where its parts belong: level 2 along its playthrough script, the mechanics room at
 /// its start, and each ending once its picture is under way.
 /// </summary>
-[Collection(WindowCollection.Screens)]
 public sealed class MechanicsWindowTests : IDisposable
 {
     private const uint Tunic = 0x3B7DD8, Planks = 0xC98F4A, Water = 0x41A6F6, Bridge = 0x566C86, Stone = 0x9C9C9C, Coin = 0xFFCD38;
@@ -18,7 +17,7 @@ public sealed class MechanicsWindowTests : IDisposable
 
     private Shot Run(string scene, double seconds, params string[] more)
     {
-        var run = _game.Run(["--scene", scene, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", "shot.png", .. more], Display.Wrapper);
+        var run = _game.Simulate(["--scene", scene, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", "shot.png", .. more]);
         Assert.True(run.ExitCode == 0, run.Error);
         return Shot.Read(_game.PathOf("shot.png"));
     }

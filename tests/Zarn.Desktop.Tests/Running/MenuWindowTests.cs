@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>The start-up, menu and loading scenes in the real window (1280×720: 2/3 of a canvas pixel each), each checked by the colours where its parts belong.</summary>
-[Collection(WindowCollection.Menus)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const uint Night = 0x1A1C2C, Deep = 0x29366F, Gold = 0xFFCD75, Green = 0x38B764;
@@ -14,7 +13,7 @@ public sealed class MenuWindowTests : IDisposable
 
     private Shot Run(string scene, double seconds, params string[] more)
     {
-        var run = _game.Run(["--scene", scene, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", "shot.png", .. more], Display.Wrapper);
+        var run = _game.Simulate(["--scene", scene, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", "shot.png", .. more]);
         Assert.True(run.ExitCode == 0, run.Error);
         return Shot.Read(_game.PathOf("shot.png"));
     }
@@ -22,7 +21,7 @@ public sealed class MenuWindowTests : IDisposable
     [WindowFact]
     public void A_fresh_start_in_the_window_reaches_the_menu_through_every_start_up_scene()
     {
-        var run = _game.Run(["--seconds", "10.2", "--dump", "d.json"], Display.Wrapper);
+        var run = _game.Simulate(["--seconds", "10.2", "--dump", "d.json"]);
         Assert.True(run.ExitCode == 0, run.Error);
 
         using var dump = JsonDocument.Parse(File.ReadAllText(_game.PathOf("d.json")));

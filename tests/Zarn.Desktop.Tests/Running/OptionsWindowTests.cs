@@ -4,7 +4,7 @@ using Zarn.Desktop.Drawing;
 namespace Zarn.Desktop.Tests.Running;
 
 /// <summary>The options overlay in the window: driven by keys, written to the settings file, in force after a restart.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(RealTimeCollection.Name)]
 public sealed class OptionsWindowTests : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -17,18 +17,18 @@ public sealed class OptionsWindowTests : IDisposable
     public void F2_opens_the_options_the_changes_are_saved_and_a_rebound_jump_key_jumps_after_a_restart()
     {
         File.WriteAllText(_game.PathOf("settings.json"), """{ "Ads": { "FillRate": 0 } }""");
-        // Music down twice, touch controls one on (Shown), jump rebound to H; the screenshot with the options still open.
-        // The run outlasts the keys with room to spare: a slow window start must not end it before the last key.
+        // Music down twice, touch controls one on (Shown), jump rebound to H; the screenshot with
+        // the options still open, once the settings file holds the new key.
         var first = _game.Drive(
         [
             "set -e",
-            GameProcess.GameCommand("--scene Level2 --seconds 12 --settings settings.json --screenshot options.png &"),
-            "game=$!",
+            GameProcess.StartGame("--scene Level2 --seconds 60 --settings settings.json --screenshot options.png"),
             Display.FindGameWindow,
             Display.FocusGameWindow,
-            "sleep 1",
+            GameProcess.WaitForFirstFrame,
             Keys("F2", "Down", "Left", "Left", "Down", "Down", "Down", "Right", "Down", "Down", "Down", "Return", "h"),
-            "wait $game",
+            GameProcess.WaitFor("\"H\"", "settings.json"),
+            "kill -TERM $game; wait $game",
         ], TimeSpan.FromSeconds(90));
         Assert.True(first.ExitCode == 0, first.Error);
 
@@ -53,11 +53,12 @@ public sealed class OptionsWindowTests : IDisposable
         var second = _game.Drive(
         [
             "set -e",
-            GameProcess.GameCommand("--scene Level2 --seconds 30 --settings settings.json --dump second.json &"),
-            "game=$!",
+            GameProcess.StartGame("--scene Level2 --seconds 60 --settings settings.json --dump second.json"),
             Display.FindGameWindow,
             Display.FocusGameWindow,
-            "sleep 1.5",
+            GameProcess.WaitForFirstFrame,
+            // The player lands within 0.3 s of the start; a second leaves room for a slow frame or two.
+            "sleep 1",
             "xdotool keydown h; sleep 0.2; xdotool keyup h; sleep 0.1",
             "kill -TERM $game; wait $game",
         ], TimeSpan.FromSeconds(90));

@@ -2,7 +2,6 @@ using Zarn.Desktop.Drawing;
 
 namespace Zarn.Desktop.Tests.Running;
 
-[Collection(WindowCollection.Menus)]
 public sealed class WindowSizeTests : IDisposable
 {
     private readonly GameProcess _game = new();
@@ -23,7 +22,7 @@ public sealed class WindowSizeTests : IDisposable
     {
         File.WriteAllText(_game.PathOf("big.json"), """{ "Window": { "Width": 16384, "Height": 16384 } }""");
 
-        var run = _game.Run(["--scene", "Sandbox", "--seconds", "0.5", "--settings", "big.json", "--screenshot", "shot.png"], Display.Wrapper);
+        var run = _game.Simulate(["--scene", "Sandbox", "--seconds", "0.5", "--settings", "big.json", "--screenshot", "shot.png"]);
 
         Assert.True(run.ExitCode == 0, run.Error);
         var (w, h, _) = Png.Read(_game.PathOf("shot.png"));
