@@ -19,6 +19,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fps 1,000 --headless --seconds 1", "--fps expects a whole number of frames per second, such as 60, not \"1,000\"")]
     [InlineData("--headless", "--seconds")]
     [InlineData("--headless --seconds 1 --screenshot shot.png", "--screenshot")]
+    [InlineData("--fast --scene Sandbox", "--fast needs --seconds")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--input missing.txt --headless --seconds 1", "missing.txt")]
     [InlineData("--settings missing.json --headless --seconds 1", "missing.json")]
@@ -109,7 +110,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var run = _game.Run(["--help"]);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--scene", "--headless", "--seconds", "--fps", "--input", "--dump", "--screenshot", "--prefs", "--settings" })
+        foreach (var option in new[] { "--scene", "--headless", "--seconds", "--fps", "--fast", "--input", "--dump", "--screenshot", "--prefs", "--settings" })
             Assert.Contains(option, run.Output);
     }
 
