@@ -36,7 +36,7 @@ public static class Launcher
     private static int RunWindow(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
     {
         StartupWarmup.Begin(options.Scene);
-        KeyBindings.ReportUnknownButtons(settings.Keys, () => SceneButtons.Collect(SceneCatalog.RegisterAll), log);
+        KeyBindings.ReportUnknownButtons(Zarn.Content.Controls.GameActions.Table, settings.Keys, () => SceneButtons.Collect(SceneCatalog.RegisterAll), log);
         using var game = new ZarnGame(options, script, log, settings, prefs);
         DisplayCheck.AfterWindow();
         // The scene is built once the window is open, by when the warm-up has got it ready.

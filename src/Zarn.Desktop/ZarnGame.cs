@@ -126,7 +126,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _canvas = new CanvasDrawer(_painter);
         _iris = new IrisDrawer(_painter);
         _dev = new DevOverlay(_painter);
-        _input = new InputRouter(Engine, new KeyRouter(Engine, new KeyBindings(_settings.Keys, _log)));
+        _input = new InputRouter(Engine, new KeyRouter(Engine, KeyBindings.For(Engine, _log)));
         _mixer = new Mixer(_log, _settings.Audio.MasterVolume, _settings.Audio.MusicVolume, _settings.Audio.EffectsVolume);
         _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, _mixer, _fade, SetFullscreen);
         Resized();

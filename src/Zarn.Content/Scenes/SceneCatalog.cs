@@ -10,6 +10,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Actions = Controls.GameActions.Table;
         // One line per scene; builders live in files of their own beside this one.
         scenes.Register(Sandbox.SandboxScene.Name, Sandbox.SandboxScene.Build);
         scenes.Register(Zarn.Game.vocabulary.Scenes.Level2, Level2Scene.Build);

@@ -92,6 +92,9 @@ public sealed class CanvasDrawer : IOverlayCanvas
         Text(l.Text, new NVector2(x, l.Center.Y), l.FontSize, l.Color, l.Align);
     }
 
+    public void KeyBadge(NVector2 center, NVector2 size, string key, string pad)
+        => Ui.KeyBadge.Draw(_painter, ToWindow(center, size), PadBadges ? pad : key, _layout.Scale, PadBadges, 1f);
+
     private void DrawButton(Button b, float strength)
     {
         // A held button darkens, as a pressed key would.
@@ -106,6 +109,6 @@ public sealed class CanvasDrawer : IOverlayCanvas
         if (b.Caption.Length > 0)
             Text(b.Caption, b.Center, MathF.Min(b.Size.Y * 0.3f, 42f), Rgba.White * new Rgba(1, 1, 1, strength));
         // A faded control keeps its key readable: that is what a key player looks for.
-        KeyBadge.Draw(_painter, frame, b.KeyHint, _layout.Scale, PadBadges, strength > 0f ? MathF.Max(strength, 0.85f) : 0f);
+        Ui.KeyBadge.Draw(_painter, frame, b.KeyHint, _layout.Scale, PadBadges, strength > 0f ? MathF.Max(strength, 0.85f) : 0f);
     }
 }

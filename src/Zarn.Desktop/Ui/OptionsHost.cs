@@ -34,7 +34,7 @@ public sealed class OptionsHost
         _mixer = mixer;
         _fade = fade;
         _fullscreen = fullscreen;
-        Menu = new OptionsMenu(settings);
+        Menu = new OptionsMenu(settings, input.Bindings.Actions);
         Menu.Changed += Apply;
         _view = new OptionsView(Menu);
     }
@@ -93,21 +93,20 @@ public sealed class OptionsHost
                 values.Add(("Controls", "Touch", _settings.Controls.Touch.ToString()));
                 break;
             case OptionsPart.Keys:
-                _input.Bindings = new KeyBindings(_settings.Keys, _log);
-                values.Add(("Keys", "Keyboard", ChangedKeys()));
+                _input.Bindings = new KeyBindings(_input.Bindings.Actions, _settings.Keys, _log);
+                values.Add(("Keys", "Keyboard", Table(_settings.Keys.Keyboard)));
+                values.Add(("Keys", "Gamepad", Table(_settings.Keys.Gamepad)));
                 break;
         }
         SettingsWriter.Write(_settingsPath, values, _log);
     }
 
-    /// <summary>The key table as the file keeps it: only the buttons whose keys differ from a fresh install's.</summary>
-    private JsonObject ChangedKeys()
+    /// <summary>A key table as the file keeps it: the buttons whose keys differ from the game's defaults.</summary>
+    private static JsonObject Table(Dictionary<string, string[]> changes)
     {
-        var defaults = DefaultKeys.Keyboard();
         var table = new JsonObject();
-        foreach (var (button, keys) in _settings.Keys.Keyboard.OrderBy(p => p.Key, StringComparer.Ordinal))
-            if (!defaults.TryGetValue(button, out var d) || !d.SequenceEqual(keys, StringComparer.Ordinal))
-                table[button] = new JsonArray(keys.Select(k => (JsonNode?)JsonValue.Create(k)).ToArray());
+        foreach (var (button, keys) in changes.OrderBy(p => p.Key, StringComparer.Ordinal))
+            table[button] = new JsonArray(keys.Select(k => (JsonNode?)JsonValue.Create(k)).ToArray());
         return table;
     }
 }

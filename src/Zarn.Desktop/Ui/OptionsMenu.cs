@@ -13,18 +13,20 @@ public sealed class OptionsMenu
     private const float VolumeStep = 0.1f;
 
     private readonly Settings _settings;
+    private readonly ActionTable _actions;
     private readonly List<Row> _rows = new();
 
-    public OptionsMenu(Settings settings)
+    public OptionsMenu(Settings settings, ActionTable actions)
     {
         _settings = settings;
+        _actions = actions;
         var audio = settings.Audio;
         _rows.Add(Volume("Master volume", () => audio.MasterVolume, v => audio.MasterVolume = v));
         _rows.Add(Volume("Music volume", () => audio.MusicVolume, v => audio.MusicVolume = v));
         _rows.Add(Volume("Effects volume", () => audio.EffectsVolume, v => audio.EffectsVolume = v));
         _rows.Add(new Row("Fullscreen", () => settings.Window.Fullscreen ? "On" : "Off", _ => settings.Window.Fullscreen = !settings.Window.Fullscreen));
         _rows.Add(new Row("Touch controls", () => settings.Controls.Touch.ToString(), d => settings.Controls.Touch = Cycle(settings.Controls.Touch, d)));
-        foreach (var action in KeyAction.All) _rows.Add(new Row(action.Label, () => KeysOf(action), null, action));
+        foreach (var action in actions.Actions) _rows.Add(new Row(action.Label, () => KeysOf(action), null, action));
         _rows.Add(new Row("Back to the game", () => "", null) { Closes = true });
     }
 
@@ -38,7 +40,7 @@ public sealed class OptionsMenu
     public int Selected { get; private set; }
 
     /// <summary>The action waiting for its new key, or null.</summary>
-    public KeyAction? Rebinding { get; private set; }
+    public InputAction? Rebinding { get; private set; }
 
     public void Toggle()
     {
@@ -76,7 +78,7 @@ public sealed class OptionsMenu
             // Esc gives up; the keys the window keeps for itself cannot be bound.
             if (key is not (Key.Escape or Key.F2 or Key.F3 or Key.F11))
             {
-                action.Rebind(_settings.Keys, key);
+                Rebinder.Key(_actions, _settings.Keys, action, key);
                 Changed?.Invoke(OptionsPart.Keys);
             }
             Rebinding = null;
@@ -93,12 +95,17 @@ public sealed class OptionsMenu
         }
     }
 
-    /// <summary>A pad button pressed while the options are open (no rebinding by pad: the pad's table is in the settings file).</summary>
+    /// <summary>A pad button pressed while the options are open; waiting for a key, it becomes the action's pad button (B keeps the old one).</summary>
     public void PadDown(PadButton b)
     {
-        if (Rebinding is not null)
+        if (Rebinding is { } action)
         {
-            if (b == PadButton.B) Rebinding = null;
+            if (b != PadButton.B)
+            {
+                Rebinder.Pad(_actions, _settings.Keys, action, b);
+                Changed?.Invoke(OptionsPart.Keys);
+            }
+            Rebinding = null;
             return;
         }
         switch (b)
@@ -120,10 +127,12 @@ public sealed class OptionsMenu
         _ => OptionsPart.Keys,
     };
 
-    private string KeysOf(KeyAction action)
+    /// <summary>The action's keys, then its pad buttons after a gap.</summary>
+    private string KeysOf(InputAction action)
     {
-        var shown = action.KeysIn(_settings.Keys).Select(n => KeyBindings.TryName<Key>(n, out var k) ? KeyBindings.Display(k) : n);
-        return string.Join("  ", shown);
+        var keys = Rebinder.KeysOf(_actions, _settings.Keys, action).Select(n => KeyBindings.TryName<Key>(n, out var k) ? KeyBindings.Display(k) : n);
+        var pad = Rebinder.PadOf(_actions, _settings.Keys, action).Select(n => KeyBindings.TryName<PadButton>(n, out var b) ? KeyBindings.Display(b) : n);
+        return $"{string.Join("  ", keys)}    pad {string.Join("  ", pad.Distinct())}";
     }
 
     private static Row Volume(string label, Func<float> get, Action<float> set)
@@ -136,7 +145,7 @@ public sealed class OptionsMenu
     }
 
     /// <summary>One line of the options: its label, its value as shown, and what left and right do.</summary>
-    public sealed record Row(string Label, Func<string> Value, Action<int>? Step, KeyAction? Action = null)
+    public sealed record Row(string Label, Func<string> Value, Action<int>? Step, InputAction? Action = null)
     {
         public bool Closes { get; init; }
 

@@ -1,3 +1,4 @@
+using Zarn.Platform.Input;
 namespace Zarn.Platform.Core;
 
 /// <summary>Scenes by name; a load replaces the current scene after the current frame.</summary>
@@ -12,6 +13,9 @@ public sealed class SceneManager
     public string? PendingLoad { get; private set; }
 
     public IEnumerable<string> SceneNames => _builders.Keys;
+
+    /// <summary>What the scenes' buttons do for a player, with the keys and pad buttons that press them by default.</summary>
+    public ActionTable Actions { get; set; } = ActionTable.Empty;
 
     public bool Exists(string name) => _builders.ContainsKey(name);
 

@@ -40,8 +40,9 @@ public sealed class HeadlessHost
             Application = Application,
         });
         Sdks = LocalSdks.Install(Engine, consentStatePath);
-        Keys = new KeyRouter(Engine, new KeyBindings(Engine.Services.Settings.Keys, Log));
         registerScenes(Engine.SceneManager);
+        // The scene list brings the actions and their default keys.
+        Keys = new KeyRouter(Engine, KeyBindings.For(Engine, Log));
         Engine.SceneLoaded += _ =>
         {
             _framesSinceLoad = 0;

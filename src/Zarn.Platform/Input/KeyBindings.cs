@@ -1,11 +1,13 @@
+using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
 
 namespace Zarn.Platform.Input;
 
 /// <summary>
-/// The settings' key and pad tables turned round: for each key (or pad button) the on-screen
-/// button objects it presses, and for each button object the key shown on it.
+/// The game's default keys with the settings' changes over them, turned round: for each key (or
+/// pad button) the on-screen button objects it presses, and for each button object the key shown
+/// on it. A button the settings name gets exactly the keys listed there; the others keep the defaults.
 /// </summary>
 public sealed class KeyBindings
 {
@@ -14,11 +16,13 @@ public sealed class KeyBindings
     private readonly Dictionary<string, string> _hints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _padHints = new(StringComparer.Ordinal);
 
-    public KeyBindings(Settings.KeySettings settings, ILog log)
+    public KeyBindings(ActionTable actions, Settings.KeySettings settings, ILog log)
     {
-        foreach (var (button, names) in settings.Keyboard.OrderBy(p => p.Key, StringComparer.Ordinal))
+        Actions = actions;
+        Settings = settings;
+        foreach (var (button, names) in Table(actions.DefaultKeys, settings.Keyboard))
         {
-            if (names.Length == 0) log.Line($"Settings: the key list of {button} is empty; no key presses it");
+            if (names.Length == 0 && settings.Keyboard.ContainsKey(button)) log.Line($"Settings: the key list of {button} is empty; no key presses it");
             foreach (var name in names)
             {
                 if (TryName<Key>(name, out var key))
@@ -29,9 +33,9 @@ public sealed class KeyBindings
                 else log.Error($"Settings: \"{name}\" (bound to {button}) is not a key name; ignored");
             }
         }
-        foreach (var (button, names) in settings.Gamepad.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (button, names) in Table(actions.DefaultPad, settings.Gamepad))
         {
-            if (names.Length == 0) log.Line($"Settings: the gamepad list of {button} is empty; no pad button presses it");
+            if (names.Length == 0 && settings.Gamepad.ContainsKey(button)) log.Line($"Settings: the gamepad list of {button} is empty; no pad button presses it");
             foreach (var name in names)
             {
                 if (TryName<PadButton>(name, out var pad))
@@ -44,16 +48,37 @@ public sealed class KeyBindings
         }
     }
 
+    /// <summary>The bindings of an engine: its scenes' actions with its settings' changes.</summary>
+    public static KeyBindings For(Engine engine, ILog log) => new(engine.SceneManager.Actions, engine.Services.Settings.Keys, log);
+
+    public ActionTable Actions { get; }
+
+    /// <summary>The settings' changes the bindings were made with.</summary>
+    public Settings.KeySettings Settings { get; }
+
+    /// <summary>The key names of a button: the settings' list if they have one, else the default.</summary>
+    public static IReadOnlyList<string> KeysOf(ActionTable actions, Settings.KeySettings settings, string button)
+        => settings.Keyboard.TryGetValue(button, out var k) ? k : actions.DefaultKeys.GetValueOrDefault(button, []);
+
+    /// <summary>The pad button names of a button, as <see cref="KeysOf"/>.</summary>
+    public static IReadOnlyList<string> PadOf(ActionTable actions, Settings.KeySettings settings, string button)
+        => settings.Gamepad.TryGetValue(button, out var k) ? k : actions.DefaultPad.GetValueOrDefault(button, []);
+
+    // The defaults with the settings' buttons replaced, in a fixed order.
+    private static IEnumerable<(string Button, string[] Names)> Table(IReadOnlyDictionary<string, string[]> defaults, Dictionary<string, string[]> settings)
+        => defaults.Keys.Union(settings.Keys, StringComparer.Ordinal).Order(StringComparer.Ordinal)
+            .Select(b => (b, settings.TryGetValue(b, out var n) ? n : defaults[b]));
+
     public IEnumerable<PadButton> PadButtons => _pad.Keys;
 
     /// <summary>
-    /// One line for each binding of the settings that names a button no scene has (the defaults
-    /// name the buttons of every level and are not checked); <paramref name="sceneButtons"/> is only
-    /// asked for when there is such a name.
+    /// One line for each binding of the settings that names a button no scene has (the actions'
+    /// buttons are checked by the game's own tests); <paramref name="sceneButtons"/> is only asked
+    /// for when there is such a name.
     /// </summary>
-    public static void ReportUnknownButtons(Settings.KeySettings settings, Func<IReadOnlySet<string>> sceneButtons, ILog log)
+    public static void ReportUnknownButtons(ActionTable actions, Settings.KeySettings settings, Func<IReadOnlySet<string>> sceneButtons, ILog log)
     {
-        var known = DefaultKeys.Keyboard().Keys.Concat(DefaultKeys.Gamepad().Keys).ToHashSet(StringComparer.Ordinal);
+        var known = actions.Buttons.ToHashSet(StringComparer.Ordinal);
         var named = settings.Keyboard.Keys.Concat(settings.Gamepad.Keys).Where(b => !known.Contains(b)).Distinct().Order(StringComparer.Ordinal).ToArray();
         if (named.Length == 0) return;
         var buttons = sceneButtons();

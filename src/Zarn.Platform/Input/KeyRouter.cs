@@ -19,14 +19,12 @@ public sealed class KeyRouter
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<PadButton> _padDown = new();
     private readonly List<UiElement> _shown = new();
-    private readonly Func<Button, bool> _hasKey;
 
     public KeyRouter(Engine engine, KeyBindings bindings)
     {
         _engine = engine;
         Bindings = bindings;
         Holds = new ButtonHolds(engine);
-        _hasKey = HasKey;
         engine.SceneLoaded += _ => Holds.Forget();
     }
 
@@ -64,7 +62,7 @@ public sealed class KeyRouter
         NewPad.Clear();
         if (!_engine.HasScene) return;
         Canvas.Visible(_engine.Scene, _shown);
-        Focus.Refresh(_shown, _hasKey);
+        Focus.Refresh(_shown);
     }
 
     /// <summary>After the frame's events: each button shows the key (or pad button) of the device used last.</summary>
@@ -123,15 +121,19 @@ public sealed class KeyRouter
         if (_padDown.Remove(b)) Holds.LetAll($"pad:{b}");
     }
 
-    /// <summary>Presses, for each bound name, the first visible button of that name; false when none was.</summary>
+    /// <summary>
+    /// Presses, for each bound name, the topmost visible button of that name; false when none was.
+    /// A panel with a backdrop keeps keys from the buttons under it, as it keeps the pointer.
+    /// </summary>
     private bool PressBound(string source, IReadOnlyList<string> names)
     {
         if (names.Count == 0 || !_engine.HasScene) return false;
         Canvas.Visible(_engine.Scene, _shown);
+        var floor = _shown.FindLastIndex(e => e is Panel { HasBackdrop: true });
         var pressed = false;
         foreach (var name in names)
         {
-            for (var i = _shown.Count - 1; i >= 0; i--)
+            for (var i = _shown.Count - 1; i > floor; i--)
             {
                 if (_shown[i] is Button b && b.Name == name)
                 {
@@ -144,9 +146,10 @@ public sealed class KeyRouter
         return pressed;
     }
 
+    // Space is the jump key: a player still jumping must not close an ad that has just come up.
     private static OverlayKey? OverlayKeyOf(Key key) => key switch
     {
-        Key.Enter or Key.Space => OverlayKey.Confirm,
+        Key.Enter => OverlayKey.Confirm,
         Key.Escape => OverlayKey.Back,
         Key.Tab or Key.Right or Key.Down => OverlayKey.Next,
         Key.Left or Key.Up => OverlayKey.Previous,
@@ -191,8 +194,6 @@ public sealed class KeyRouter
                 break;
         }
     }
-
-    private bool HasKey(Button b) => Bindings.HintFor(b.Name).Length > 0 || Bindings.PadHintFor(b.Name).Length > 0;
 
     private enum Navigation
     {

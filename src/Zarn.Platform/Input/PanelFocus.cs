@@ -6,8 +6,7 @@ namespace Zarn.Platform.Input;
 /// <summary>
 /// The buttons a keyboard or pad player moves between, and the one in focus. When a panel with a
 /// backdrop is up (pause, shop, game over) they are its visible buttons; otherwise the visible
-/// buttons that are neither play controls nor bound to a key (a menu's), since those have keys of
-/// their own.
+/// buttons that are no play controls (a menu's).
 /// </summary>
 public sealed class PanelFocus
 {
@@ -19,14 +18,14 @@ public sealed class PanelFocus
     public Button? Focused { get; private set; }
 
     /// <summary>Takes the set from the visible elements (in drawing order); the focus stays where it was if it can, else goes to the first.</summary>
-    public void Refresh(IReadOnlyList<UiElement> shown, Func<Button, bool> hasKey)
+    public void Refresh(IReadOnlyList<UiElement> shown)
     {
         _set.Clear();
         Panel? top = null;
         foreach (var e in shown)
             if (e is Panel { HasBackdrop: true } p) top = p;
         foreach (var e in shown)
-            if (e is Button b && (top is null ? !b.TouchControl && !hasKey(b) : Within(b, top))) _set.Add(b);
+            if (e is Button b && (top is null ? !b.TouchControl : Within(b, top))) _set.Add(b);
         if (Focused is null || !_set.Contains(Focused)) Focused = _set.Count > 0 ? _set[0] : null;
     }
 

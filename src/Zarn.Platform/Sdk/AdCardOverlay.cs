@@ -84,7 +84,10 @@ public sealed class AdCardOverlay : IScreenOverlay
         canvas.Text(s.Note, new Vector2(960, top + 350), 28, OverlayStyle.Muted);
         canvas.Text(StatusLine(s), new Vector2(960, top + 450), 40, OverlayStyle.Text);
         canvas.Text("Click the card to visit the advertiser", new Vector2(960, top + 550), 24, OverlayStyle.Muted);
-        if (CloseOffered) OverlayStyle.Button(canvas, CloseButton, CloseCaption, _press.Held == Target.Close, false);
+        if (!CloseOffered) return;
+        OverlayStyle.Button(canvas, CloseButton, CloseCaption, _press.Held == Target.Close, false);
+        // Esc and B close or skip; Enter and A only close once the reward is in.
+        canvas.KeyBadge(CloseButton.Center, CloseButton.Size, "Esc", "B");
     }
 
     private static string StatusLine(Session s)

@@ -36,14 +36,14 @@ public sealed partial class Settings
     }
 
     /// <summary>
-    /// Key and gamepad bindings: on-screen button object name → names of the keys (or pad buttons)
-    /// that press it. A file's table adds to the defaults and replaces them button by button.
+    /// Key and gamepad bindings that differ from the game's defaults: on-screen button object name
+    /// → names of the keys (or pad buttons) that press it, replacing its defaults button by button.
     /// </summary>
     public sealed class KeySettings
     {
-        public Dictionary<string, string[]> Keyboard { get; set; } = DefaultKeys.Keyboard();
+        public Dictionary<string, string[]> Keyboard { get; set; } = new(StringComparer.Ordinal);
 
-        public Dictionary<string, string[]> Gamepad { get; set; } = DefaultKeys.Gamepad();
+        public Dictionary<string, string[]> Gamepad { get; set; } = new(StringComparer.Ordinal);
     }
 
     /// <summary>The maker's two pages, opened from the start menu.</summary>

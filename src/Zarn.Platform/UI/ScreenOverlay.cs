@@ -40,6 +40,9 @@ public interface IOverlayCanvas
     void FillRect(Vector2 center, Vector2 size, Rgba color);
 
     void Text(string text, Vector2 center, float size, Rgba color, TextAlign align = TextAlign.Center);
+
+    /// <summary>The badge of a button's key at its corner: <paramref name="key"/>, or <paramref name="pad"/> once the pad is used.</summary>
+    void KeyBadge(Vector2 center, Vector2 size, string key, string pad);
 }
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Zarn.Content.Scenes;
 using Zarn.Content.Tests.Menus;
 using Zarn.Platform.Hosting;
+using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
 
@@ -67,6 +68,42 @@ public sealed class KeyScriptTests
         host.RunSeconds(0.5);
         Assert.False(host.Find("CanvasStore").ActiveInHierarchy);
         Assert.Equal("Space", host.Get<Zarn.Platform.UI.Button>("JumpButton").KeyHint);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void An_ad_is_closed_by_enter_or_esc_once_it_offers_close_and_never_by_space()
+    {
+        var host = new HeadlessHost(SceneCatalog.RegisterAll);
+        host.Load("Sandbox");
+        host.Schedule(InputScript.Parse("""
+            1.0 keydown I
+            1.0 keyup I
+            1.5 keydown Enter
+            1.5 keyup Enter
+            3.5 keydown Space
+            3.5 keyup Space
+            4.0 keydown Enter
+            4.0 keyup Enter
+            5.0 keydown R
+            5.0 keyup R
+            6.0 keydown Enter
+            6.0 keyup Enter
+            6.0 keydown Space
+            6.0 keyup Space
+            7.0 keydown Escape
+            7.0 keyup Escape
+            """));
+        var ad = host.Sdks.FullScreen.Overlay;
+        host.RunSeconds(3.9);
+        Assert.Equal((AdKind?)AdKind.Interstitial, ad.Kind);
+        host.RunSeconds(0.2);
+        Assert.False(ad.Visible);
+        host.RunSeconds(2.0);
+        // A rewarded ad still counting down is only skipped, by Esc.
+        Assert.Equal((AdKind?)AdKind.Rewarded, ad.Kind);
+        host.RunSeconds(1.0);
+        Assert.False(ad.Visible);
         Assert.Empty(host.Log.Errors);
     }
 }

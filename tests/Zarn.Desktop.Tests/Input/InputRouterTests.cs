@@ -1,6 +1,7 @@
 using Zarn.Platform.Input;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
+using Zarn.Content.Controls;
 using Zarn.Desktop.Drawing;
 using Zarn.Desktop.Input;
 using Zarn.Platform.Hosting;
@@ -22,18 +23,24 @@ public sealed class InputRouterTests
 
     public InputRouterTests()
     {
-        _host = new HeadlessHost(m => m.Register("Pad", scene =>
+        _host = new HeadlessHost(m =>
         {
-            AddButton(scene, "RightButton", new NVector2(200, 900), 0);
-            AddButton(scene, "JumpButton", new NVector2(1700, 900), 0);
-            AddButton(scene, "UnderButt", new NVector2(900, 900), 0);
-            // Two buttons on one spot: the later order is on top.
-            AddButton(scene, "Below", new NVector2(960, 300), 0);
-            AddButton(scene, "Above", new NVector2(960, 300), 1);
-            AddButton(scene, "DownSelm", new NVector2(1200, 900), 0).GameObject.SetActive(false);
-        }));
+            m.Actions = GameActions.Table;
+            m.Register("Pad", Build);
+        });
         _host.Load("Pad");
         _router = new InputRouter(_host.Engine, _host.Keys);
+    }
+
+    private void Build(Zarn.Platform.Core.Scene scene)
+    {
+        AddButton(scene, "RightButton", new NVector2(200, 900), 0);
+        AddButton(scene, "JumpButton", new NVector2(1700, 900), 0);
+        AddButton(scene, "UnderButt", new NVector2(900, 900), 0);
+        // Two buttons on one spot: the later order is on top.
+        AddButton(scene, "Below", new NVector2(960, 300), 0);
+        AddButton(scene, "Above", new NVector2(960, 300), 1);
+        AddButton(scene, "DownSelm", new NVector2(1200, 900), 0).GameObject.SetActive(false);
     }
 
     private Button AddButton(Zarn.Platform.Core.Scene scene, string name, NVector2 center, int order)

@@ -1,4 +1,5 @@
 using Zarn.Platform.Input;
+using Zarn.Content.Controls;
 using Zarn.Desktop.Ui;
 using Zarn.Platform.Services;
 
@@ -12,7 +13,7 @@ public sealed class OptionsMenuTests
 
     public OptionsMenuTests()
     {
-        _menu = new OptionsMenu(_settings);
+        _menu = new OptionsMenu(_settings, GameActions.Table);
         _menu.Changed += _changed.Add;
         _menu.Toggle();
     }
@@ -53,7 +54,8 @@ public sealed class OptionsMenuTests
         Assert.Null(_menu.Rebinding);
         Assert.Equal(["N"], _settings.Keys.Keyboard["ShopButton"]);
         Assert.Equal(["N"], _settings.Keys.Keyboard["But10"]);
-        Assert.Equal(["Escape", "N"], _settings.Keys.Keyboard["CloseStoreMenu"]);
+        Assert.Equal(["N", "Escape"], _settings.Keys.Keyboard["CloseStoreMenu"]);
+        Assert.Equal("N    pad Back", _menu.Rows[_menu.Selected].Value());
         Assert.Equal([OptionsPart.Keys], _changed);
         Assert.True(_menu.Open);
     }
@@ -65,7 +67,7 @@ public sealed class OptionsMenuTests
     {
         _menu.Select(_menu.Rows.ToList().FindIndex(r => r.Label == "Sword"));
         Press(Key.Enter, key);
-        Assert.Equal(["J"], _settings.Keys.Keyboard["SwordButton"]);
+        Assert.Empty(_settings.Keys.Keyboard);
         Assert.Empty(_changed);
         Assert.True(_menu.Open);
         Press(Key.Escape);

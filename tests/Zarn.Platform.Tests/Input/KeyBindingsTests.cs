@@ -5,28 +5,28 @@ namespace Zarn.Platform.Tests.Input;
 
 public sealed class KeyBindingsTests
 {
-    [Theory]
-    [InlineData(Key.Right, "RightButton")]
-    [InlineData(Key.A, "LeftButton")]
-    [InlineData(Key.Space, "JumpButton")]
-    [InlineData(Key.S, "UnderButt")]
-    [InlineData(Key.J, "SwordButton")]
-    [InlineData(Key.K, "GunButton")]
-    [InlineData(Key.L, "MagicButton")]
-    [InlineData(Key.E, "SelmButt")]
-    [InlineData(Key.W, "UpSelm")]
-    [InlineData(Key.Escape, "SettingButton")]
-    public void The_default_keys_press_the_level_buttons(Key key, string button)
-        => Assert.Contains(button, new KeyBindings(new Settings.KeySettings(), new MemoryLog()).ButtonsOf(key));
+    private static readonly ActionTable Actions = new(
+    [
+        new("Jump", ["Space"], ["A"], ["JumpButton", "FallSelm"]),
+        new("Run left", ["Left", "A"], ["DPadLeft", "LeftThumbstickLeft"], ["LeftButton"]),
+        new("Shop", ["B"], ["Back"], ["ShopButton", "CloseStoreMenu"]),
+        new("Back", ["Escape"], ["B"], ["CloseStoreMenu"]),
+        new("Sword", ["J"], ["X"], ["SwordButton"]),
+    ]);
 
     [Fact]
-    public void Every_default_key_and_pad_name_is_one_the_host_knows()
+    public void The_defaults_bind_every_button_of_an_action_and_a_button_of_two_actions_takes_both_keys()
     {
         var log = new MemoryLog();
-        var bindings = new KeyBindings(new Settings.KeySettings(), log);
-        Assert.Empty(log.Errors);
+        var bindings = new KeyBindings(Actions, new Settings.KeySettings(), log);
+        Assert.Empty(log.Lines);
+        Assert.Equal(["FallSelm", "JumpButton"], bindings.ButtonsOf(Key.Space).Order(StringComparer.Ordinal));
         Assert.Contains("LeftButton", bindings.ButtonsOf(PadButton.LeftThumbstickLeft));
-        Assert.Contains("SettingButton", bindings.ButtonsOf(PadButton.Start));
+        Assert.Contains("CloseStoreMenu", bindings.ButtonsOf(Key.B));
+        Assert.Contains("CloseStoreMenu", bindings.ButtonsOf(Key.Escape));
+        Assert.Equal("B", bindings.HintFor("CloseStoreMenu"));
+        Assert.Equal("\u2190", bindings.HintFor("LeftButton"));
+        Assert.Equal("Back", bindings.PadHintFor("ShopButton"));
     }
 
     [Fact]
@@ -36,10 +36,11 @@ public sealed class KeyBindingsTests
         keys.Keyboard["JumpButton"] = ["Z", "NoSuchKey"];
         keys.Gamepad["JumpButton"] = ["Triangle"];
         var log = new MemoryLog();
-        var bindings = new KeyBindings(keys, log);
-        Assert.Contains("JumpButton", bindings.ButtonsOf(Key.Z));
-        Assert.DoesNotContain("JumpButton", bindings.ButtonsOf(Key.Space));
+        var bindings = new KeyBindings(Actions, keys, log);
+        Assert.Equal(["JumpButton"], bindings.ButtonsOf(Key.Z));
+        Assert.Equal(["FallSelm"], bindings.ButtonsOf(Key.Space));
         Assert.Equal("Z", bindings.HintFor("JumpButton"));
+        Assert.Equal("", bindings.PadHintFor("JumpButton"));
         Assert.Equal(2, log.Errors.Count);
         Assert.Contains(log.Errors, e => e.Contains("\"NoSuchKey\""));
         Assert.Contains(log.Errors, e => e.Contains("\"Triangle\""));
@@ -55,7 +56,7 @@ public sealed class KeyBindingsTests
         keys.Keyboard["JumpButton"] = [name];
         var log = new MemoryLog();
 
-        var bindings = new KeyBindings(keys, log);
+        var bindings = new KeyBindings(Actions, keys, log);
 
         Assert.Empty(bindings.ButtonsOf(Key.NumPad1));
         Assert.DoesNotContain("JumpButton", bindings.ButtonsOf(Key.Space));
@@ -70,7 +71,7 @@ public sealed class KeyBindingsTests
         keys.Gamepad["SwordButton"] = [];
         var log = new MemoryLog();
 
-        new KeyBindings(keys, log);
+        new KeyBindings(Actions, keys, log);
 
         Assert.Equal(["Settings: the gamepad list of SwordButton is empty; no pad button presses it",
             "Settings: the key list of JumpButton is empty; no key presses it"], log.Lines.Order(StringComparer.Ordinal));
@@ -82,13 +83,29 @@ public sealed class KeyBindingsTests
         var keys = new Settings.KeySettings();
         keys.Keyboard["JumpButon"] = ["Z"];
         keys.Gamepad["ShopPanelClose"] = ["B"];
+        keys.Keyboard["SwordButton"] = ["Q"];
         var log = new MemoryLog();
         var asked = 0;
 
-        KeyBindings.ReportUnknownButtons(keys, () => { asked++; return new HashSet<string> { "JumpButton", "ShopPanelClose", "RightButton" }; }, log);
-        KeyBindings.ReportUnknownButtons(new Settings.KeySettings(), () => throw new InvalidOperationException("the defaults need no scenes"), log);
+        KeyBindings.ReportUnknownButtons(Actions, keys, () => { asked++; return new HashSet<string> { "JumpButton", "ShopPanelClose", "RightButton" }; }, log);
+        KeyBindings.ReportUnknownButtons(Actions, new Settings.KeySettings(), () => throw new InvalidOperationException("the defaults need no scenes"), log);
 
         Assert.Equal(1, asked);
         Assert.Equal("Settings: \"JumpButon\" is no button object of any scene (closest: JumpButton, RightButton, ShopPanelClose); its keys press nothing", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void Rebinding_an_action_changes_its_first_key_on_each_of_its_buttons_and_a_return_to_the_default_leaves_the_settings()
+    {
+        var keys = new Settings.KeySettings();
+        var shop = Actions.Actions[2];
+        Rebinder.Key(Actions, keys, shop, Key.N);
+        Assert.Equal(["N"], keys.Keyboard["ShopButton"]);
+        Assert.Equal(["N", "Escape"], keys.Keyboard["CloseStoreMenu"]);
+        Rebinder.Pad(Actions, keys, shop, PadButton.Y);
+        Assert.Equal(["Y", "B"], keys.Gamepad["CloseStoreMenu"]);
+        Rebinder.Key(Actions, keys, shop, Key.B);
+        Assert.Empty(keys.Keyboard);
+        Assert.Equal(["Y"], Rebinder.PadOf(Actions, keys, shop));
     }
 }
