@@ -14,6 +14,8 @@ public sealed class Engine
 {
     private readonly List<(Button Button, bool Down)> _input = new();
     private readonly List<(Behaviour Owner, IEnumerator Routine)> _routines = new();
+    // Whether each event's own collider was enabled as the dispatch began; reused every step.
+    private readonly List<bool> _selfEnabled = new();
     private Scene? _scene;
     private double _accumulator;
 
@@ -165,10 +167,16 @@ public sealed class Engine
     private void DispatchContacts(Scene scene)
     {
         var events = scene.Physics.Events;
+        _selfEnabled.Clear();
+        for (var i = 0; i < events.Count; i++) _selfEnabled.Add(events[i].Self.Enabled);
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
             var self = e.Self;
+            // A collider switched off by an earlier handler of this dispatch hears nothing more
+            // from it (a death that disables its hit box runs once however many hits came in).
+            // One off before the step still gets the exits that switching it off made.
+            if (_selfEnabled[i] && !self.Enabled) continue;
             var comps = self.GameObject.Components;
             for (var j = 0; j < comps.Count; j++)
             {

@@ -86,6 +86,27 @@ public class HealthTests
     }
 
     [Theory]
+    [InlineData(Patroller.BigDog)]
+    [InlineData(Patroller.YellowDog)]
+    [InlineData(Patroller.Fat)]
+    [InlineData(Patroller.Green)]
+    public void Sword_and_magic_in_one_step_run_the_death_steps_once(Patroller kind)
+    {
+        GameObject enemy = null!;
+        var w = EnemyWorld.Load(w => enemy = Patrollers.Build(w, kind, Vector3.Zero));
+        SetHitPoints(enemy, 10f);
+        var hitBox = Patrollers.HitBox(enemy);
+        w.Touch(hitBox, "SwordPlayer");
+        w.Touch(hitBox, "MagicZarn");
+
+        w.Host.RunFrame();
+
+        Assert.True(Dead(enemy, kind));
+        Assert.Equal(1, Sounds(w, "SoundDeath", EnemyWorld.DeathClip));
+        Assert.Equal(new Vector2(0f, 10f), enemy.RequireComponent<Rigidbody>().PendingForce);
+    }
+
+    [Theory]
     [InlineData(Patroller.BigDog, 3.0)]
     [InlineData(Patroller.YellowDog, 3.0)]
     [InlineData(Patroller.Fat, 1.5)]

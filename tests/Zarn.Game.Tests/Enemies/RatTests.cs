@@ -28,6 +28,22 @@ public class RatTests
         return rat;
     }
 
+    [Fact]
+    public void Sword_and_magic_in_one_step_kill_the_rat_once()
+    {
+        MouseRat rat = null!;
+        var w = EnemyWorld.Load(w => rat = Rat(w, Vector3.Zero));
+        var hitBox = Patrollers.HitBox(rat.GameObject);
+        w.Touch(hitBox, "SwordPlayer");
+        w.Touch(hitBox, "MagicZarn");
+
+        w.Host.RunFrame();
+
+        Assert.True(rat.Die);
+        Assert.Equal(1, w.PlayedOnce(EnemyWorld.DeathClip, rat.GameObject));
+        Assert.Equal(new Vector2(0f, rat.SpeedUp), rat.rb.PendingForce);
+    }
+
     [Theory]
     [InlineData("SwordPlayer")]
     [InlineData("GunsZarn")]

@@ -408,6 +408,31 @@ public class ContactTests
         Assert.Equal(["TE:Player"], victim.Calls);
     }
 
+    [Fact]
+    public void A_collider_its_handler_switched_off_hears_no_more_of_the_same_step_while_the_others_still_do()
+    {
+        ContactLog hitBox = null!, sword = null!, magic = null!;
+        var host = Host(s =>
+        {
+            var box = Box(s, "HitBox", 0f, 0f, trigger: true);
+            box.Body(gravityScale: 0f);
+            hitBox = box.Log();
+            box.GameObject.AddComponent<SwitchOffOnEnter>();
+            sword = Box(s, "Sword", 0.2f, 0f, 0.5f, 0.5f, trigger: true).Log();
+            magic = Box(s, "Magic", -0.2f, 0f, 0.5f, 0.5f, trigger: true).Log();
+        });
+        host.RunFrames(3);
+
+        Assert.Equal(["TE:Sword"], hitBox.Calls.Where(c => c.StartsWith("TE")));
+        Assert.Equal("TE:HitBox", sword.Calls[0]);
+        Assert.Equal("TE:HitBox", magic.Calls[0]);
+    }
+
+    private sealed class SwitchOffOnEnter : Zarn.Platform.Core.Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => GameObject.RequireComponent<BoxCollider>().Enabled = false;
+    }
+
     private sealed class HideWhatEnters : Zarn.Platform.Core.Behaviour
     {
         private bool _done;
