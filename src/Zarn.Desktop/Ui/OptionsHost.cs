@@ -16,7 +16,7 @@ namespace Zarn.Desktop.Ui;
 public sealed class OptionsHost
 {
     private readonly Settings _settings;
-    private readonly string? _settingsPath;
+    private readonly SettingsWriter _writer;
     private readonly ILog _log;
     private readonly KeyRouter _input;
     private readonly Mixer _mixer;
@@ -28,7 +28,7 @@ public sealed class OptionsHost
     public OptionsHost(Settings settings, string? settingsPath, ILog log, KeyRouter input, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
     {
         _settings = settings;
-        _settingsPath = settingsPath;
+        _writer = new SettingsWriter(settingsPath, log);
         _log = log;
         _input = input;
         _mixer = mixer;
@@ -98,7 +98,7 @@ public sealed class OptionsHost
                 values.Add(("Keys", "Gamepad", Table(_settings.Keys.Gamepad)));
                 break;
         }
-        SettingsWriter.Write(_settingsPath, values, _log);
+        _writer.Write(values);
     }
 
     /// <summary>A key table as the file keeps it: the buttons whose keys differ from the game's defaults.</summary>

@@ -5,12 +5,13 @@ namespace Zarn.Platform.Services;
 
 /// <summary>
 /// Integers by key in a small JSON object file. Every change is written at once and atomically
-/// (<see cref="SmallFiles.WriteAtomically"/>), so a crash leaves either the old or the new file.
-/// Before each write the file is read again and only the keys this run changed are written over
-/// it, so another writer's values are not lost. Whatever the file holds, the game starts: every
-/// entry that can be read is kept, and a file with anything unreadable is copied aside first
-/// (<see cref="DamagedCopies"/>) with one log line. Storage problems are logged and the game goes
-/// on with the values in memory.
+/// (<see cref="StoredFile"/>), so a crash leaves either the old or the new file. Each write reads
+/// the file again under its lock and writes only the keys this run changed over it, so another
+/// game's values are not lost; a value another game raised since this run last saw the file is
+/// not lowered by this run's older change. Whatever the file holds, the game starts: every entry
+/// that can be read is kept, and a file with anything unreadable is copied aside first
+/// (<see cref="DamagedCopies"/>) with one log line. A file that cannot be read at all is never
+/// written over; storage problems are logged once and the game goes on with the values in memory.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences
 {
@@ -27,13 +28,16 @@ public sealed class JsonFilePreferences : IPreferences
 
     // The file as this run last read or wrote it: anything else is another writer's change.
     private byte[]? _seen;
-    private bool _writeFailing;
+
+    // Its values then.
+    private Dictionary<string, int> _stored = new(StringComparer.Ordinal);
+    private bool _saveFailing;
 
     public JsonFilePreferences(ILog log, string? path = null)
     {
         _log = log;
         Path = System.IO.Path.GetFullPath(path ?? UserFolders.PreferencesFile);
-        Refresh(starting: true);
+        Refresh(StoredFile.Read(Path, SizeLimit), starting: true);
     }
 
     public string Path { get; }
@@ -58,25 +62,39 @@ public sealed class JsonFilePreferences : IPreferences
 
     public void Save()
     {
-        Refresh(starting: false);
+        byte[]? written = null;
+        var problem = StoredFile.Update(Path, SizeLimit, now =>
+        {
+            var before = _stored;
+            Refresh(now, starting: false);
+            Merge(before);
+            return written = Serialize();
+        });
+        if (problem is null && written is not null)
+        {
+            _seen = written;
+            _stored = new Dictionary<string, int>(_values, StringComparer.Ordinal);
+            _changes.Clear();
+            _saveFailing = false;
+            return;
+        }
+        // One line per run of failures, not one per write.
+        if (!_saveFailing) _log.Error($"Preferences cannot be saved to {Path} ({problem}); the game goes on with the values in memory");
+        _saveFailing = true;
+    }
+
+    /// <summary>Puts this run's changes over what the file holds now, unless another game raised a value since this run last saw it.</summary>
+    private void Merge(Dictionary<string, int> before)
+    {
         foreach (var (key, value) in _changes)
         {
-            if (value is { } v) _values[key] = v;
+            if (value is { } v && _stored.TryGetValue(key, out var now) && now > v && (!before.TryGetValue(key, out var was) || was != now))
+            {
+                _changes.Remove(key);
+                _values[key] = now;
+            }
+            else if (value is { } set) _values[key] = set;
             else _values.Remove(key);
-        }
-        try
-        {
-            var bytes = Serialize();
-            SmallFiles.WriteAtomically(Path, bytes);
-            _seen = bytes;
-            _changes.Clear();
-            _writeFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            // One line per run of failures, not one per write.
-            if (!_writeFailing) _log.Error($"Preferences cannot be saved to {Path} ({e.Message}); the game goes on with the values in memory");
-            _writeFailing = true;
         }
     }
 
@@ -96,30 +114,26 @@ public sealed class JsonFilePreferences : IPreferences
     /// Takes in what the file holds now. A clean file is the truth for every key this run did not
     /// change; of a damaged one, what can be read is taken over the values in memory.
     /// </summary>
-    private void Refresh(bool starting)
+    private void Refresh(StoredBytes file, bool starting)
     {
         var going = starting ? "starting with no stored values" : "going on with the values in memory";
-        byte[]? bytes;
-        try
+        if (file.TooLarge is { } tooLarge)
         {
-            bytes = SmallFiles.TryRead(Path, SizeLimit);
-        }
-        catch (FileRefusedException e) when (e.TooLarge)
-        {
-            _seen = null;
-            _log.Error($"Preferences file {Path} is damaged ({e.Message}); {going}{MovedAside()}, the next save rewrites it");
+            Forget();
+            _log.Error($"Preferences file {Path} is damaged ({tooLarge}); {going}{file.MovedAside}, the next save rewrites it");
             return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        if (file.Unreadable is { } why)
         {
-            if (starting) _log.Error($"Preferences file {Path} cannot be read ({e.Message}); {going}");
+            // Said once for the run: the saves that fail after it say nothing new.
+            _log.Error($"Preferences file {Path} cannot be read ({why}); {going}, and it is not written over: progress is kept in memory until the game ends");
+            _saveFailing = true;
             return;
         }
-
-        if (bytes is null)
+        if (file.Bytes is not { } bytes)
         {
             if (starting) _log.Line($"No preferences file at {Path} yet; starting with no stored values");
-            _seen = null;
+            Forget();
             return;
         }
         if (_seen is not null && bytes.AsSpan().SequenceEqual(_seen)) return;
@@ -127,16 +141,19 @@ public sealed class JsonFilePreferences : IPreferences
 
         var read = new Dictionary<string, int>(StringComparer.Ordinal);
         var problem = PreferencesFormat.Parse(bytes, read, out var wholeFile);
+        _stored = read;
         if (problem is null) _values.Clear();
         foreach (var (key, value) in read) _values[key] = value;
         if (problem is null) return;
 
-        var kept = bytes.Length == 0 ? "" : KeptCopy(bytes);
+        var kept = bytes.Length == 0 ? "" : DamagedCopies.Describe(() => DamagedCopies.Keep(Path, bytes));
         if (wholeFile) _log.Error($"Preferences file {Path} is damaged ({problem}); {going}{kept}, the next save rewrites it");
         else _log.Error($"Preferences file {Path} is partly damaged ({problem}); the {read.Count} readable value(s) are kept{kept}, the next save rewrites it");
     }
 
-    private string KeptCopy(byte[] bytes) => DamagedCopies.Describe(() => DamagedCopies.Keep(Path, bytes));
-
-    private string MovedAside() => DamagedCopies.Describe(() => DamagedCopies.MoveAside(SmallFiles.Target(Path)));
+    private void Forget()
+    {
+        _seen = null;
+        _stored = new Dictionary<string, int>(StringComparer.Ordinal);
+    }
 }

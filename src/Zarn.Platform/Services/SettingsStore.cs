@@ -17,7 +17,7 @@ public static class SettingsStore
     /// <summary>Far more than any hand-written settings file needs.</summary>
     public const int SizeLimit = 1 << 20;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    internal static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,

@@ -1,59 +1,181 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zarn.Platform.Services.Files;
 
 namespace Zarn.Platform.Services;
 
 /// <summary>
 /// Writes values the player changed (in the options) into the settings file, keeping everything
-/// else the file holds. The file is replaced in one step, so a crash leaves the old one or the new
-/// one. A file that is not a JSON object is kept beside as settings.json.damaged, not overwritten
-/// unseen. Comments in the file do not survive a rewrite.
+/// else the file holds, by the rules every store of the game follows (<see cref="StoredFile"/>):
+/// read again under the file's lock, the file replaced in one step (through a link, to its
+/// target), a read-only or unreadable file left as it is. What cannot be read back as it stands
+/// (text that is not valid, nesting too deep, a file that is no JSON object) is kept in a dated
+/// copy beside the file (<see cref="DamagedCopies"/>), and the rest is written. A change that
+/// cannot be saved still holds until the game ends; that is logged once. Comments in the file do
+/// not survive a rewrite.
 /// </summary>
-public static class SettingsWriter
+public sealed class SettingsWriter
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    /// <summary>Far deeper than any settings file: an entry nested deeper is not copied over.</summary>
+    private const int DeepestCopied = 256;
 
-    private static readonly JsonDocumentOptions Reading = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonWriterOptions Indented = new() { Indented = true, MaxDepth = DeepestCopied + 2 };
+
+    private readonly ILog _log;
+    private bool _failing;
+
+    public SettingsWriter(string? path, ILog log)
+    {
+        Path = System.IO.Path.GetFullPath(path ?? UserFolders.SettingsFile);
+        _log = log;
+    }
+
+    public string Path { get; }
 
     /// <summary>Sets section.key to each value (already in its JSON form) and writes the file.</summary>
     /// <returns>Why it could not be written, or null.</returns>
-    public static string? Write(string? path, IEnumerable<(string Section, string Key, JsonNode? Value)> values, ILog log)
+    public string? Write(IEnumerable<(string Section, string Key, JsonNode? Value)> values)
     {
-        path = Path.GetFullPath(path ?? UserFolders.SettingsFile);
-        try
+        var changes = values.ToList();
+        var problem = StoredFile.Update(Path, SettingsStore.SizeLimit, now => Rewrite(now, changes));
+        if (problem is null)
         {
-            var root = Read(path, log);
-            foreach (var (section, key, value) in values)
-            {
-                if (root[section] is not JsonObject s) root[section] = s = new JsonObject();
-                s[key] = value;
-            }
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var fresh = path + ".new";
-            File.WriteAllText(fresh, root.ToJsonString(Indented) + "\n");
-            File.Move(fresh, path, overwrite: true);
+            _failing = false;
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!_failing) _log.Error($"Settings file {Path} cannot be written ({problem}); the change holds until the game ends");
+        _failing = true;
+        return problem;
+    }
+
+    private byte[] Rewrite(StoredBytes now, List<(string Section, string Key, JsonNode? Value)> changes)
+    {
+        if (now.TooLarge is { } tooLarge) _log.Error($"Settings file {Path} is damaged ({tooLarge}){now.MovedAside}; it is written afresh");
+        var bytes = now.Bytes ?? [];
+        var lost = new Losses();
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, Indented))
         {
-            log.Error($"Settings file {path} cannot be written ({e.Message}); the change holds until the game ends");
-            return e.Message;
+            json.WriteStartObject();
+            var sections = changes.GroupBy(c => c.Section, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.ToList(), StringComparer.Ordinal);
+            var done = new HashSet<string>(StringComparer.Ordinal);
+            if (bytes.Length > 0) CopyOver(bytes, sections, done, json, lost);
+            foreach (var (name, set) in sections)
+                if (done.Add(name)) WriteSection(json, name, [], set, lost);
+            json.WriteEndObject();
+        }
+        if (lost.First is { } first)
+        {
+            var kept = DamagedCopies.Describe(() => DamagedCopies.Keep(Path, bytes));
+            _log.Error(lost.Whole
+                ? $"Settings file {Path} is damaged ({first}){kept}; it is written afresh"
+                : $"Settings file {Path} is partly damaged ({lost.Describe()}){kept}; the rest of it is written back");
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Writes the file's sections as they are, except the changed ones (each written once, where it first stood).</summary>
+    private static void CopyOver(byte[] bytes, Dictionary<string, List<(string Section, string Key, JsonNode? Value)>> sections, HashSet<string> done, Utf8JsonWriter json, Losses lost)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonText.Parse(bytes, SettingsStore.DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            lost.All($"not valid JSON: {e.Message}");
+            return;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                lost.All("it must hold an object of sections");
+                return;
+            }
+            foreach (var p in root.EnumerateObject())
+            {
+                var name = JsonText.NameOf(p);
+                if (name is null) lost.Add("a section name is not valid text");
+                else if (sections.TryGetValue(name, out var set))
+                {
+                    // A section named twice is read as one: its entries are written together.
+                    if (done.Add(name)) WriteSection(json, name, [.. root.EnumerateObject().Where(q => JsonText.NameOf(q) == name).Select(q => q.Value)], set, lost);
+                }
+                else if (JsonText.Copyable(p.Value, DeepestCopied))
+                {
+                    json.WritePropertyName(name);
+                    p.Value.WriteTo(json);
+                }
+                else lost.Add($"\"{name}\" holds text that is not valid or is nested too deep");
+            }
         }
     }
 
-    private static JsonObject Read(string path, ILog log)
+    private static void WriteSection(Utf8JsonWriter json, string name, JsonElement[] stood, List<(string Section, string Key, JsonNode? Value)> set, Losses lost)
     {
-        if (!File.Exists(path)) return new JsonObject();
-        var text = File.ReadAllText(path);
-        try
+        var values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+        foreach (var (_, key, value) in set) values[key] = value;
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        json.WritePropertyName(name);
+        json.WriteStartObject();
+        foreach (var section in stood)
         {
-            if (JsonNode.Parse(text, documentOptions: Reading) is JsonObject o) return o;
+            if (section.ValueKind != JsonValueKind.Object)
+            {
+                lost.Add($"\"{name}\" is not a section of values");
+                continue;
+            }
+            foreach (var e in section.EnumerateObject())
+            {
+                var key = JsonText.NameOf(e);
+                if (key is null) lost.Add($"a key in \"{name}\" is not valid text");
+                else if (values.ContainsKey(key)) WriteValue(json, key, values, written);
+                else if (JsonText.Copyable(e.Value, DeepestCopied - 1))
+                {
+                    json.WritePropertyName(key);
+                    e.Value.WriteTo(json);
+                }
+                else lost.Add($"\"{name}.{key}\" holds text that is not valid or is nested too deep");
+            }
         }
-        catch (JsonException)
+        foreach (var key in values.Keys) WriteValue(json, key, values, written);
+        json.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, string key, Dictionary<string, JsonNode?> values, HashSet<string> written)
+    {
+        if (!written.Add(key)) return;
+        json.WritePropertyName(key);
+        if (values[key] is { } value) value.WriteTo(json);
+        else json.WriteNullValue();
+    }
+
+    /// <summary>What of the file could not be written back.</summary>
+    private sealed class Losses
+    {
+        private int _count;
+
+        public string? First { get; private set; }
+
+        /// <summary>Nothing of the file could be read.</summary>
+        public bool Whole { get; private set; }
+
+        public void Add(string what)
         {
+            First ??= what;
+            _count++;
         }
-        File.Copy(path, path + ".damaged", overwrite: true);
-        log.Error($"Settings file {path} was damaged; kept as {Path.GetFileName(path)}.damaged and written afresh");
-        return new JsonObject();
+
+        public void All(string what)
+        {
+            Add(what);
+            Whole = true;
+        }
+
+        public string Describe() => _count == 1 ? First! : $"{First}, and {_count - 1} more entries cannot be read";
     }
 }

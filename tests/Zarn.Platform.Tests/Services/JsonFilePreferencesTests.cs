@@ -91,6 +91,8 @@ public sealed class JsonFilePreferencesTests : IDisposable
         { "a value of another type", Encoding.UTF8.GetBytes("{\"NLevels\": 4, \"Other\": \"x\"}"), 1 },
         { "a lone surrogate in a key", Encoding.UTF8.GetBytes("{\"\\ud800\": 2, \"NLevels\": 4}"), 1 },
         { "broken UTF-8 in a key", [.. "{\""u8, 0xff, 0xfe, .. "\": 2, \"NLevels\": 4, \"Big\": 1e99}"u8], 2 },
+        { "nesting 64 deep", Encoding.UTF8.GetBytes($"{{\"NLevels\": 4, \"Deep\": {new string('[', 64)}{new string(']', 64)}}}"), 1 },
+        { "nesting 100,000 deep", Encoding.UTF8.GetBytes($"{{\"Deep\": {new string('[', 100_000)}{new string(']', 100_000)}, \"NLevels\": 4}}"), 1 },
     };
 
     [Theory]
@@ -156,6 +158,57 @@ public sealed class JsonFilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_value_another_game_raised_is_not_lowered_by_this_runs_older_change()
+    {
+        var window = new JsonFilePreferences(_log, PrefsPath);
+        var headless = new JsonFilePreferences(_log, PrefsPath);
+        headless.SetInt("NLevels", 4);
+
+        window.SetInt("NLevels", 3);
+
+        Assert.Equal(4, window.GetInt("NLevels"));
+        Assert.Equal(4, new JsonFilePreferences(_log, PrefsPath).GetInt("NLevels"));
+        // Its own stored value this run may change as it likes.
+        window.SetInt("NLevels", 2);
+        Assert.Equal(2, new JsonFilePreferences(_log, PrefsPath).GetInt("NLevels"));
+    }
+
+    [Fact]
+    public void Games_saving_at_the_same_moment_never_lose_a_save()
+    {
+        var games = Enumerable.Range(0, 4).Select(_ => new JsonFilePreferences(_log, PrefsPath)).ToArray();
+
+        Parallel.For(0, games.Length, g =>
+        {
+            for (var i = 1; i <= 50; i++) games[g].SetInt($"Game{g}", i);
+        });
+
+        Assert.Empty(_log.Errors);
+        var after = new JsonFilePreferences(_log, PrefsPath);
+        Assert.All(Enumerable.Range(0, games.Length), g => Assert.Equal(50, after.GetInt($"Game{g}")));
+        Assert.Equal(["preferences.json", "preferences.json.lock"], _dir.Entries());
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_not_written_over_and_that_is_said_once()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const string content = "{\"NLevels\": 4, \"Coins\": 9}";
+        File.WriteAllText(PrefsPath, content);
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
+
+        var prefs = new JsonFilePreferences(_log, PrefsPath);
+        prefs.SetInt("NLevels", 3);
+        prefs.SetInt("Coins", 1);
+
+        Assert.Equal((3, 1), (prefs.GetInt("NLevels"), prefs.GetInt("Coins")));
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(content, File.ReadAllText(PrefsPath));
+        Assert.Single(_log.Errors);
+        Assert.Empty(DamagedCopies.Of(PrefsPath));
+    }
+
+    [Fact]
     public void Writes_replace_the_file_whole_and_leave_no_temporary_files()
     {
         File.WriteAllText(PrefsPath, "{\"Old\": 1, \"NLevels\": 1}");
@@ -163,7 +216,7 @@ public sealed class JsonFilePreferencesTests : IDisposable
         prefs.DeleteKey("Old");
         for (var i = 2; i <= 4; i++) prefs.SetInt("NLevels", i);
 
-        Assert.Equal(["preferences.json"], _dir.Entries());
+        Assert.Equal(["preferences.json", "preferences.json.lock"], _dir.Entries());
         using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
         var only = Assert.Single(doc.RootElement.EnumerateObject());
         Assert.Equal(("NLevels", 4), (only.Name, only.Value.GetInt32()));

@@ -28,8 +28,7 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         });
 
         Assert.Equal(PathKind.Special, PathKinds.Of(fifo));
-        Assert.Equal(2, _log.Errors.Count);
-        Assert.All(_log.Errors, e => Assert.Contains("not a regular file", e));
+        Assert.Contains("not a regular file", Assert.Single(_log.Errors));
         Assert.Equal(["preferences.json"], _dir.Entries());
     }
 
@@ -46,7 +45,7 @@ public sealed class PreferencesFileSafetyTests : IDisposable
 
         Assert.Equal(PathKind.SymbolicLink, PathKinds.Of(PrefsPath));
         Assert.Equal(3, new JsonFilePreferences(_log, target).GetInt("NLevels"));
-        Assert.Equal(["preferences.json", "real.json"], _dir.Entries());
+        Assert.Equal(["preferences.json", "real.json", "real.json.lock"], _dir.Entries());
         Assert.Empty(_log.Errors);
     }
 

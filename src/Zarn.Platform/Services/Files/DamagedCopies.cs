@@ -12,7 +12,10 @@ public static class DamagedCopies
 
     private const string Suffix = ".damaged";
 
-    /// <summary>Writes the damaged bytes to a new copy; returns the copy's path.</summary>
+    // Names tried for one copy: more are taken only when something plants them.
+    private const int NamesTried = 5;
+
+    /// <summary>Writes the damaged bytes to a new copy; returns the copy's path. A copy that fails leaves nothing.</summary>
     public static string Keep(string path, ReadOnlySpan<byte> bytes)
     {
         var stamp = Stamp();
@@ -25,7 +28,7 @@ public static class DamagedCopies
                 Prune(path);
                 return copy;
             }
-            catch (IOException) when (n < 100 && PathKinds.Of(copy) != PathKind.Missing)
+            catch (FileTakenException) when (n < NamesTried)
             {
                 // Taken (the same millisecond, or planted): the next name.
             }

@@ -1,5 +1,8 @@
 namespace Zarn.Platform.Services.Files;
 
+/// <summary>A new file could not be made because something already stands at its path.</summary>
+public sealed class FileTakenException(string message) : IOException(message);
+
 /// <summary>A file that is not one the game may read or write: a pipe, a device, a folder, or far too big.</summary>
 public sealed class FileRefusedException : IOException
 {
@@ -63,21 +66,27 @@ public static class SmallFiles
         }
     }
 
-    /// <summary>Replaces the file whole: the old content or the new one, never a mix, whatever happens on the way.</summary>
+    /// <summary>
+    /// Replaces the file whole: the old content or the new one, never a mix, whatever happens on
+    /// the way. A read-only file is left as it is, and the new file keeps the old one's permissions.
+    /// </summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
         var target = Target(path);
         var kind = PathKinds.Of(target);
         if (kind is not (PathKind.Missing or PathKind.Regular))
             throw new FileRefusedException($"{target} is {Describe(kind)}, not a regular file; nothing is written there");
+        UnixFileMode? mode = null;
+        if (kind == PathKind.Regular) mode = RefuseReadOnly(target);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        var temp = target + ".tmp";
-        // A leftover of a crash, or something planted: removing an entry never touches what it points at.
-        if (PathKinds.Of(temp) != PathKind.Missing) File.Delete(temp);
+        // A name of its own, so that two games saving at once never share (or delete) one temporary file.
+        var temp = $"{target}.{Guid.NewGuid():N}.tmp";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (mode is { } m && !OperatingSystem.IsWindows()) options.UnixCreateMode = m;
         var created = false;
         try
         {
-            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temp, options))
             {
                 created = true;
                 file.Write(bytes);
@@ -92,12 +101,33 @@ public static class SmallFiles
         }
     }
 
-    /// <summary>Writes a new file, failing if anything already stands at the path (a link is never followed).</summary>
+    /// <summary>Writes a new file, failing if anything already stands at the path (a link is never followed); a failed write leaves nothing.</summary>
+    /// <exception cref="FileTakenException">Something stands at the path.</exception>
     public static void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {
-        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        file.Write(bytes);
-        file.Flush(flushToDisk: true);
+        FileStream file;
+        try
+        {
+            file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException e) when (PathKinds.Of(path) != PathKind.Missing)
+        {
+            throw new FileTakenException(e.Message);
+        }
+        try
+        {
+            using (file)
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            // A full disk: a cut-off copy would pass for the whole one.
+            TryDelete(path);
+            throw;
+        }
     }
 
     public static void TryDelete(string path)
@@ -108,6 +138,30 @@ public static class SmallFiles
             // Only litter is left behind.
         }
     }
+
+    /// <summary>The file's permissions, unless it is read-only (to its owner, or to this process): then nothing may replace it.</summary>
+    private static UnixFileMode? RefuseReadOnly(string target)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            if (File.GetAttributes(target).HasFlag(FileAttributes.ReadOnly)) throw ReadOnly(target);
+            return null;
+        }
+        var mode = File.GetUnixFileMode(target);
+        // Checked by the bits too, since a process with every right (root) could open any file for writing.
+        if (!mode.HasFlag(UnixFileMode.UserWrite)) throw ReadOnly(target);
+        try
+        {
+            using var _ = new FileStream(target, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw ReadOnly(target);
+        }
+        return mode;
+    }
+
+    private static UnauthorizedAccessException ReadOnly(string target) => new($"{target} is read-only; it is left as it is");
 
     private static FileRefusedException TooLarge(long length, long limit)
         => new($"{length} bytes, more than the {limit} a file of the game's may hold", tooLarge: true);
