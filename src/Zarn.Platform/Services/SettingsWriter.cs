@@ -75,7 +75,7 @@ public sealed class SettingsWriter
         return buffer.ToArray();
     }
 
-    /// <summary>Writes the file's sections as they are, except the changed ones (each written once, where it first stood).</summary>
+    /// <summary>Writes the file's entries back, with the changes made; a section named twice is read as one, so its entries are written together where it first stood.</summary>
     private static void CopyOver(byte[] bytes, Dictionary<string, List<(string Section, string Key, JsonNode? Value)>> sections, HashSet<string> done, Utf8JsonWriter json, Losses lost)
     {
         JsonDocument doc;
@@ -100,10 +100,9 @@ public sealed class SettingsWriter
             {
                 var name = JsonText.NameOf(p);
                 if (name is null) lost.Add("a section name is not valid text");
-                else if (sections.TryGetValue(name, out var set))
+                else if (sections.TryGetValue(name, out var set) || p.Value.ValueKind == JsonValueKind.Object)
                 {
-                    // A section named twice is read as one: its entries are written together.
-                    if (done.Add(name)) WriteSection(json, name, [.. root.EnumerateObject().Where(q => JsonText.NameOf(q) == name).Select(q => q.Value)], set, lost);
+                    if (done.Add(name)) WriteSection(json, name, [.. root.EnumerateObject().Where(q => JsonText.NameOf(q) == name).Select(q => q.Value)], set ?? [], lost);
                 }
                 else if (JsonText.Copyable(p.Value, DeepestCopied))
                 {

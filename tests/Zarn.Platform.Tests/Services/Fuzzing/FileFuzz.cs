@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
 using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 
@@ -97,7 +98,15 @@ public static class FileFuzz
     private static bool Settings(string path, MemoryLog log)
     {
         var settings = SettingsStore.Load(log, path);
-        return settings.Window.Width is >= 320 and <= 16384 && settings.Audio.MasterVolume is >= 0 and <= 1;
+        if (settings.Window.Width is < 320 or > 16384 || settings.Audio.MasterVolume is < 0 or > 1) return false;
+        // The options write a change: every other setting the file gave must read back the same,
+        // and nothing new is wrong with the file.
+        var complaints = log.Errors.ToHashSet();
+        if (new SettingsWriter(path, log).Write([("Audio", "MusicVolume", 0.25f)]) is not null) return false;
+        settings.Audio.MusicVolume = 0.25f;
+        var after = new MemoryLog();
+        var again = SettingsStore.Load(after, path);
+        return after.Errors.All(complaints.Contains) && JsonSerializer.Serialize(again) == JsonSerializer.Serialize(settings);
     }
 
     private static bool Consent(string path, MemoryLog log)
