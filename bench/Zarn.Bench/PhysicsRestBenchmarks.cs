@@ -32,7 +32,7 @@ public class PhysicsRestBenchmarks
             for (var i = 0; i < Crates; i++)
                 Scenery.AddBox(s, null, "Crate", new Vector2(AreaWidth + 10f + 1.5f * i, 0.5f), Vector2.One, trigger: false).GameObject.AddComponent<Rigidbody>();
         });
-        _patrol.World.LetBodiesRest = Rest;
+        _patrol.World.UsesCaches = Rest;
         for (var i = 0; i < 100; i++) Step();
     }
 

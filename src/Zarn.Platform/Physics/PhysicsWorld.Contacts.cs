@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld
         c.KeepsPairs = false;
         ref readonly var near = ref c.Near;
         var grown = c.CachedBounds.Grown(Skin);
-        if (near.Slot != 0 && Contains(near.Region, grown))
+        if (UsesCaches && near.Slot != 0 && Contains(near.Region, grown))
         {
             if (near.Step == _step && !(c.MovedStep == _step && c.MovedBy > near.By))
             {

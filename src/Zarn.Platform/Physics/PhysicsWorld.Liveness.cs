@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Registered, simulated, enabled and on an active object.</summary>
     private bool IsLive(Rigidbody b)
     {
-        if (b.LiveVersion != _liveness)
+        if (b.LiveVersion != _liveness || !UsesCaches)
         {
             b.LiveVersion = _liveness;
             b.Live = b.World == this && b.Simulated && b.Enabled && b.GameObject.ActiveInHierarchy;
@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes part: registered, enabled, on an active object, and its body (if any) live.</summary>
     private bool IsLive(Collider c)
     {
-        if (c.LiveVersion != _liveness)
+        if (c.LiveVersion != _liveness || !UsesCaches)
         {
             c.LiveVersion = _liveness;
             c.Live = c.World == this && c.Enabled && c.GameObject.ActiveInHierarchy && (c.Body is null || IsLive(c.Body));

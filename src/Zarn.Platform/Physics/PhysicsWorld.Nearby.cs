@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
             var region = new Aabb(Vector2.Min(min, min + motion), Vector2.Max(max, max + motion)).Grown(Skin);
             // A list made for a wider region still holds while nothing around changed: a body
             // walking along asks the grid again only every few steps.
-            if (Contains(c.Near.Region, region) && NearHolds(c) && c.Near.Layers == Layers.Version) Reuse(c);
+            if (UsesCaches && Contains(c.Near.Region, region) && NearHolds(c) && c.Near.Layers == Layers.Version) Reuse(c);
             else Gather(c, region);
         }
     }
@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
     private ReadOnlySpan<ColliderRef> Blockers(int i, in Aabb region)
     {
         var c = _own[i].Collider;
-        if (c.Near.Move != _move || !Contains(c.Near.Region, region)) Gather(c, region);
+        if (!UsesCaches || c.Near.Move != _move || !Contains(c.Near.Region, region)) Gather(c, region);
         return CollectionsMarshal.AsSpan(_blockerLists[c.Near.Slot - 1]);
     }
 
@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Gathers for a move of the collider's body, around the region: the near list and, from it, what blocks the collider.</summary>
     private void Gather(Collider c, in Aabb region)
     {
-        var near = Look(c, region.Grown(Reach));
+        var near = Look(c, UsesCaches ? region.Grown(Reach) : region);
         var blockers = _blockerLists[c.Near.Slot - 1];
         blockers.Clear();
         var body = c.Body!;

@@ -24,9 +24,6 @@ public sealed partial class PhysicsWorld
     // Whether the body moving now was moved at all in its move.
     private bool _bodyMoved;
 
-    /// <summary>Whether still bodies may skip their moves (off only to compare against, in tests and benchmarks).</summary>
-    internal bool LetBodiesRest { get; set; } = true;
-
     /// <summary>A collider's flags, liveness or layer changed: bodies resting near it look again, and so does it.</summary>
     internal void NoteChanged(Collider c)
     {
@@ -113,7 +110,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void NoteRest(Rigidbody b, bool beganStill)
     {
-        if (!LetBodiesRest || !beganStill || _bodyMoved || b.Velocity != Vector2.Zero) return;
+        if (!UsesCaches || !beganStill || _bodyMoved || b.Velocity != Vector2.Zero) return;
         b.Resting = true;
         var attached = b.Attached;
         for (var i = 0; i < attached.Count; i++)

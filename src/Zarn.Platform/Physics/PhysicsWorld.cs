@@ -33,6 +33,25 @@ public sealed partial class PhysicsWorld
 
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
+    /// <summary>
+    /// Off, the world keeps nothing from one look to the next: no resting bodies (nor their
+    /// listeners in the grid), no kept contacts, no near lists (every sweep, push and contact
+    /// search asks the grid), no kept liveness, and every collider's bounds and body are read
+    /// again at every refresh. It must then do exactly what it does with them: tests and
+    /// benchmarks compare the two.
+    /// </summary>
+    internal bool UsesCaches
+    {
+        get => _usesCaches;
+        set
+        {
+            _usesCaches = value;
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].Wake();
+        }
+    }
+
+    private bool _usesCaches = true;
+
     /// <summary>The contact events of the last step, in a deterministic order.</summary>
     public IReadOnlyList<ContactEvent> Events => _events;
 
@@ -204,6 +223,12 @@ public sealed partial class PhysicsWorld
             if (c.World == this) RefreshCollider(c);
         }
         _dirty.Clear();
+        if (UsesCaches) return;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].Reattach = true;
+            RefreshCollider(_colliders[i]);
+        }
     }
 
     private void RefreshCollider(Collider c)

@@ -48,7 +48,7 @@ public class RestTests
             crate = box.Body();
             log = box.Log();
         });
-        host.Engine.Physics.LetBodiesRest = rests;
+        host.Engine.Physics.UsesCaches = rests;
         host.RunSeconds(1);
         Assert.Equal(rests, crate.Resting);
         var start = crate.Transform.Position;
@@ -117,7 +117,7 @@ public class RestTests
             runner.Enabled = false;
             placer = box.GameObject.AddComponent<Placer>();
         });
-        host.Engine.Physics.LetBodiesRest = rests;
+        host.Engine.Physics.UsesCaches = rests;
         host.RunSeconds(1);
         Assert.Equal(rests, crate.Resting);
         if (byItsTick) runner.Enabled = true;
@@ -245,7 +245,7 @@ public class RestTests
                 crate = box.Body();
                 cart = Box(s, "Cart", 5f, 0.25f, 3f, 0.5f).Body();
             });
-            host.Engine.Physics.LetBodiesRest = rests;
+            host.Engine.Physics.UsesCaches = rests;
             host.RunSeconds(1);
             Assert.Equal(rests, crate.Resting);
             for (var i = 0; i < 20; i++)
@@ -308,7 +308,7 @@ public class RestTests
                 }
             });
             _physics = _host.Engine.Physics;
-            _physics.LetBodiesRest = rests;
+            _physics.UsesCaches = rests;
         }
 
         public List<Rigidbody> Bodies { get; } = new();
