@@ -57,6 +57,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Called when the object's layer is set.</summary>
+    internal virtual void OnLayerChanged()
+    {
+    }
+
     /// <summary>Called once the component belongs to a live scene (not for templates).</summary>
     protected internal virtual void OnAddedToScene()
     {

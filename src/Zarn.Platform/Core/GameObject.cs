@@ -44,7 +44,7 @@ public sealed class GameObject : EngineObject
             _layer = value is >= 0 and < 32
                 ? value
                 : throw new ArgumentOutOfRangeException(nameof(value), value, $"'{Name}': a layer is 0 to 31");
-            Scene.Physics.NoteLayerChanged(this);
+            foreach (var c in _components) c.OnLayerChanged();
         }
     }
 
@@ -104,7 +104,6 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var was = ActiveInHierarchy;
         _activeSelf = value;
-        Scene.Physics.NoteLiveness();
         OnHierarchyChanged(was);
     }
 

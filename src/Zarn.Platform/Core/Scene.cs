@@ -31,7 +31,8 @@ public sealed class Scene
     {
         Engine = engine;
         Name = name;
-        Physics = new PhysicsWorld(engine.Layers);
+        Physics = new PhysicsWorld(engine.Layers, MovedTransforms);
+        Sprites = new SpriteIndex(MovedTransforms);
         _pool = new SpawnPool(this);
     }
 
@@ -45,7 +46,10 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
 
     /// <summary>The sprite renderers in drawing order, filed by where they are.</summary>
-    public SpriteIndex Sprites { get; } = new();
+    public SpriteIndex Sprites { get; }
+
+    /// <summary>Transforms moved since the physics and the sprite index last looked.</summary>
+    internal MovedTransforms MovedTransforms { get; } = new();
 
     /// <summary>False while the builder runs: creation steps wait until it is done.</summary>
     public bool IsLive { get; private set; }

@@ -14,14 +14,9 @@ public sealed class Transform
     private float _localRotationZ;
     private Vector3 _localScale = Vector3.One;
 
-    /// <summary>Set while the scene's physics has this transform queued for a bounds refresh.</summary>
-    internal bool PhysicsQueued;
-
-    /// <summary>Set while the physics has yet to see that this transform's parent link changed.</summary>
-    internal bool PhysicsReparented;
-
-    /// <summary>Set while the scene's sprite index has this transform queued for re-filing.</summary>
-    internal bool SpritesQueued;
+    /// <summary>The readers of the scene's moved transforms that have yet to see this one move, and its parent change (one bit each).</summary>
+    internal byte Unseen;
+    internal byte ParentUnseen;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -100,7 +95,6 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
-        GameObject.Scene.Physics.NoteLiveness();
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -121,13 +115,7 @@ public sealed class Transform
         return null;
     }
 
-    // Physics and drawing refresh moved subtrees only, so that still scenery costs nothing.
-    private void Moved(bool reparented = false)
-    {
-        PhysicsReparented |= reparented;
-        if (!PhysicsQueued) GameObject.Scene.Physics.NoteMoved(this);
-        if (!SpritesQueued) GameObject.Scene.Sprites.NoteMoved(this);
-    }
+    private void Moved(bool reparented = false) => GameObject.Scene.MovedTransforms.Note(this, reparented);
 
     // The destroyed object leaves its parent; its own children go with it.
     internal void LeaveParentForDestroy() => _parent?._children.Remove(this);

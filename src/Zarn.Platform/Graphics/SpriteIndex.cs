@@ -23,10 +23,12 @@ public sealed class SpriteIndex
     // Emptied cells go back here, so that a thing falling or flying on for ever allocates nothing.
     private readonly Stack<List<SpriteRenderer>> _spareCells = new();
     private readonly List<SpriteRenderer> _dirty = new();
-    private readonly List<Transform> _moved = new();
+    private readonly MovedTransforms _moved;
     private ulong[] _seen = new ulong[1];
     private long _joined;
     private int _rankFrom;
+
+    internal SpriteIndex(MovedTransforms moved) => _moved = moved;
 
     /// <summary>Renderers in the index (hidden ones included).</summary>
     public int Count => _ordered.Count;
@@ -60,7 +62,6 @@ public sealed class SpriteIndex
         _cells.Clear();
         _large.Clear();
         _dirty.Clear();
-        _moved.Clear();
         _rankFrom = 0;
     }
 
@@ -109,11 +110,8 @@ public sealed class SpriteIndex
         _dirty.Add(r);
     }
 
-    internal void NoteMoved(Transform t)
-    {
-        t.SpritesQueued = true;
-        _moved.Add(t);
-    }
+    /// <summary>Re-files what moved since the last look (once a frame, so that the scene's queue of moved transforms stays short without drawing).</summary>
+    internal void CatchUp() => Refresh();
 
     /// <summary>
     /// Every renderer whose box may touch the world rectangle, in drawing order, hidden ones
@@ -148,13 +146,8 @@ public sealed class SpriteIndex
 
     private void Refresh()
     {
-        for (var i = 0; i < _moved.Count; i++)
-        {
-            var t = _moved[i];
-            t.SpritesQueued = false;
+        while (_moved.Next(MovedTransforms.Sprites, out var t, out _))
             if (!t.GameObject.IsDestroyed) MarkSubtree(t);
-        }
-        _moved.Clear();
         for (var i = _rankFrom; i < _ordered.Count; i++) _ordered[i].Rank = i;
         _rankFrom = _ordered.Count;
         for (var i = 0; i < _dirty.Count; i++) File(_dirty[i]);

@@ -109,7 +109,13 @@ public abstract class Collider : Component
         World?.NoteChanged(this);
     }
 
-    protected internal override void OnActiveInHierarchyChanged(bool active) => World?.NoteChanged(this);
+    protected internal override void OnActiveInHierarchyChanged(bool active)
+    {
+        World?.NoteLiveness();
+        World?.NoteChanged(this);
+    }
+
+    internal override void OnLayerChanged() => World?.NoteChanged(this);
 
     internal override bool Reusable => true;
 

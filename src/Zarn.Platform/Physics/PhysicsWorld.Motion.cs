@@ -92,6 +92,7 @@ public sealed partial class PhysicsWorld
         // the ticks is noted as it wakes (PhysicsWorld.Rest.cs). Moves made before the ticks wake
         // theirs first, so that those bodies are noted where they were placed.
         Refresh();
+        JoinWalk();
         _ticksNoted = true;
         for (var i = 0; i < _walk.Count; i++)
         {

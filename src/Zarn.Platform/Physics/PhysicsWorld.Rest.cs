@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Zarn.Platform.Core;
 
@@ -40,17 +41,18 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < attached.Count; i++) _grid.Touch(attached[i]);
     }
 
-    internal void NoteLayerChanged(GameObject o)
-    {
-        var comps = o.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider c && c.World == this) NoteChanged(c);
-    }
-
     // The bodies that move in this step, in the order of their numbers (creation order), and the
-    // place of the one moving now (-1: not walking).
-    private readonly List<Rigidbody> _walk = new();
+    // number of the one whose turn it is (-1: not walking). Bodies that wake join without moving
+    // the others in memory: between steps they wait in _joining, sorted and merged in before the
+    // next walk; during the walk, those still ahead wait in _ahead, taken in their turn, and those
+    // the walk has passed in _passed, merged in before the contacts.
+    private List<Rigidbody> _walk = new();
+    private List<Rigidbody> _walked = new();
+    private readonly List<Rigidbody> _joining = new();
+    private readonly List<Rigidbody> _passed = new();
+    private readonly PriorityQueue<Rigidbody, int> _ahead = new();
     private int _walking = -1;
+    private static readonly Comparison<Rigidbody> ByNumber = static (a, b) => a.Number.CompareTo(b.Number);
     // What the resting bodies came to rest under; when any of it changes, they all wake.
     private float _restStep;
     private Vector2 _restGravity;
@@ -63,21 +65,56 @@ public sealed partial class PhysicsWorld
         Unpark(b);
         if (b.Walked) return;
         b.Walked = true;
-        int lo = 0, hi = _walk.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (_walk[mid].Number < b.Number) lo = mid + 1;
-            else hi = mid;
-        }
-        _walk.Insert(lo, b);
         // A resting body stands where its ticks found it; one the walk has passed moves in the next step.
-        if (_walking >= 0 && lo <= _walking)
+        b.HasTickStart = _ticksNoted;
+        if (_walking < 0) _joining.Add(b);
+        else if (b.Number > _walking) _ahead.Enqueue(b, b.Number);
+        else
         {
-            _walking++;
+            _passed.Add(b);
             b.HasTickStart = false;
         }
-        else b.HasTickStart = _ticksNoted;
+    }
+
+    /// <summary>Before a walk or the ticks' notes: the bodies that woke since join the walk in their places.</summary>
+    private void JoinWalk()
+    {
+        if (_joining.Count == 0) return;
+        MergeIntoWalk(_walk, _joining);
+    }
+
+    /// <summary>Makes the walk the sorted <paramref name="walk"/> merged with <paramref name="joining"/> (sorted here, then emptied).</summary>
+    private void MergeIntoWalk(List<Rigidbody> walk, List<Rigidbody> joining)
+    {
+        var into = ReferenceEquals(walk, _walk) ? _walked : _walk;
+        into.Clear();
+        if (joining.Count > 0) CollectionsMarshal.AsSpan(joining).Sort(ByNumber);
+        int i = 0, j = 0;
+        while (i < walk.Count || j < joining.Count)
+            into.Add(j == joining.Count || (i < walk.Count && walk[i].Number < joining[j].Number) ? walk[i++] : joining[j++]);
+        joining.Clear();
+        _walked = walk;
+        _walked.Clear();
+        _walk = into;
+    }
+
+    /// <summary>The next body of this step's walk, in number order (null: the walk is over); it is kept in the walked list.</summary>
+    private Rigidbody? NextInWalk(ref int i)
+    {
+        Rigidbody b;
+        if (_ahead.Count > 0 && (i == _walk.Count || _ahead.Peek().Number < _walk[i].Number)) b = _ahead.Dequeue();
+        else if (i < _walk.Count) b = _walk[i++];
+        else return null;
+        _walking = b.Number;
+        _walked.Add(b);
+        return b;
+    }
+
+    /// <summary>After the walk: what was walked, with the bodies that woke behind it, is the walk for the contacts and the next step.</summary>
+    private void EndWalk()
+    {
+        _walking = -1;
+        MergeIntoWalk(_walked, _passed);
     }
 
     /// <summary>Wakes every resting body if the world's settings differ from those they came to rest under.</summary>

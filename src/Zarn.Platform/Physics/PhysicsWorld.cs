@@ -20,14 +20,18 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<ContactEvent> _events = new();
-    private readonly List<Transform> _moved = new();
+    private readonly MovedTransforms _moved;
     private readonly List<ColliderRef> _dirty = new();
     private readonly List<ColliderRef> _candidates = new();
     private readonly SpatialGrid _grid = new();
     private int _seq;
     private int _bodyNumbers;
 
-    public PhysicsWorld(LayerMatrix layers) => Layers = layers;
+    internal PhysicsWorld(LayerMatrix layers, MovedTransforms moved)
+    {
+        Layers = layers;
+        _moved = moved;
+    }
 
     public LayerMatrix Layers { get; }
 
@@ -65,9 +69,11 @@ public sealed partial class PhysicsWorld
         // What moved since the last step is filed first: it may wake resting bodies, which then move too.
         Refresh();
         WakeIfSettingsChanged(dt);
-        for (_walking = 0; _walking < _walk.Count; _walking++)
+        JoinWalk();
+        _walked.Clear();
+        var next = 0;
+        while (NextInWalk(ref next) is { } b)
         {
-            var b = _walk[_walking];
             var noted = b.HasTickStart;
             b.HasTickStart = false;
             if (!IsLive(b)) continue;
@@ -91,7 +97,7 @@ public sealed partial class PhysicsWorld
             // A collider too large for the grid moved with it (nothing else of the world's settings changes in a step).
             if (_grid.HugeChanges != _restHuge) WakeIfSettingsChanged(dt);
         }
-        _walking = -1;
+        EndWalk();
         _ticksNoted = false;
         UpdateContacts();
         LeaveWalk();
@@ -142,6 +148,7 @@ public sealed partial class PhysicsWorld
         body.Wake();
         _bodies.Remove(body);
         _walk.Remove(body);
+        _joining.Remove(body);
         body.Walked = false;
         body.World = null;
         NoteLiveness();
@@ -187,13 +194,6 @@ public sealed partial class PhysicsWorld
         NoteLiveness();
     }
 
-    /// <summary>Called by transforms when they or their parent link change.</summary>
-    internal void NoteMoved(Transform t)
-    {
-        t.PhysicsQueued = true;
-        _moved.Add(t);
-    }
-
     internal void MarkDirty(Collider c)
     {
         if (c.Dirty) return;
@@ -207,15 +207,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Refresh()
     {
-        for (var i = 0; i < _moved.Count; i++)
+        while (_moved.Next(MovedTransforms.Physics, out var t, out var reparented))
         {
-            var t = _moved[i];
-            t.PhysicsQueued = false;
-            var reparented = t.PhysicsReparented;
-            t.PhysicsReparented = false;
+            // A new parent may hide or show the subtree, or give its colliders another body.
+            if (reparented) NoteLiveness();
             if (!t.GameObject.IsDestroyed) MarkSubtree(t, reparented);
         }
-        _moved.Clear();
         for (var i = 0; i < _dirty.Count; i++)
         {
             var c = _dirty[i].Collider;

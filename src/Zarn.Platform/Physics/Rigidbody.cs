@@ -154,7 +154,11 @@ public sealed class Rigidbody : Component
         World?.NoteChanged(this);
     }
 
-    protected internal override void OnActiveInHierarchyChanged(bool active) => World?.NoteChanged(this);
+    protected internal override void OnActiveInHierarchyChanged(bool active)
+    {
+        World?.NoteLiveness();
+        World?.NoteChanged(this);
+    }
 
     protected internal override void OnAddedToScene() => GameObject.Scene.Physics.Add(this);
 
