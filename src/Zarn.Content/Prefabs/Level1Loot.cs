@@ -44,7 +44,10 @@ public static class Level1Loot
         var (tag, sprite) = Look(kind);
         var o = Pieces.Object(s, name, tag, foot + new Vector3(0f, Radius, 0f), parent);
         o.Layer = Layers.Coins;
-        o.AddComponent<Rigidbody>().Constraints = BodyConstraints.FreezeRotation;
+        var body = o.AddComponent<Rigidbody>();
+        body.Constraints = BodyConstraints.FreezeRotation;
+        // Treasure hangs where it is laid, so that coins can trace a jump.
+        body.GravityScale = 0f;
         o.AddComponent<CircleCollider>().Radius = Radius;
         Pieces.Picture(o, sprite, 5);
         Pieces.Sound(o, kind == Level1Treasure.Coin ? "coin" : "treasure");

@@ -103,10 +103,10 @@ public class Level1PlayerTests
         var black = run.Health.BlackAnim.RequireComponent<Animator>();
         var blackOn = 0;
         var wasOn = false;
-        StandAt(run, X(run, "Shook25") - 3f);
+        StandAt(run, X(run, "Shook60") - 3f);
         var start = run.Host.Find("SavePoint_1").Position;
 
-        run.PlayerObject.Position = new Vector3(X(run, "Shook25"), PlayerRig.HalfHeight, 0f);
+        run.PlayerObject.Position = new Vector3(X(run, "Shook60"), PlayerRig.HalfHeight, 0f);
         for (var i = 0; i < fps * 5; i++)
         {
             run.Host.RunFrame();

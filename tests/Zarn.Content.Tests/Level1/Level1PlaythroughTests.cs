@@ -8,22 +8,27 @@ namespace Zarn.Content.Tests.Level1;
 
 public class Level1PlaythroughTests
 {
-    [Fact]
-    public void The_script_plays_level_1_from_its_start_through_its_enemies_ladders_and_sections_to_its_ending()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(50)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_script_plays_level_1_from_its_start_through_its_enemies_ladders_and_sections_to_its_ending(int fps)
     {
         var prefs = new MemoryPreferences();
-        var run = Level1Run.Start(prefs, fill: true);
+        var run = Level1Run.Start(prefs, fill: true, fps: fps);
         run.Host.Schedule(Level1Run.Playthrough());
         var p = run.Player;
         var health = run.Health;
         var back = run.Host.Find("SavePoint_2").Position;
-        var yellow = run.Host.Get<DieEnemyYellow>("YellowDog88HitBox");
-        var bigDog = run.Host.Get<DieBigDogScript>("BigDog134HitBox");
+        var yellow = run.Host.Get<DieEnemyYellow>("YellowDog44HitBox");
+        var towerDog = run.Host.Get<DieEnemyYellow>("YellowDog237HitBox");
+        var bigDog = run.Host.Get<DieBigDogScript>("BigDog186HitBox");
         var treasure = run.Host.Scene.Objects.Where(o => o.GetComponent<CoinCollect>() is not null && o.ActiveInHierarchy).ToList();
         var (climbed, shot, died, respawned, bought, lastSection, rode) = (false, false, false, false, false, false, false);
         var ladders = new HashSet<int>();
 
-        while (run.Host.Elapsed < 90 && run.Host.Scene.Name == SceneNames.SampleScene)
+        while (run.Host.Elapsed < 100 && run.Host.Scene.Name == SceneNames.SampleScene)
         {
             run.RunWatchingAds(0.02);
             if (run.Host.Scene.Name != SceneNames.SampleScene) break;
@@ -46,7 +51,7 @@ public class Level1PlaythroughTests
         Assert.True(bought, "bought a life with a rewarded ad");
         Assert.Contains("Give reward to player !!", run.Host.Log.Lines);
         Assert.Equal([1, 2, 3, 4, 5], ladders.Order());
-        Assert.True(yellow.FinalTmmam && bigDog.FinalTmmam, "fought both dogs");
+        Assert.True(yellow.FinalTmmam && towerDog.FinalTmmam && bigDog.FinalTmmam, "fought every dog");
         Assert.True(lastSection, "passed into the last section");
         Assert.True(rode, "rode the shuttling slab");
         Assert.True(p.SavePoint4, "took the third save point");
@@ -56,5 +61,20 @@ public class Level1PlaythroughTests
         Assert.Equal(SceneNames.FinallyScene, run.Host.Scene.Name);
         Assert.Equal(2, prefs.GetInt(Progress.Key, 0));
         Assert.Empty(run.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void Without_its_attacks_the_script_never_reaches_the_gate()
+    {
+        var run = Level1Run.Start(fill: true, fps: 60);
+        var attacks = new[] { "GunBut", "SwoordBut", "MagicBut" };
+        var script = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", "level1-playthrough.txt"))
+            .Where(l => !attacks.Any(a => l.EndsWith(" " + a, StringComparison.Ordinal)));
+        run.Host.Schedule(Zarn.Platform.Hosting.InputScript.Parse(string.Join("\n", script)));
+
+        while (run.Host.Elapsed < 100 && run.Host.Scene.Name == SceneNames.SampleScene) run.RunWatchingAds(0.02);
+
+        Assert.Equal(SceneNames.SampleScene, run.Host.Scene.Name);
+        Assert.True(run.Player.NumperLifes < Prefabs.Level1PlayerRig.StartLives - 1, $"lives {run.Player.NumperLifes}");
     }
 }

@@ -52,6 +52,6 @@ public class Level1WorldTests
         Walk(border - 2f);
         Assert.Equal("1", Awake());
         // The dogs of a sleeping section wait where they stand.
-        Assert.False(run.Host.Find("BigDog134").ActiveInHierarchy);
+        Assert.False(run.Host.Find("BigDog186").ActiveInHierarchy);
     }
 }

@@ -49,7 +49,7 @@ public class JumpReachTests
     {
         var run = Level1.Level1Run.Start();
         var body = run.PlayerObject;
-        body.Position = new System.Numerics.Vector3(56.5f, Prefabs.PlayerRig.HalfHeight, 0f);
+        body.Position = new System.Numerics.Vector3(2.5f, Prefabs.PlayerRig.HalfHeight, 0f);
         run.Host.RunSeconds(0.5);
         run.Host.Press("RightBut");
         run.Host.RunSeconds(0.5);
