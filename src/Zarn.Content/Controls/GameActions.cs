@@ -40,6 +40,7 @@ public static class GameActions
         new("Shop: a life", ["D1"], ["X"], ["LifeShop"]),
         new("Shop: magic", ["D2"], ["RightTrigger"], ["MagicZarnShop"]),
         new("Shop: bullets", ["D3"], ["Y"], ["GunsZarnShop"]),
+        new("Skip the logo", ["Enter", "Space", "Escape"], ["A", "B", "Start"], ["SkipLogoButton"]),
         new("Menu: play", ["Enter"], ["A", "Start"], ["SinglepLayer"]),
         new("Menu: level 1", ["D1"], ["X"], ["ButtonLev1"]),
         new("Menu: level 2", ["D2"], ["Y"], ["ButtonLev2"]),

@@ -45,7 +45,7 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         canvas.FillRect(OverlayStyle.CanvasCenter, OverlayStyle.FullCanvas, OverlayStyle.Backdrop with { A = 0.78f });
         OverlayStyle.Framed(canvas, Dialog, OverlayStyle.Panel, OverlayStyle.Border, 6);
         canvas.Text("Your privacy", new Vector2(960, 330), 56, OverlayStyle.Title);
-        canvas.Text("Zarn shows ads. With your consent, our ad partners may", new Vector2(960, 440), 26, OverlayStyle.Text);
+        canvas.Text("This game shows ads. With your consent, our ad partners may", new Vector2(960, 440), 26, OverlayStyle.Text);
         canvas.Text("use data from this device to choose ads that suit you.", new Vector2(960, 490), 26, OverlayStyle.Text);
         canvas.Text("Test consent form of the local consent SDK", new Vector2(960, 580), 22, OverlayStyle.Muted);
         OverlayStyle.Button(canvas, ConsentButton, "Consent", _press.Held == Target.Consent, Focus == 0);

@@ -106,4 +106,64 @@ public sealed class KeyScriptTests
         Assert.False(ad.Visible);
         Assert.Empty(host.Log.Errors);
     }
+
+    [Fact]
+    public void The_logos_are_skipped_by_a_key_a_pad_button_or_a_click_at_once()
+    {
+        var loaded = new List<string>();
+        var host = MenuRun.Start(SceneNames.LogoScene, loaded: loaded);
+        host.Schedule(InputScript.Parse("0.5 keydown Space\n0.5 keyup Space\n"));
+        host.RunSeconds(0.6);
+        Assert.Equal(SceneNames.ZarnLogoScene, host.Scene.Name);
+        host.Keys.PadDown(Zarn.Platform.Input.PadButton.A);
+        host.RunFrames(2);
+        Assert.Equal(SceneNames.StartMenu, host.Scene.Name);
+
+        host.Load(SceneNames.LogoScene);
+        host.Tap("SkipLogoButton");
+        host.RunFrames(2);
+        Assert.Equal(SceneNames.ZarnLogoScene, host.Scene.Name);
+        Assert.Equal([SceneNames.LogoScene, SceneNames.ZarnLogoScene, SceneNames.StartMenu, SceneNames.LogoScene, SceneNames.ZarnLogoScene], loaded);
+    }
+
+    [Fact]
+    public void In_level_1_esc_backs_out_of_the_pause_list_and_the_shop_and_b_opens_and_closes_the_shop()
+    {
+        var host = Level2Run.Start(scene: SceneNames.SampleScene).Host;
+        host.Schedule(InputScript.Parse("""
+            0.5 keydown Escape
+            0.5 keyup Escape
+            1.0 keydown Escape
+            1.0 keyup Escape
+            1.5 keydown B
+            1.5 keyup B
+            2.0 keydown Escape
+            2.0 keyup Escape
+            2.5 keydown Escape
+            2.5 keyup Escape
+            2.6 keydown B
+            2.6 keyup B
+            3.0 keydown B
+            3.0 keyup B
+            """));
+        bool Shown(string panel) => host.Find(panel).ActiveInHierarchy;
+        host.RunSeconds(0.6);
+        Assert.True(Shown("CnavasPasueMenu"));
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        host.RunSeconds(0.5);
+        Assert.False(Shown("CnavasPasueMenu"));
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        host.RunSeconds(0.5);
+        Assert.True(Shown("CanvasStore"));
+        host.RunSeconds(0.5);
+        Assert.False(Shown("CanvasStore"));
+        Assert.True(Shown("TheMainCanvas"));
+        // The shop from the pause list, and B closes it again.
+        host.RunSeconds(0.55);
+        Assert.True(Shown("CanvasStore"));
+        host.RunSeconds(0.5);
+        Assert.False(Shown("CanvasStore"));
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.Empty(host.Log.Errors);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarn.Content.Art;
 using Zarn.Content.Sound;
+using Zarn.Game.menus;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
 using Zarn.Platform.Graphics;
@@ -65,6 +66,21 @@ internal static class MenuParts
         b.Order = 2;
         b.OnPress(press);
         return o;
+    }
+
+    /// <summary>
+    /// The whole screen as one clear button that skips a logo: a click anywhere, its keys or its pad
+    /// buttons go on to <paramref name="next"/>. It counts as a play control, so no focus ring or
+    /// gear comes up over the logo.
+    /// </summary>
+    public static void SkipButton(Scene s, string next)
+    {
+        var skip = s.Create("SkipLogo").AddComponent<SkipLogo>();
+        skip.NextScene = next;
+        var b = Button(s, "SkipLogoButton", skip.GameObject, "", new Vector2(960, 540), new Vector2(UiElement.CanvasWidth, UiElement.CanvasHeight), Rgba.Transparent, skip.Skip)
+            .RequireComponent<Button>();
+        b.Order = 100;
+        b.TouchControl = true;
     }
 
     /// <summary>A turning spinner: the loading screens' sign that something is on its way.</summary>
