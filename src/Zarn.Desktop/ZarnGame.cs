@@ -99,6 +99,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Zarn";
         Window.ClientSizeChanged += (_, _) => Resized();
+        Window.KeyDown += (_, e) => _input?.KeyEvent(e.Key, true);
+        Window.KeyUp += (_, e) => _input?.KeyEvent(e.Key, false);
     }
 
     public Engine Engine { get; }

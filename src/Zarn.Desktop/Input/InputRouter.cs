@@ -14,7 +14,8 @@ namespace Zarn.Desktop.Input;
 /// Turns the mouse, touches, keys and pad buttons into presses and releases of the scene's
 /// on-screen buttons. Overlays (ads, consent) are asked first. A pointer presses the topmost
 /// visible button under it and releases it when it lifts or slides off; keys and pad buttons go
-/// to the <see cref="KeyRouter"/>, as a script's keys do.
+/// to the <see cref="KeyRouter"/>, as a script's keys do. Keys come as the window's events, so a
+/// key pressed and let go between two frames still presses and releases its button.
 /// </summary>
 public sealed class InputRouter
 {
@@ -30,6 +31,8 @@ public sealed class InputRouter
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<int> _lostTouches = new();
     private readonly List<Key> _goneKeys = new();
+    // Key events of the window since the last read, in the order they came.
+    private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
     private readonly List<Button> _held = new();
     private readonly List<UiElement> _shown = new();
     private Keys[] _pressed = new Keys[16];
@@ -46,6 +49,9 @@ public sealed class InputRouter
     public KeyRouter Keys { get; }
 
     private ButtonHolds Holds => Keys.Holds;
+
+    /// <summary>A key event of the window, kept for the next <see cref="Read"/>.</summary>
+    public void KeyEvent(Keys key, bool down) => _keyEvents.Enqueue(((Key)key, down));
 
     /// <summary>Reads every device once, then the script's due events; call before the engine's frame.</summary>
     public void Read(ViewLayout layout, KeyboardState keyboard, MouseState mouse, TouchCollection touches, GamePadState pad, IReadOnlyList<InputEvent>? scripted = null)
@@ -144,8 +150,17 @@ public sealed class InputRouter
         return null;
     }
 
+    /// <summary>
+    /// The frame's key events in order, then the keyboard's state: a key down that no event told
+    /// of goes down, and one that is up by now goes up (an event the window never sent).
+    /// </summary>
     private void ReadKeys(KeyboardState keyboard)
     {
+        while (_keyEvents.TryDequeue(out var e))
+        {
+            if (e.Down && _keysDown.Add(e.Key)) Keys.KeyDown(e.Key);
+            else if (!e.Down && _keysDown.Remove(e.Key)) Keys.KeyUp(e.Key);
+        }
         var count = keyboard.GetPressedKeyCount();
         if (_pressed.Length < count) _pressed = new Keys[count * 2];
         keyboard.GetPressedKeys(_pressed);

@@ -123,6 +123,31 @@ public sealed class InputRouterTests
     }
 
     [Fact]
+    public void Key_events_between_two_frames_press_and_release_in_their_order_in_the_next_frame()
+    {
+        var frames = new List<int>();
+        _host.FindButton("JumpButton").OnPress(() => frames.Add(_host.Engine.Time.FrameCount)).OnRelease(() => frames.Add(_host.Engine.Time.FrameCount));
+        Frame();
+        // A tap of Space and of Right, each down and up before the frame reads the keyboard (up by then).
+        _router.KeyEvent(Keys.Space, true);
+        _router.KeyEvent(Keys.Right, true);
+        _router.KeyEvent(Keys.Space, false);
+        _router.KeyEvent(Keys.Right, false);
+        Frame();
+        Frame();
+        Assert.Equal(["+JumpButton", "+RightButton", "-JumpButton", "-RightButton"], _events);
+        Assert.Equal(2, frames.Count);
+        Assert.Equal(frames[0], frames[1]);
+        // A key held: its event presses it once, the state keeps it down, the release lets go.
+        _router.KeyEvent(Keys.Down, true);
+        Frame(keys: Keys.Down);
+        Frame(keys: Keys.Down);
+        _router.KeyEvent(Keys.Down, false);
+        Frame();
+        Assert.Equal(["+UnderButt", "-UnderButt"], _events.Skip(4));
+    }
+
+    [Fact]
     public void A_button_hidden_while_held_keeps_its_hold_and_gets_its_release_when_let_go()
     {
         Frame(Mouse(200, 900, true), null, Keys.Space);
