@@ -1,33 +1,58 @@
 using System.Numerics;
+using Zarn.Content.Art;
 using Zarn.Content.Prefabs;
 using Zarn.Platform.Core;
 using Zarn.Platform.Graphics;
+using Zarn.Platform.UI;
 
 namespace Zarn.Content.Levels;
 
-/// <summary>A level's background: three layers behind the ground that move with the camera by less the further they are.</summary>
+/// <summary>
+/// A level's background: three layers behind the ground that move with the camera by less the
+/// further they are. The far and near layers run the whole way the view can see along the map,
+/// and their fills carry them down below the lowest edge the view can reach, so that no camera
+/// height the map allows shows sky under them.
+/// </summary>
 public static class Backdrop
 {
+    private const float SkyFollow = 0.9f, FarFollow = 0.7f, NearFollow = 0.4f;
+    private const float FarScale = 3f, NearScale = 2.5f;
+
+    /// <summary>How far past the map the camera can go: below its floor as the player falls to his death, and a little past its ends.</summary>
+    private const float BelowMap = 3f, PastEnds = 1f;
+
     public static void Build(Scene s, TileMap map, LevelLook look, GameObject camera)
     {
-        var left = map.Origin.X;
-        var right = map.Origin.X + map.Width;
         // The layers stand on the lowest ground at the left end of the map.
         var open = 0;
         while (open < map.Height && map[1, open] == '#') open++;
         var floor = map.Origin.Y + open;
+        var view = new View(camera, map);
 
-        var sky = Layer(s, "SkyLayer", camera, 0.9f);
-        for (var x = left + 3f; x < right; x += 9f)
+        var sky = Layer(s, "SkyLayer", camera, SkyFollow);
+        var (skyLeft, skyRight, _) = view.Seen(SkyFollow);
+        for (var x = skyLeft + 3f; x < skyRight; x += 9f)
             Pieces.PictureAt(s, sky, $"Sky{x}", look.Sky, new Vector3(x, floor + 8.5f + (x % 3f), 0f), -18);
-        var far = Layer(s, "FarLayer", camera, 0.7f);
-        for (var x = left; x < right + 12f; x += 12f)
-            Pieces.PictureAt(s, far, $"Far{x}", look.Far, new Vector3(x, floor + 1f, 0f), -20).Transform.LocalScale = new Vector3(3f, 3f, 1f);
-        var near = Layer(s, "NearLayer", camera, 0.4f);
-        for (var x = left + 4f; x < right + 10f; x += 10f)
-            Pieces.PictureAt(s, near, $"Near{x}", look.Near, new Vector3(x, floor, 0f), -15).Transform.LocalScale = new Vector3(2.5f, 2.5f, 1f);
-        foreach (var layer in new[] { sky, far, near })
-            foreach (var piece in layer.Transform.Children) piece.GameObject.RequireComponent<SpriteRenderer>().Color = look.Ground.Scenery;
+        Ridge(s, Layer(s, "FarLayer", camera, FarFollow), "Far", look.Far, view.Seen(FarFollow), floor + 1f, FarScale, -20);
+        Ridge(s, Layer(s, "NearLayer", camera, NearFollow), "Near", look.Near, view.Seen(NearFollow), floor, NearScale, -15);
+    }
+
+    /// <summary>One picture repeated along the layer, standing at <paramref name="foot"/>, and its fill below it down to the lowest the view sees.</summary>
+    private static void Ridge(Scene s, GameObject layer, string name, string picture, (float Left, float Right, float Bottom) seen, float foot, float scale, int order)
+    {
+        var width = seen.Right - seen.Left;
+        var x = (seen.Left + seen.Right) / 2f;
+        var ridge = Pieces.PictureAt(s, layer, name, picture, new Vector3(x, foot, 0f), order);
+        ridge.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        ridge.RequireComponent<SpriteRenderer>().TiledSize = new Vector2(width / scale, ArtLibrary.Default.Get(picture).WorldSize.Y);
+        if (seen.Bottom >= foot) return;
+        // Drawn from its top edge: the fill's tiles line up under the picture whatever its depth.
+        var depth = foot - seen.Bottom;
+        var pivot = ArtLibrary.Default.Get(picture + "_fill").Pivot;
+        var at = new Vector3(seen.Left + pivot.X * width, seen.Bottom + pivot.Y * depth, 0f);
+        var fill = Pieces.PictureAt(s, layer, name + "Fill", picture + "_fill", at, order);
+        fill.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        fill.RequireComponent<SpriteRenderer>().TiledSize = new Vector2(width / scale, depth / scale);
     }
 
     private static GameObject Layer(Scene s, string name, GameObject camera, float follow)
@@ -37,5 +62,26 @@ public static class Backdrop
         parallax.View = camera.Transform;
         parallax.Follow = follow;
         return layer;
+    }
+
+    /// <summary>Where the camera starts and how far it can go, and the half size of what it shows (the canvas's proportions).</summary>
+    private readonly struct View(GameObject camera, TileMap map)
+    {
+        private readonly Vector3 _home = camera.Transform.Position;
+        private readonly float _halfHeight = camera.RequireComponent<Camera>().ViewHeight / 2f;
+        private readonly float _left = map.Origin.X - PastEnds, _right = map.Origin.X + map.Width + PastEnds, _low = map.Origin.Y - BelowMap;
+
+        private float HalfWidth => _halfHeight * UiElement.CanvasWidth / UiElement.CanvasHeight;
+
+        /// <summary>
+        /// The span of a layer that following by <paramref name="follow"/> the view can ever show,
+        /// in the layer's place at the start. A layer lags the camera, so the camera at the map's
+        /// ends shows its ends, and at its lowest its lowest part.
+        /// </summary>
+        public (float Left, float Right, float Bottom) Seen(float follow)
+        {
+            var lag = 1f - follow;
+            return (lag * _left + follow * _home.X - HalfWidth, lag * _right + follow * _home.X + HalfWidth, lag * _low + follow * _home.Y - _halfHeight);
+        }
     }
 }

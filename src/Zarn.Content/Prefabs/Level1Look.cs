@@ -3,7 +3,7 @@ using Zarn.Platform.Graphics;
 
 namespace Zarn.Content.Prefabs;
 
-/// <summary>Level 1's own look: sandstone ruins under a dusk sky, the hills behind in its evening light.</summary>
+/// <summary>Level 1's own look: sandstone ruins under a dusk sky.</summary>
 public static class Level1Look
 {
     public static readonly Rgba Sky = Rgba.FromBytes(0xf2, 0xa6, 0x6e);

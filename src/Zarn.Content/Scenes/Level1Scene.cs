@@ -52,7 +52,7 @@ public static class Level1Scene
         var (p, controls) = Level1PlayerRig.Build(s, new Level1RigSetup(points[0].Position, points, finallMap, ads, blat, items, help));
         var player = p.GameObject;
         admob.OldObj = player;
-        Backdrop.Build(s, map, LevelLook.Level2 with { Ground = Level1Look.Ruins }, player.Transform.Find("TheCam")!.GameObject);
+        Backdrop.Build(s, map, LevelLook.Level1, player.Transform.Find("TheCam")!.GameObject);
         blat.RequireComponent<TheTielMoveByPlayer>().The_Zarn = player;
 
         var k = 0;
