@@ -1,11 +1,9 @@
 using System.Numerics;
-using Zarn.Content.Levels;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Core;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.UI;
-using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests.Levels;
 
@@ -16,25 +14,11 @@ namespace Zarn.Content.Tests.Levels;
 /// </summary>
 public sealed class BackdropCoverTests
 {
-    public static TheoryData<string, string> Levels => new()
-    {
-        { SceneNames.SampleScene, Level1Scene.MapFile },
-        { SceneNames.Level2, Level2Scene.MapFile },
-        { SceneNames.Level3, Level3Scene.MapFile },
-        { SceneNames.Level4, Level4Scene.MapFile },
-    };
-
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_far_and_near_layers_cover_the_view_below_their_tops_at_every_height_the_map_allows(string scene, string mapFile)
+    [MemberData(nameof(LevelMaps.Numbers), MemberType = typeof(LevelMaps))]
+    public void The_far_and_near_layers_cover_the_view_below_their_tops_at_every_height_the_map_allows(int level)
     {
-        var map = mapFile switch
-        {
-            Level1Scene.MapFile => Level1Scene.TileMap,
-            Level2Scene.MapFile => Level2Scene.TileMap,
-            Level3Scene.MapFile => Level3Scene.TileMap,
-            _ => Level4Scene.TileMap,
-        };
+        var (scene, map) = LevelMaps.Of(level);
         var host = new HeadlessHost(SceneCatalog.RegisterAll, fps: 50);
         host.Load(scene);
         host.RunFrames(1);

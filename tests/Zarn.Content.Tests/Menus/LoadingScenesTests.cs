@@ -1,5 +1,4 @@
-using Zarn.Content.Levels;
-using Zarn.Content.Scenes;
+using Zarn.Content.Tests.Levels;
 using Zarn.Content.Scenes.Menus;
 using Zarn.Game.menus;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
@@ -37,19 +36,12 @@ public class LoadingScenesTests
         Assert.Equal(5, host.Plays.Count(p => p.Clip?.Name == "slide"));
     }
 
-    public static TheoryData<int> Levels => [1, 2, 3, 4];
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelMaps.Numbers), MemberType = typeof(LevelMaps))]
     public void Each_level_s_cards_tell_of_what_its_map_holds_and_of_every_kind_of_enemy_on_it(int level)
     {
-        var (map, enemies) = level switch
-        {
-            1 => (Level1Scene.TileMap, "DY"),
-            2 => (Level2Scene.TileMap, "DYKGRCM"),
-            3 => (Level3Scene.TileMap, "DYKGRCM"),
-            _ => (Level4Scene.TileMap, "DYKGRCM"),
-        };
+        var map = LevelMaps.Of(level).Map;
+        var enemies = level == 1 ? "DY" : "DYKGRCM";
         var cards = LoadingScene.Slides[level - 1];
 
         var missing = cards.SelectMany(c => c.Holds.Where(t => !map.Find(t).Any()).Select(t => $"{c.Heading} ({t})")).ToList();
