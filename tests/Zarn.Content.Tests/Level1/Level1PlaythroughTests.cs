@@ -8,16 +8,22 @@ namespace Zarn.Content.Tests.Level1;
 
 public class Level1PlaythroughTests
 {
+    public static TheoryData<string, int> Runs()
+    {
+        var runs = new TheoryData<string, int>();
+        foreach (var script in new[] { Level1Run.Buttons, Level1Run.Keys })
+            foreach (var fps in new[] { 30, 50, 60, 144 }) runs.Add(script, fps);
+        return runs;
+    }
+
+    /// <param name="script">The buttons' script has its ads closed for it; the keys' closes them itself with Esc.</param>
     [Theory]
-    [InlineData(30)]
-    [InlineData(50)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void The_script_plays_level_1_from_its_start_through_its_enemies_ladders_and_sections_to_its_ending(int fps)
+    [MemberData(nameof(Runs))]
+    public void The_script_plays_level_1_from_its_start_through_its_enemies_ladders_and_sections_to_its_ending(string script, int fps)
     {
         var prefs = new MemoryPreferences();
         var run = Level1Run.Start(prefs, fill: true, fps: fps);
-        run.Host.Schedule(Level1Run.Playthrough());
+        run.Host.Schedule(Level1Run.Script(script));
         var p = run.Player;
         var health = run.Health;
         var back = run.Host.Find("SavePoint_2").Position;
@@ -30,7 +36,8 @@ public class Level1PlaythroughTests
 
         while (run.Host.Elapsed < 100 && run.Host.Scene.Name == SceneNames.SampleScene)
         {
-            run.RunWatchingAds(0.02);
+            if (script == Level1Run.Buttons) run.RunWatchingAds(0.02);
+            else run.Host.RunFrame();
             if (run.Host.Scene.Name != SceneNames.SampleScene) break;
             // On the first ladder, above the ground and under its lid.
             climbed |= p.ChekSelm1 && p.Transform.Position.Y > 3f && !p.OnGround;
@@ -68,7 +75,7 @@ public class Level1PlaythroughTests
     {
         var run = Level1Run.Start(fill: true, fps: 60);
         var attacks = new[] { "GunBut", "SwoordBut", "MagicBut" };
-        var script = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", "level1-playthrough.txt"))
+        var script = File.ReadAllLines(Level1Run.ScriptPath(Level1Run.Buttons))
             .Where(l => !attacks.Any(a => l.EndsWith(" " + a, StringComparison.Ordinal)));
         run.Host.Schedule(Zarn.Platform.Hosting.InputScript.Parse(string.Join("\n", script)));
 
