@@ -6,5 +6,9 @@ using Zarn.Bench;
 if (args.Length > 0 && args[0] == "window") return WindowFrames.Run(args[1..]);
 // "pacing SCENE SECONDS" measures the game's own frame pacing in the real window.
 if (args.Length > 0 && args[0] == "pacing") return PacingFrames.Run(args[1..]);
+// "playthrough [PASSES]" times every frame of each level's scripted playthrough, headless.
+if (args.Length > 0 && args[0] == "playthrough") return PlaythroughFrames.Run(args[1..]);
+// "load [LOADS]" times the loading of each level.
+if (args.Length > 0 && args[0] == "load") return LevelLoads.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

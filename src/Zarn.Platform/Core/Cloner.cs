@@ -144,7 +144,7 @@ internal static class Cloner
         copy.Transform.LocalScale = source.Transform.LocalScale;
         objects[source] = copy;
 
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (c.IsDestroyed) continue;
             var cc = (Component)MemberwiseCloneMethod.Invoke(c, null)!;

@@ -143,7 +143,6 @@ public sealed class Engine
 
         // 6. destroys, then a pending load
         scene.FlushDestroys();
-        scene.Sprites.CatchUp();
         Time.TimeSinceStart += dt;
         // A full-screen ad on screen holds the load until it has closed and its answers (the
         // reward of a rewarded ad, the close) have reached the scene that showed it.

@@ -15,6 +15,12 @@ internal sealed class MovedTransforms
 
     private readonly List<Transform> _entries = new();
     private readonly int[] _read = new int[2];
+    // The queue's length after its last squeeze, and the squeeze's count (to know each transform once).
+    private int _squeezed;
+    private int _squeezes;
+
+    /// <summary>Entries standing in the queue (some passed over by every reader).</summary>
+    public int Count => _entries.Count;
 
     public void Note(Transform t, bool reparented)
     {
@@ -23,6 +29,8 @@ internal sealed class MovedTransforms
         // A reader that has seen its last entry meets it here; the others meet it where they are.
         t.Unseen = Everyone;
         _entries.Add(t);
+        // A reader that looks seldom (the sprite index draws only in the window) would let it grow.
+        if (_entries.Count > 2 * _squeezed + 256) Squeeze();
     }
 
     /// <summary>The next transform the reader has not seen since it moved, and whether its parent changed since the reader last saw it.</summary>
@@ -46,6 +54,38 @@ internal sealed class MovedTransforms
         return false;
     }
 
+    /// <summary>
+    /// Keeps only the first entry of each transform ahead of the slower reader and up to the faster,
+    /// and of each ahead of the faster: a reader drains to the end at each look and meets a
+    /// transform at its first entry, so the others are passed over anyway.
+    /// </summary>
+    private void Squeeze()
+    {
+        var slow = _read[Physics] <= _read[Sprites] ? Physics : Sprites;
+        var fast = 1 - slow;
+        var kept = 0;
+        kept = KeepFirsts(_read[slow], _read[fast], kept);
+        var fastFrom = kept;
+        kept = KeepFirsts(_read[fast], _entries.Count, kept);
+        _entries.RemoveRange(kept, _entries.Count - kept);
+        _read[slow] = 0;
+        _read[fast] = fastFrom;
+        _squeezed = kept;
+    }
+
+    private int KeepFirsts(int from, int to, int kept)
+    {
+        var squeeze = ++_squeezes;
+        for (var i = from; i < to; i++)
+        {
+            var t = _entries[i];
+            if (t.Squeeze == squeeze) continue;
+            t.Squeeze = squeeze;
+            _entries[kept++] = t;
+        }
+        return kept;
+    }
+
     /// <summary>Drops what every reader has passed, once that is half the queue or more (what stays is moved no more often than entries are dropped).</summary>
     private void Trim()
     {
@@ -54,5 +94,6 @@ internal sealed class MovedTransforms
         _entries.RemoveRange(0, passed);
         _read[Physics] -= passed;
         _read[Sprites] -= passed;
+        _squeezed = Math.Max(0, _squeezed - passed);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zarn.Platform.Core;
 
 namespace Zarn.Platform.Graphics;
@@ -6,8 +7,11 @@ namespace Zarn.Platform.Graphics;
 /// <summary>
 /// The scene's sprite renderers in drawing order (sorting order, then the order they joined),
 /// filed in a grid by the world box they cover, so that a view asks only the cells it sees.
-/// The order is kept as renderers join, leave or change their sorting order (never re-sorted
-/// whole); a renderer is re-filed only when its object (or a parent) moved or its picture changed.
+/// The order is kept as renderers join, leave or change their sorting order: those that joined
+/// since the last look are sorted among themselves and merged in, and those that left dropped, in
+/// one pass (so that a level's thousands of renderers join in time linear in their number, not by
+/// an insert each). A renderer is re-filed only when its object (or a parent) moved or its picture
+/// changed.
 /// </summary>
 public sealed class SpriteIndex
 {
@@ -17,7 +21,12 @@ public sealed class SpriteIndex
     /// <summary>A renderer covering more cells than this is asked by every view instead.</summary>
     private const int MaxCells = 32;
 
-    private readonly List<SpriteRenderer> _ordered = new();
+    private List<SpriteRenderer> _ordered = new();
+    private List<SpriteRenderer> _merged = new();
+    private readonly List<SpriteRenderer> _joining = new();
+    private int _left;
+    private int _count;
+    private static readonly Comparison<SpriteRenderer> InOrder = static (a, b) => Compare(a, b);
     private readonly Dictionary<(int X, int Y), List<SpriteRenderer>> _cells = new();
     private readonly List<SpriteRenderer> _large = new();
     // Emptied cells go back here, so that a thing falling or flying on for ever allocates nothing.
@@ -31,7 +40,7 @@ public sealed class SpriteIndex
     internal SpriteIndex(MovedTransforms moved) => _moved = moved;
 
     /// <summary>Renderers in the index (hidden ones included).</summary>
-    public int Count => _ordered.Count;
+    public int Count => _count;
 
     internal void Add(SpriteRenderer r)
     {
@@ -40,7 +49,8 @@ public sealed class SpriteIndex
         r.Filed = false;
         r.Large = false;
         r.Dirty = false;
-        Insert(r);
+        _count++;
+        Join(r);
         MarkDirty(r);
     }
 
@@ -49,6 +59,7 @@ public sealed class SpriteIndex
         if (!r.Indexed) return;
         Unfile(r);
         r.Indexed = false;
+        _count--;
         Take(r);
         if (r.Dirty) _dirty.Remove(r);
         r.Dirty = false;
@@ -57,8 +68,12 @@ public sealed class SpriteIndex
     /// <summary>The scene unloads: every renderer leaves at once.</summary>
     internal void Clear()
     {
-        foreach (var r in _ordered) r.Indexed = false;
+        foreach (var r in _ordered) r.Indexed = r.Ordered = false;
+        foreach (var r in _joining) r.Indexed = r.Joining = false;
         _ordered.Clear();
+        _joining.Clear();
+        _left = 0;
+        _count = 0;
         _cells.Clear();
         _large.Clear();
         _dirty.Clear();
@@ -69,38 +84,70 @@ public sealed class SpriteIndex
     {
         if (!r.Indexed || r.FiledOrder == r.SortingOrder) return;
         Take(r);
-        Insert(r);
+        Join(r);
     }
 
-    private void Insert(SpriteRenderer r)
+    /// <summary>The renderer waits to join the drawing order under its sorting order now.</summary>
+    private void Join(SpriteRenderer r)
     {
         r.FiledOrder = r.SortingOrder;
-        var at = ~Find(r);
-        _ordered.Insert(at, r);
-        _rankFrom = Math.Min(_rankFrom, at);
+        if (r.Joining) return;
+        r.Joining = true;
+        _joining.Add(r);
     }
 
+    /// <summary>The renderer's place in the drawing order is dropped at the next look.</summary>
     private void Take(SpriteRenderer r)
     {
-        var at = Find(r);
-        _ordered.RemoveAt(at);
-        _rankFrom = Math.Min(_rankFrom, at);
+        if (!r.Ordered) return;
+        r.Ordered = false;
+        _left++;
     }
 
-    /// <summary>Binary search by the order the renderer was filed under, then by joining: its index, or the complement of where it goes.</summary>
-    private int Find(SpriteRenderer r)
+    /// <summary>By the order the renderer was filed under, then by joining.</summary>
+    private static int Compare(SpriteRenderer a, SpriteRenderer b)
+        => a.FiledOrder != b.FiledOrder ? a.FiledOrder.CompareTo(b.FiledOrder) : a.Joined.CompareTo(b.Joined);
+
+    /// <summary>Drops the renderers that left the drawing order and merges in those that joined, in one pass.</summary>
+    private void Reorder()
     {
-        int lo = 0, hi = _ordered.Count - 1;
-        while (lo <= hi)
+        if (_left == 0 && _joining.Count == 0) return;
+        var joining = CollectionsMarshal.AsSpan(_joining);
+        joining.Sort(InOrder);
+        _merged.Clear();
+        // Ranks change from the first place that changed.
+        var changed = -1;
+        var j = 0;
+        foreach (var r in _ordered)
         {
-            var mid = (lo + hi) >> 1;
-            var m = _ordered[mid];
-            var c = m.FiledOrder != r.FiledOrder ? m.FiledOrder.CompareTo(r.FiledOrder) : m.Joined.CompareTo(r.Joined);
-            if (c == 0) return mid;
-            if (c < 0) lo = mid + 1;
-            else hi = mid - 1;
+            if (!r.Ordered)
+            {
+                if (changed < 0) changed = _merged.Count;
+                continue;
+            }
+            if (j < joining.Length && Compare(joining[j], r) < 0 && changed < 0) changed = _merged.Count;
+            while (j < joining.Length && Compare(joining[j], r) < 0) Place(joining[j++]);
+            Place(r);
         }
-        return ~lo;
+        if (changed < 0) changed = _merged.Count;
+        while (j < joining.Length) Place(joining[j++]);
+        (_ordered, _merged) = (_merged, _ordered);
+        _merged.Clear();
+        _joining.Clear();
+        _left = 0;
+        _rankFrom = Math.Min(_rankFrom, changed);
+    }
+
+    private void Place(SpriteRenderer r)
+    {
+        if (r.Joining)
+        {
+            r.Joining = false;
+            // One that left before it joined.
+            if (!r.Indexed) return;
+            r.Ordered = true;
+        }
+        _merged.Add(r);
     }
 
     internal void MarkDirty(SpriteRenderer r)
@@ -110,8 +157,6 @@ public sealed class SpriteIndex
         _dirty.Add(r);
     }
 
-    /// <summary>Re-files what moved since the last look (once a frame, so that the scene's queue of moved transforms stays short without drawing).</summary>
-    internal void CatchUp() => Refresh();
 
     /// <summary>
     /// Every renderer whose box may touch the world rectangle, in drawing order, hidden ones
@@ -148,6 +193,7 @@ public sealed class SpriteIndex
     {
         while (_moved.Next(MovedTransforms.Sprites, out var t, out _))
             if (!t.GameObject.IsDestroyed) MarkSubtree(t);
+        Reorder();
         for (var i = _rankFrom; i < _ordered.Count; i++) _ordered[i].Rank = i;
         _rankFrom = _ordered.Count;
         for (var i = 0; i < _dirty.Count; i++) File(_dirty[i]);

@@ -53,6 +53,9 @@ public sealed class SpriteRenderer : Component
     internal long Joined;
     internal int FiledOrder;
     internal int Rank;
+    // In the index's drawing order, or waiting to join it.
+    internal bool Ordered;
+    internal bool Joining;
     internal bool Dirty;
     internal bool Filed;
     internal bool Large;

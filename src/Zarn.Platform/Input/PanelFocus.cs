@@ -22,10 +22,11 @@ public sealed class PanelFocus
     {
         _set.Clear();
         Panel? top = null;
-        foreach (var e in shown)
-            if (e is Panel { HasBackdrop: true } p) top = p;
-        foreach (var e in shown)
-            if (e is Button b && (top is null ? !b.TouchControl : Within(b, top))) _set.Add(b);
+        // Indexed, not enumerated: an enumerator of the list as an interface would be boxed every frame.
+        for (var i = 0; i < shown.Count; i++)
+            if (shown[i] is Panel { HasBackdrop: true } p) top = p;
+        for (var i = 0; i < shown.Count; i++)
+            if (shown[i] is Button b && (top is null ? !b.TouchControl : Within(b, top))) _set.Add(b);
         if (Focused is null || !_set.Contains(Focused)) Focused = _set.Count > 0 ? _set[0] : null;
     }
 

@@ -12,6 +12,9 @@ internal sealed class GridTable(int bits)
     public ChangeMark[] Marks { get; private set; } = new ChangeMark[1 << bits];
     public List<Listener>?[] Listeners { get; private set; } = new List<Listener>?[1 << bits];
     private int _mask = (1 << bits) - 1;
+    // Emptied buckets' lists, for the next bucket filled: a body moving on for ever allocates nothing.
+    private readonly Stack<List<Collider>> _spareBuckets = new();
+    private readonly Stack<List<Listener>> _spareListeners = new();
 
     /// <summary>The grid's count at the newest change marked in any bucket here.</summary>
     public long Latest { get; private set; }
@@ -33,7 +36,7 @@ internal sealed class GridTable(int bits)
     {
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
-                (Buckets[Bucket(x, y)] ??= new List<Collider>()).Add(c);
+                (Buckets[Bucket(x, y)] ??= _spareBuckets.TryPop(out var spare) ? spare : new List<Collider>()).Add(c);
         _entries += cells.Count;
     }
 
@@ -41,7 +44,14 @@ internal sealed class GridTable(int bits)
     {
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
-                Buckets[Bucket(x, y)]!.Remove(c);
+            {
+                var at = Bucket(x, y);
+                var bucket = Buckets[at]!;
+                bucket.Remove(c);
+                if (bucket.Count > 0) continue;
+                Buckets[at] = null;
+                _spareBuckets.Push(bucket);
+            }
         _entries -= cells.Count;
     }
 
@@ -50,7 +60,7 @@ internal sealed class GridTable(int bits)
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
             {
-                var waiting = Listeners[Bucket(x, y)] ??= new List<Listener>();
+                var waiting = Listeners[Bucket(x, y)] ??= _spareListeners.TryPop(out var spare) ? spare : new List<Listener>();
                 // Before the list grows, it sheds the listeners of rests that ended without a change here.
                 if (waiting.Count == waiting.Capacity) _listening -= waiting.RemoveAll(static l => l.Body.RestCount != l.Rest);
                 waiting.Add(listener);
@@ -74,6 +84,9 @@ internal sealed class GridTable(int bits)
             waiting.RemoveAt(waiting.Count - 1);
             _listening--;
         }
+        if (waiting.Count > 0) return;
+        Listeners[bucket] = null;
+        _spareListeners.Push(waiting);
     }
 
     /// <summary>Whether the buckets hold more entries than there are buckets (time to grow).</summary>
@@ -103,6 +116,8 @@ internal sealed class GridTable(int bits)
             if (waiting is null) continue;
             foreach (var l in waiting)
                 if (l.Body.RestCount == l.Rest) l.Body.Wake();
+            waiting.Clear();
+            _spareListeners.Push(waiting);
         }
         foreach (var bucket in old)
         {
@@ -113,6 +128,12 @@ internal sealed class GridTable(int bits)
                 c.QueryStamp = stamp;
                 Add(c, c.Cells);
             }
+        }
+        foreach (var bucket in old)
+        {
+            if (bucket is null) continue;
+            bucket.Clear();
+            _spareBuckets.Push(bucket);
         }
     }
 }

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Zarn.Content.Scenes;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Services;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Bench;
+
+/// <summary>
+/// Every level's scripted playthrough, headless at 50 frames a second (nothing drawn), each frame
+/// timed: the 99th percentile, the worst frame, how many frames took over 0.3 ms, and the bytes
+/// allocated a frame after the level's first second. The start menu is run too, for the bytes of
+/// the UI's frames from the first. Each level is played through several times in one process and
+/// the last pass is reported, so that the first passes take the JIT's work.
+/// Usage: playthrough [PASSES]
+/// </summary>
+internal static class PlaythroughFrames
+{
+    private const int Fps = 50;
+    private const double Budget = 0.3;
+
+    private static readonly (string Scene, string Script)[] Levels =
+    [
+        (SceneNames.SampleScene, "level1-playthrough.txt"),
+        (SceneNames.Level2, "level2-playthrough.txt"),
+        (SceneNames.Level3, "level3-playthrough.txt"),
+        (SceneNames.Level4, "level4-playthrough.txt"),
+    ];
+
+    public static int Run(string[] args)
+    {
+        var passes = args.Length > 0 ? int.Parse(args[0]) : 3;
+        var scripts = FindScripts();
+        Console.WriteLine($"| scene | frames | median | 99th percentile | worst | over {Budget} ms | bytes a frame after 1 s |");
+        Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var (scene, script) in Levels)
+        {
+            Result r = default;
+            for (var pass = 0; pass < passes; pass++) r = Play(scene, File.ReadAllText(Path.Combine(scripts, script)), skipSeconds: 1);
+            Print(scene, r);
+        }
+        Result menu = default;
+        for (var pass = 0; pass < passes; pass++) menu = Play(SceneNames.StartMenu, "", skipSeconds: 0, seconds: 10);
+        Print(SceneNames.StartMenu + " (from the first frame)", menu);
+        return 0;
+    }
+
+    private static void Print(string scene, Result r)
+        => Console.WriteLine($"| {scene} | {r.Frames} | {r.Median:F3} ms | {r.P99:F3} ms | {r.Worst:F3} ms | {r.Over} | {r.BytesPerFrame:F1} B |");
+
+    private readonly record struct Result(int Frames, double Median, double P99, double Worst, int Over, double BytesPerFrame);
+
+    /// <summary>Plays the scene with the script until it leaves the scene (or the time runs out), timing each frame.</summary>
+    private static Result Play(string scene, string script, int skipSeconds, double seconds = 600)
+    {
+        var settings = Settings.Defaults();
+        // An ad shown over the level would stop it.
+        settings.Ads.FillRate = 0;
+        var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: Fps);
+        host.Load(scene);
+        if (script.Length > 0) host.Schedule(InputScript.Parse(script));
+        var times = new List<double>(40_000);
+        long bytes = 0;
+        var counted = 0;
+        var skip = skipSeconds * Fps;
+        for (var frame = 0; frame < seconds * Fps && host.Scene.Name == scene; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The frame that loads the next scene is that scene's, not this one's.
+            if (host.Scene.Name != scene) break;
+            times.Add(ms);
+            if (frame < skip) continue;
+            bytes += allocated;
+            counted++;
+        }
+        times.Sort();
+        return new Result(times.Count, times[times.Count / 2], times[(int)(times.Count * 0.99)], times[^1],
+            times.Count(t => t > Budget), counted == 0 ? 0 : (double)bytes / counted);
+    }
+
+    /// <summary>The playthrough scripts kept with the content tests, found from the build folder up.</summary>
+    private static string FindScripts()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var scripts = Path.Combine(dir.FullName, "tests", "Zarn.Content.Tests", "Scripts");
+            if (Directory.Exists(scripts)) return scripts;
+        }
+        throw new DirectoryNotFoundException("tests/Zarn.Content.Tests/Scripts not found above " + AppContext.BaseDirectory);
+    }
+}
