@@ -273,7 +273,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             }
             _canvas.Begin(layout);
             _canvas.ControlAlpha = _fade.Alpha;
-            _canvas.Focused = _input.Keys.LastDevice == InputDevice.Pointer ? null : _input.Keys.Focus.Focused;
+            _canvas.Focused = RingAt();
             _canvas.PadBadges = _input.Keys.LastDevice == InputDevice.Gamepad;
             _canvas.Clock = _uiSeconds;
             _canvas.Draw(Engine.Scene);
@@ -290,6 +290,15 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _dev.Draw(Engine, world, GraphicsDevice.Viewport.Bounds, Mouse.GetState().Position, _lastFrameSeconds);
             _painter.End();
         }
+    }
+
+    /// <summary>The focus ring shows for a key or pad player: round the focused button, or the gear when it has the focus.</summary>
+    private (System.Numerics.Vector2, System.Numerics.Vector2)? RingAt()
+    {
+        var focus = _input.Keys.Focus;
+        if (_input.Keys.LastDevice == InputDevice.Pointer || _optionsHost.Menu.Open) return null;
+        if (focus.OnExtra) return focus.Extra;
+        return focus.Focused is { Visible: true } b ? (b.Center, b.Size) : null;
     }
 
     /// <summary>How long the launch took to its first drawn frame, so that it can be measured from outside.</summary>

@@ -23,8 +23,8 @@ public sealed class CanvasDrawer : IOverlayCanvas
     /// <summary>How strongly the touch controls are drawn (see <see cref="ControlFade"/>).</summary>
     public float ControlAlpha { get; set; } = 1f;
 
-    /// <summary>The button with the focus ring, or null for none.</summary>
-    public Button? Focused { get; set; }
+    /// <summary>Where the focus ring goes (a focused button, or the options' gear), or null for none.</summary>
+    public (NVector2 Center, NVector2 Size)? Focused { get; set; }
 
     /// <summary>Whether the key badges show pad buttons.</summary>
     public bool PadBadges { get; set; }
@@ -55,7 +55,7 @@ public sealed class CanvasDrawer : IOverlayCanvas
                     break;
             }
         }
-        if (Focused is { Visible: true } f) FocusRing.Draw(_painter, ToWindow(f.Center, f.Size), _layout.Scale, Clock);
+        if (Focused is { } f) FocusRing.Draw(_painter, ToWindow(f.Center, f.Size), _layout.Scale, Clock);
     }
 
     private float Strength(UiElement e) => e.TouchControl ? ControlAlpha : 1f;

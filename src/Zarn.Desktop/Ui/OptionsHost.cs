@@ -24,6 +24,7 @@ public sealed class OptionsHost
     private readonly Action<bool> _fullscreen;
     private readonly OptionsView _view;
     private bool _mouseWasDown;
+    private bool _gearPressed;
 
     public OptionsHost(Settings settings, string? settingsPath, ILog log, KeyRouter input, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
     {
@@ -37,6 +38,7 @@ public sealed class OptionsHost
         Menu = new OptionsMenu(settings, input.Bindings.Actions);
         Menu.Changed += Apply;
         _view = new OptionsView(Menu);
+        input.ExtraPressed += () => _gearPressed = true;
     }
 
     public OptionsMenu Menu { get; }
@@ -50,20 +52,23 @@ public sealed class OptionsHost
         var click = mouse.LeftButton == ButtonState.Pressed && !_mouseWasDown;
         _mouseWasDown = mouse.LeftButton == ButtonState.Pressed;
         var at = layout.ToCanvas(mouse.Position);
-        if (_input.NewKeys.Contains(Key.F2))
+        // The key that opened them (F2, or Enter on the gear) does nothing more in them.
+        var toggled = _input.NewKeys.Contains(Key.F2) || _input.NewPad.Contains(OpenPad) || _gearPressed
+            || !Menu.Open && click && GearShown && OptionsView.OnGear(at);
+        _gearPressed = false;
+        if (toggled) Menu.Toggle();
+        else if (Menu.Open)
         {
-            Menu.Toggle();
-            return;
+            foreach (var key in _input.NewKeys) Menu.KeyDown(key);
+            foreach (var b in _input.NewPad) Menu.PadDown(b);
+            if (click) _view.Click(at);
         }
-        if (!Menu.Open)
-        {
-            if (click && GearShown && OptionsView.OnGear(at)) Menu.Toggle();
-            return;
-        }
-        foreach (var key in _input.NewKeys) Menu.KeyDown(key);
-        foreach (var b in _input.NewPad) Menu.PadDown(b);
-        if (click) _view.Click(at);
+        // The gear is a focus stop beside the panel's buttons for the next frame's keys.
+        _input.Focus.Extra = GearShown ? (OptionsView.GearCenter, OptionsView.GearSize) : null;
     }
+
+    /// <summary>The pad button that opens and closes the options: a press of the right stick, which nothing else uses.</summary>
+    public const PadButton OpenPad = PadButton.RightStick;
 
     public void Draw(IOverlayCanvas canvas)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarn.Platform.Graphics;
+using Zarn.Platform.Input;
 using Zarn.Platform.UI;
 
 namespace Zarn.Desktop.Ui;
@@ -13,6 +14,9 @@ public sealed class OptionsView
 {
     private const float Top = 180, Step = 44, Left = 380, ValueAt = 1330, ArrowReach = 170, HalfWidth = 620;
     private const float TextSize = 26;
+
+    // Rows shown at once; the list scrolls to keep the chosen row in view.
+    private const int Shown = 18;
 
     private static readonly Rgba Backdrop = new(0.03f, 0.04f, 0.07f, 0.82f);
     private static readonly Rgba Window = new(0.13f, 0.15f, 0.24f, 0.98f);
@@ -41,10 +45,18 @@ public sealed class OptionsView
     ];
 
     private readonly OptionsMenu _menu;
+    private int _first;
 
     public OptionsView(OptionsMenu menu) => _menu = menu;
 
     private static float RowY(int i) => Top + i * Step;
+
+    /// <summary>The first row in view, moved just enough to show the chosen one.</summary>
+    private int First()
+    {
+        _first = Math.Clamp(_first, Math.Max(0, _menu.Selected - Shown + 1), _menu.Selected);
+        return _first = Math.Clamp(_first, 0, Math.Max(0, _menu.Rows.Count - Shown));
+    }
 
     public void Draw(IOverlayCanvas canvas)
     {
@@ -52,14 +64,18 @@ public sealed class OptionsView
         canvas.FillRect(new Vector2(960, 540), new Vector2(2 * HalfWidth + 52, 1032), Border);
         canvas.FillRect(new Vector2(960, 540), new Vector2(2 * HalfWidth + 40, 1020), Window);
         canvas.Text("OPTIONS", new Vector2(960, 100), 52, Border);
-        for (var i = 0; i < _menu.Rows.Count; i++)
+        var first = First();
+        var last = Math.Min(_menu.Rows.Count, first + Shown);
+        if (first > 0) canvas.Text("\u2191", new Vector2(960, RowY(0) - Step * 0.8f), 22, Muted);
+        if (last < _menu.Rows.Count) canvas.Text("\u2193", new Vector2(960, RowY(Shown) - Step * 0.3f), 22, Muted);
+        for (var i = first; i < last; i++)
         {
             var row = _menu.Rows[i];
-            var y = RowY(i);
+            var y = RowY(i - first);
             if (i == _menu.Selected) canvas.FillRect(new Vector2(960, y), new Vector2(2 * HalfWidth - 20, Step - 4), Chosen);
             canvas.Text(row.Label, new Vector2(Left, y), TextSize, Ink, TextAlign.Left);
             if (_menu.Rebinding is not null && row.Action == _menu.Rebinding)
-                canvas.Text("press a key (Esc: keep)", new Vector2(ValueAt, y), TextSize, Border);
+                canvas.Text("press a key or a pad button (Esc: keep)", new Vector2(ValueAt, y), TextSize, Border);
             else
             {
                 canvas.Text(row.Value(), new Vector2(ValueAt, y), TextSize, Ink);
@@ -70,15 +86,16 @@ public sealed class OptionsView
                 }
             }
         }
-        canvas.Text("\u2191\u2193 choose    \u2190\u2192 change    Enter: set a key    Esc or F2: back", new Vector2(960, 1005), 22, Muted);
+        canvas.Text("\u2191\u2193 choose    \u2190\u2192 change    Enter or A: set a key or a pad button    Esc or F2: back", new Vector2(960, 1005), 22, Muted);
     }
 
     /// <summary>A click on the canvas while the options are open.</summary>
     public void Click(Vector2 p)
     {
         if (MathF.Abs(p.X - 960) > HalfWidth) return;
-        var i = (int)MathF.Round((p.Y - Top) / Step);
-        if (i < 0 || i >= _menu.Rows.Count || MathF.Abs(p.Y - RowY(i)) > Step / 2) return;
+        var shown = (int)MathF.Round((p.Y - Top) / Step);
+        var i = shown + First();
+        if (shown < 0 || shown >= Shown || i >= _menu.Rows.Count || MathF.Abs(p.Y - RowY(shown)) > Step / 2) return;
         _menu.Select(i);
         var row = _menu.Rows[i];
         if (row.Step is not null && MathF.Abs(p.X - (ValueAt - ArrowReach)) < 50) _menu.Change(-1);
@@ -96,5 +113,6 @@ public sealed class OptionsView
         for (var y = 0; y < Gear.Length; y++)
             for (var x = 0; x < Gear[y].Length; x++)
                 if (Gear[y][x] == '#') canvas.FillRect(origin + new Vector2(x * cell, y * cell), new Vector2(cell), Ink);
+        canvas.KeyBadge(GearCenter, GearSize, "F2", KeyBindings.Display(OptionsHost.OpenPad));
     }
 }

@@ -134,6 +134,8 @@ public sealed class KeyBindings
         PadButton.DPadUp or PadButton.LeftThumbstickUp => "\u2191",
         PadButton.DPadRight or PadButton.LeftThumbstickRight => "\u2192",
         PadButton.DPadDown or PadButton.LeftThumbstickDown => "\u2193",
+        PadButton.LeftStick => "LS",
+        PadButton.RightStick => "RS",
         PadButton.LeftShoulder => "LB",
         PadButton.RightShoulder => "RB",
         PadButton.LeftTrigger => "LT",

@@ -53,6 +53,9 @@ public sealed class KeyRouter
     /// <summary>The panel's buttons that keys and the pad move between.</summary>
     public PanelFocus Focus { get; } = new();
 
+    /// <summary>Raised when Enter, Space or A presses the host's own focus stop (<see cref="PanelFocus.Extra"/>).</summary>
+    public event Action? ExtraPressed;
+
     public bool IsDown(Key key) => _keysDown.Contains(key);
 
     /// <summary>Before the frame's events: the focus set follows what is shown now.</summary>
@@ -180,7 +183,7 @@ public sealed class KeyRouter
     /// <summary>A key that pressed no visible button of its own moves or presses the focus.</summary>
     private void Navigate(string source, Navigation nav)
     {
-        if (nav == Navigation.None || Focus.Set.Count == 0) return;
+        if (nav == Navigation.None || Focus.Set.Count == 0 && !Focus.OnExtra) return;
         switch (nav)
         {
             case Navigation.Left: Focus.Move(new Vector2(-1, 0)); break;
@@ -190,7 +193,8 @@ public sealed class KeyRouter
             case Navigation.Next: Focus.Next(); break;
             case Navigation.Press:
                 // Held while the key is: its release lets the button go, as any bound key's does.
-                if (Focus.Focused is { } b) Holds.Take(source, b);
+                if (Focus.OnExtra) ExtraPressed?.Invoke();
+                else if (Focus.Focused is { } b) Holds.Take(source, b);
                 break;
         }
     }

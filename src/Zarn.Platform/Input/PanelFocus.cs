@@ -15,7 +15,14 @@ public sealed class PanelFocus
     /// <summary>The buttons that can take the focus, in drawing order.</summary>
     public IReadOnlyList<Button> Set => _set;
 
+    /// <summary>The focused button; null while the focus is on the host's own stop, or on nothing.</summary>
     public Button? Focused { get; private set; }
+
+    /// <summary>A stop of the host's own beside the buttons (the options' gear), or null: its centre and size.</summary>
+    public (Vector2 Center, Vector2 Size)? Extra { get; set; }
+
+    /// <summary>Whether the focus is on <see cref="Extra"/>.</summary>
+    public bool OnExtra { get; private set; }
 
     /// <summary>Takes the set from the visible elements (in drawing order); the focus stays where it was if it can, else goes to the first.</summary>
     public void Refresh(IReadOnlyList<UiElement> shown)
@@ -27,38 +34,55 @@ public sealed class PanelFocus
             if (shown[i] is Panel { HasBackdrop: true } p) top = p;
         for (var i = 0; i < shown.Count; i++)
             if (shown[i] is Button b && (top is null ? !b.TouchControl : Within(b, top))) _set.Add(b);
+        if (_set.Count == 0 || Extra is null) OnExtra = false;
+        if (OnExtra) return;
         if (Focused is null || !_set.Contains(Focused)) Focused = _set.Count > 0 ? _set[0] : null;
     }
 
-    /// <summary>Moves the focus to the nearest button in a direction (canvas axes, y down); stays put when there is none.</summary>
+    /// <summary>Moves the focus to the nearest stop in a direction (canvas axes, y down); stays put when there is none.</summary>
     public void Move(Vector2 direction)
     {
-        if (Focused is null) return;
+        if (Focused is null && !OnExtra) return;
+        var from = OnExtra ? Extra!.Value.Center : Focused!.Center;
         Button? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in _set)
         {
-            if (b == Focused) continue;
-            var d = b.Center - Focused.Center;
-            var along = Vector2.Dot(d, direction);
-            var aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            // Only buttons roughly that way count, and straight ahead wins over nearer ones off to the side.
-            if (along <= 1f || along < aside / 2f) continue;
-            var score = along + 2f * aside;
+            if (b == Focused && !OnExtra) continue;
+            var score = Score(b.Center - from, direction);
             if (score < bestScore)
             {
                 bestScore = score;
                 best = b;
             }
         }
-        if (best is not null) Focused = best;
+        if (Extra is { } x && !OnExtra && Score(x.Center - from, direction) < bestScore) OnExtra = true;
+        else if (best is not null)
+        {
+            Focused = best;
+            OnExtra = false;
+        }
     }
 
-    /// <summary>The next button in the set, round to the first (Tab).</summary>
+    // Only stops roughly that way count, and straight ahead wins over nearer ones off to the side.
+    private static float Score(Vector2 d, Vector2 direction)
+    {
+        var along = Vector2.Dot(d, direction);
+        var aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+        return along <= 1f || along < aside / 2f ? float.MaxValue : along + 2f * aside;
+    }
+
+    /// <summary>The next stop, round to the first (Tab); the host's stop comes after the buttons.</summary>
     public void Next()
     {
         if (_set.Count == 0) return;
-        var i = Focused is null ? -1 : _set.IndexOf(Focused);
+        var i = OnExtra || Focused is null ? -1 : _set.IndexOf(Focused);
+        if (!OnExtra && i == _set.Count - 1 && Extra is not null)
+        {
+            OnExtra = true;
+            return;
+        }
+        OnExtra = false;
         Focused = _set[(i + 1) % _set.Count];
     }
 

@@ -75,6 +75,21 @@ public sealed class OptionsMenuTests
     }
 
     [Fact]
+    public void The_pad_rebinds_an_actions_pad_button_and_b_keeps_it()
+    {
+        _menu.Select(_menu.Rows.ToList().FindIndex(r => r.Label == "Sword"));
+        _menu.PadDown(PadButton.A);
+        _menu.PadDown(PadButton.B);
+        Assert.Empty(_settings.Keys.Gamepad);
+        _menu.PadDown(PadButton.A);
+        _menu.PadDown(PadButton.LeftTrigger);
+        Assert.Equal(["LeftTrigger"], _settings.Keys.Gamepad["SwordButton"]);
+        Assert.Equal(["LeftTrigger"], _settings.Keys.Gamepad["SwoordBut"]);
+        Assert.Equal("J    pad LT", _menu.Rows[_menu.Selected].Value());
+        Assert.Equal([OptionsPart.Keys], _changed);
+    }
+
+    [Fact]
     public void The_last_row_closes_the_options()
     {
         Press(Key.Up, Key.Enter);
