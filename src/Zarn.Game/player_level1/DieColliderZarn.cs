@@ -48,6 +48,7 @@ public class DieColliderZarn : Behaviour
     {
         Show(But1, But2, But3, But4, But5, But6, But7, But8);
         var p = the_Morvo_Zarn.RequireComponent<PlayerSrcipts>();
+        p.LetGoOfLadder();
         if (p.SavePoint1)
         {
             // The tile that starts under the player waits at its start again.

@@ -25,6 +25,21 @@ public partial class PlayerSrcipts
         ChekSelm5 = k == 5;
     }
 
+    /// <summary>
+    /// A respawn takes the player off the ladder it died on, as letting go does: gravity back,
+    /// the ladder buttons gone, the ladder idle again (else its climb would carry the player on
+    /// from the save point).
+    /// </summary>
+    internal void LetGoOfLadder()
+    {
+        for (var k = 1; k <= 5; k++)
+        {
+            if (!ChekSelm(k)) continue;
+            var l = Ladder(k);
+            if (l.InUse || l.isclick || l.selmisclickup1 || l.selmisclickdown1 || l.IsUp) l.SelmFallingg1();
+        }
+    }
+
     private ISelmLadder Ladder(int k) => LadderObject(k).RequireComponent<ISelmLadder>();
 
     private GameObject LadderObject(int k) => k switch

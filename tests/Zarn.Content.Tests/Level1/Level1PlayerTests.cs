@@ -128,6 +128,44 @@ public class Level1PlayerTests
         Assert.True(run.Health.box1.Enabled && run.Health.box8.Enabled);
     }
 
+    public enum LadderState { Taken, ClimbingUp, Hanging, AtTheTop }
+
+    [Theory]
+    [InlineData(LadderState.Taken)]
+    [InlineData(LadderState.ClimbingUp)]
+    [InlineData(LadderState.Hanging)]
+    [InlineData(LadderState.AtTheTop)]
+    public void A_death_on_a_ladder_comes_back_standing_at_the_save_point_with_the_ground_buttons(LadderState state)
+    {
+        var run = Level1Run.Start();
+        StandAt(run, X(run, "Selm1"));
+        run.Host.Tap("SelmBut1");
+        run.Host.RunFrame();
+        if (state != LadderState.Taken) run.Host.Press("SelmUp1");
+        run.Host.RunSeconds(state == LadderState.AtTheTop ? 1.5 : 0.2);
+        if (state == LadderState.Hanging) run.Host.Release("SelmUp1");
+        run.Host.RunFrame();
+        var ladder = run.Host.Get<SelmSrcipt1>("Selm1");
+        Assert.Equal(state == LadderState.AtTheTop, run.Shown("But_FianlUp"));
+
+        run.Player.NumperHealth = 20;
+        Hit(run, 1f);
+        Assert.True(run.Health.StartTimer);
+        run.Host.RunSeconds(6);
+
+        Assert.False(run.Health.StartTimer);
+        var savePoint = run.Player.TransSavePoint1.Position;
+        Assert.Equal(savePoint.X, run.PlayerObject.Position.X);
+        Assert.InRange(run.PlayerObject.Position.Y, savePoint.Y - 1f, savePoint.Y + 0.5f);
+        Assert.True(run.Player.OnGround);
+        Assert.Equal(0f, run.Player.rb.Velocity.Y);
+        Assert.Equal(1.5f, run.Player.rb.GravityScale);
+        Assert.False(ladder.IsTrue || ladder.isclick || ladder.selmisclickup1 || ladder.IsUp);
+        Assert.All(new[] { "RightBut", "LeftBut", "JumpBut", "UnderBut", "SwoordBut", "GunBut", "MagicBut", "List_Butt", "But10" }, b => Assert.True(run.Shown(b), b));
+        Assert.All(new[] { "SelmUp1", "SelmDown1", "SelmFalling", "But_FianlUp" }, b => Assert.False(run.Shown(b), b));
+        if (state == LadderState.ClimbingUp) run.Host.Release("SelmUp1");
+    }
+
     /// <summary>An enemy bullet that enters the player's trigger from one side, then leaves.</summary>
     private static void Hit(Level1Run run, float side)
     {
