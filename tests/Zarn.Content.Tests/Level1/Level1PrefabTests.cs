@@ -66,18 +66,47 @@ public class Level1PrefabTests
     }
 
     [Fact]
-    public void A_sword_hit_and_a_pistol_shot_kill_a_yellow_dog_whose_corpse_falls_away()
+    public void A_sword_hit_and_a_pistol_shot_kill_a_yellow_dog_whose_corpse_comes_to_lie_on_the_ground()
     {
         var host = Strip((s, counters, body) => Level1Dogs.YellowDog(s, "Yellow", new Patrol(Vector3.Zero, -3f, 3f), counters));
+        var standing = host.Find("Yellow").Position.Y;
         var hitBox = host.Get<DieEnemyYellow>("YellowHitBox");
         hitBox.damageenemysword();
         hitBox.DamageEnemyGunFireZarn();
-        host.RunSeconds(2);
+        host.RunSeconds(0.1);
+        Assert.True(host.Find("Yellow").Position.Y > standing, "knocked up at death");
+        host.RunSeconds(10);
 
         Assert.Equal(245, host.Get<PlayerSrcipts>("Counters").NumperScore);
-        Assert.True(host.Find("Yellow").Position.Y < -5f);
+        AssertLying(host.Find("Yellow"), standing);
         Assert.Null(host.Scene.Find("BiteRight"));
         Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_big_dog_killed_by_magic_lies_on_the_ground_for_good_and_blocks_nobody()
+    {
+        var host = Strip((s, counters, body) => Level1Dogs.BigDog(s, "BigDog", new Patrol(Vector3.Zero, -3f, 3f), counters));
+        var dog = host.Find("BigDog");
+        host.RunFrames(2);
+        var standing = dog.Position.Y;
+        host.Get<DieBigDogScript>("BigDogHitBox").DamageEnemyMagicZanr();
+        host.RunSeconds(10);
+
+        AssertLying(dog, standing);
+        // The player's body walks through it.
+        var body = host.Find("Body");
+        body.Position = dog.Position with { Y = 0.9f };
+        host.RunFrames(3);
+        Assert.Equal(dog.Position.X, body.Position.X);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    private static void AssertLying(GameObject dog, float standing)
+    {
+        Assert.True(dog.ActiveInHierarchy);
+        Assert.Equal(standing, dog.Position.Y, 2);
+        Assert.Equal(0f, dog.RequireComponent<Rigidbody>().Velocity.Y);
     }
 
     [Fact]

@@ -14,6 +14,9 @@ public static class EnemyAnimations
     public const string BiteRight = "BiteRight";
     public const string BiteLeft = "BiteLeft";
 
+    /// <summary>A level-1 dog's child whose solid box its death clip switches on, so the corpse lies on the ground.</summary>
+    public const string Corpse = "Corpse";
+
     /// <summary>A corpse fades while it falls.</summary>
     private const float FadeSeconds = 1.2f;
 
@@ -35,6 +38,9 @@ public static class EnemyAnimations
 
     private static AnimationClip Death(string name, string frame, bool calm = false)
         => (calm ? Calm(name, 1f, false, frame) : Clip(name, 1f, false, frame)).Alpha((0f, 1f), (0.3f, 1f), (FadeSeconds, 0f));
+
+    /// <summary>Level 1 keeps its corpses: the death clip gives the body its box to lie on.</summary>
+    private static AnimationClip Fallen(AnimationClip death) => death.At(0f, ClipActions.SetChildCollider(Corpse, true));
 
     /// <summary>
     /// Pose states by priority, the last being the rest pose without a condition: each goes to
@@ -79,7 +85,7 @@ public static class EnemyAnimations
             .State("BiteLeft", Bite(n + "BiteLeft", BiteLeft, f + "_bite_0", f + "_bite_1"))
             .State("Shoot", Calm(n + "Shoot", 8f, false, f + "_shoot", f + "_shoot", f + "_aim"))
             .State("Hurt", Hurt(n + "Hurt", f + "_hurt", f + "_walk_0", calm: true))
-            .State("Dead", level1 ? Calm(n + "Dead", 1f, false, f + "_die") : Death(n + "Dead", f + "_die", calm: true));
+            .State("Dead", level1 ? Fallen(Calm(n + "Dead", 1f, false, f + "_die")) : Death(n + "Dead", f + "_die", calm: true));
         if (level1) c.Bool("DieBigDog");
         else c.Trigger("DieBigDog");
         Poses(c, ("BiteRight", "AttackSwordBigDogRight"), ("BiteLeft", "AttackSwordBigDogLeft"), ("Aim", "FreezeGunLeft"), ("Walk", "WalkBigDog"), ("Stand", null));
@@ -119,7 +125,7 @@ public static class EnemyAnimations
             .State("BiteRight", YellowBite(n + "BiteRight", BiteRight))
             .State("BiteLeft", YellowBite(n + "BiteLeft", BiteLeft))
             .State("Hurt", Hurt(n + "Hurt", f + "_hurt", f + "_walk_0", calm: true))
-            .State("Dead", level1 ? Clip(n + "Dead", 1f, false, f + "_die") : Death(n + "Dead", f + "_die", calm: true));
+            .State("Dead", level1 ? Fallen(Clip(n + "Dead", 1f, false, f + "_die")) : Death(n + "Dead", f + "_die", calm: true));
         Poses(c, ("BiteRight", "AttackLionRight"), ("BiteLeft", "AttackLionLeft"), ("WalkRight", "WalkRightYellow"), ("WalkLeft", "WalkLeftYellow"), ("Stand", null));
         c.FromAnyState("Dead", When.True("DieYellow"));
         From(c, ["Stand", "WalkRight", "WalkLeft", "BiteRight", "BiteLeft", "Hurt"], "Hurt", When.Trigger("DamageEnemyYellow"));

@@ -56,6 +56,7 @@ public static class Level1Dogs
         hits.DeathBigDogSound = EnemyParts.SoundObject(s, o, "DeathBigDogSound", "enemy_death");
         (hits.SoundManLamr1, hits.SoundManLamr2) = Shouts(s, o);
         hits.The_Player = player;
+        Corpse(s, o, 2f, BigDogCentre);
         return fight;
     }
 
@@ -88,7 +89,17 @@ public static class Level1Dogs
         // The bite areas go at death.
         hits.Right = o.Transform.Find(EnemyAnimations.BiteRight)!.GameObject;
         hits.Left = o.Transform.Find(EnemyAnimations.BiteLeft)!.GameObject;
+        Corpse(s, o, 1.4f, YellowDogCentre);
         return bite;
+    }
+
+    /// <summary>A solid box at the dog's feet, off until its death clip switches it on.</summary>
+    private static void Corpse(Scene s, GameObject dog, float width, float centre)
+    {
+        const float height = 0.5f;
+        var o = Pieces.Object(s, EnemyAnimations.Corpse, Tags.Untagged, dog.Position + new Vector3(0f, height / 2 - centre, 0f), dog);
+        o.Layer = Level1Layers.Corpses;
+        Pieces.Box(o, new Vector2(width, height), trigger: false).Enabled = false;
     }
 
     /// <summary>A bullet template that flies on its direction sprite's signal and is gone after 1.4 s.</summary>
