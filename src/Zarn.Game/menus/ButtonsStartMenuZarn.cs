@@ -45,7 +45,7 @@ public class ButtonsStartMenuZarn : Behaviour
 
     protected override void OnCreate()
     {
-        NumperLevels = Prefs.GetInt(text, Progress.NoneStored);
+        NumperLevels = Progress.Offered(Prefs.GetInt(text, Progress.NoneStored));
         Show(CanvasMainMenu, CanvasCoinMainmenu);
         Hide(CanvasLevelsMenu, CanvasCoinsLevelsMenu);
         Hide(ButtonLev1, ButtonLev2, ButtonLev3, ButtonLev4, BackButt);

@@ -11,6 +11,12 @@ public static class Progress
     public const int AllLevels = 4;
 
     /// <summary>
+    /// The levels the menu offers for a stored count: one outside 1 to 4 is no progress, as the
+    /// writer takes it, so PLAY always offers at least level 1.
+    /// </summary>
+    public static int Offered(int stored) => stored is >= NoneStored and <= AllLevels ? stored : NoneStored;
+
+    /// <summary>
     /// The count to store when a level's end unlocks <paramref name="reached"/> levels: never fewer
     /// than a valid count already stored.
     /// </summary>

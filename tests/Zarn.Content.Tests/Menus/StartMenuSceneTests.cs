@@ -32,7 +32,8 @@ public sealed class StartMenuSceneTests : IDisposable
     [InlineData("{\"NLevels\": 2}", 2)]
     [InlineData("{\"NLevels\": 3}", 3)]
     [InlineData("{\"NLevels\": 4}", 4)]
-    [InlineData("{\"NLevels\": 9}", 0)]
+    [InlineData("{\"NLevels\": 9}", 1)]
+    [InlineData("{\"NLevels\": 0}", 1)]
     [InlineData("{\"NLev", 1)]
     public void Play_offers_a_button_per_unlocked_level(string? file, int offered)
     {
@@ -42,9 +43,9 @@ public sealed class StartMenuSceneTests : IDisposable
         host.RunFrame();
 
         Assert.Equal(LevelButtons.Take(offered), LevelButtons.Where(b => host.Find(b).ActiveInHierarchy));
-        // A count out of range leaves the main menu up.
-        Assert.Equal(offered > 0, host.Find("BackButt").ActiveInHierarchy);
-        Assert.Equal(offered == 0, host.Find("SinglepLayer").ActiveInHierarchy);
+        // A count out of range is no progress: the selection opens on level 1.
+        Assert.True(host.Find("BackButt").ActiveInHierarchy);
+        Assert.False(host.Find("SinglepLayer").ActiveInHierarchy);
     }
 
     [Fact]

@@ -108,19 +108,22 @@ public class ButtonsStartMenuZarnTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(7)]
-    public void A_stored_count_out_of_range_only_clicks(int stored)
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(99)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_stored_count_out_of_range_reads_as_no_progress_and_play_offers_level_1(int stored)
     {
         var host = Menu(stored);
-        var clicks = 0;
-        host.Engine.Audio.Played += _ => clicks++;
+        Assert.Equal(1, host.Get<ButtonsStartMenuZarn>("Menu").NumperLevels);
 
         host.Tap("SinglePlayerButt");
         host.RunFrame();
 
-        Assert.Equal(1, clicks);
-        Assert.True(Shown(host, "CanvasMainMenu"));
-        Assert.False(Shown(host, "CanvasLevelsMenu"));
+        Assert.True(Shown(host, "CanvasLevelsMenu"));
+        Assert.Equal(["ButtonLev1"], LevelButtons.Where(b => Shown(host, b)));
+        Assert.Equal(["Level1_Photo"], Photos.Where(p => Shown(host, p)));
     }
 
     [Theory]
