@@ -24,6 +24,13 @@ internal static class LevelExit
         return true;
     }
 
+    /// <summary>
+    /// Whether a scene change is already asked for (a pause button's way home, or the countdown's
+    /// own): the sequence then stops driving the clock, so the next scene starts at the time
+    /// scale that way out set.
+    /// </summary>
+    public static bool Left(SceneManager scenes) => scenes.PendingLoad is not null;
+
     public static void SlowDown(GameTime time) => time.TimeScale = 0.5f;
 
     public static void CountDown(GameTime time, SceneManager scenes, ref float timer, string endingScene)

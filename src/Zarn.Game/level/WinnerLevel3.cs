@@ -23,7 +23,7 @@ public class WinnerLevel3 : Behaviour
 
     protected override void FrameTick()
     {
-        if (!IsWinner) return;
+        if (!IsWinner || LevelExit.Left(SceneManager)) return;
         LevelExit.SlowDown(Time);
         BlackAnim2.RequireComponent<Animator>().SetTrigger("Die");
         LevelExit.CountDown(Time, SceneManager, ref timer, Scenes.FainallyLevel3Scene);

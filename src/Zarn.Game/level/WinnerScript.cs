@@ -23,7 +23,7 @@ public class WinnerScript : Behaviour
 
     protected override void FrameTick()
     {
-        if (!IsWinner) return;
+        if (!IsWinner || LevelExit.Left(SceneManager)) return;
         LevelExit.SlowDown(Time);
         BlackAnim2.RequireComponent<Animator>().SetBool("BlackDie", true);
         LevelExit.CountDown(Time, SceneManager, ref timer, Scenes.FinallyScene);
