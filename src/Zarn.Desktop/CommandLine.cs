@@ -54,7 +54,9 @@ public static class CommandLine
             }
         });
 
-        var result = root.Parse(args);
+        // No response files: "@file" is a plain argument (the game has no use for them, and one
+        // naming a pipe or a device would hang the parse or read without end).
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"zarn: {result.Errors[0].Message} (see --help)");
@@ -76,8 +78,8 @@ public static class CommandLine
         Readable(o.SettingsPath, "--settings", SettingsStore.SizeLimit);
         if (o.PrefsPath is not null && File.Exists(o.PrefsPath)) Readable(o.PrefsPath, "--prefs", JsonFilePreferences.SizeLimit);
         if (o.PrefsPath is not null) FolderOf(o.PrefsPath, "--prefs");
-        if (o.DumpPath is not null) FolderOf(o.DumpPath, "--dump");
-        if (o.ScreenshotPath is not null) FolderOf(o.ScreenshotPath, "--screenshot");
+        Writable(o.DumpPath, "--dump");
+        Writable(o.ScreenshotPath, "--screenshot");
     }
 
     /// <summary>A regular file (or a link to one) of at most <paramref name="limit"/> bytes that can be opened.</summary>
@@ -95,6 +97,14 @@ public static class CommandLine
         {
             throw new LaunchError($"{option} {path}: cannot be read ({e.Message})");
         }
+    }
+
+    /// <summary>A new file, or a regular one (or a link to one) to replace: writing to a pipe would wait for a reader.</summary>
+    private static void Writable(string? path, string option)
+    {
+        if (path is null) return;
+        FolderOf(path, option);
+        if (SmallFiles.Problem(path, long.MaxValue) is { } problem) throw new LaunchError($"{option} {path}: {problem}");
     }
 
     private static void FolderOf(string path, string option)

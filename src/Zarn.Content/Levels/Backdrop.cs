@@ -32,7 +32,7 @@ public static class Backdrop
         var sky = Layer(s, "SkyLayer", camera, SkyFollow);
         var (skyLeft, skyRight, _) = view.Seen(SkyFollow);
         for (var x = skyLeft + 3f; x < skyRight; x += 9f)
-            Pieces.PictureAt(s, sky, $"Sky{x}", look.Sky, new Vector3(x, floor + 8.5f + (x % 3f), 0f), -18);
+            Pieces.PictureAt(s, sky, FormattableString.Invariant($"Sky{x}"), look.Sky, new Vector3(x, floor + 8.5f + (x % 3f), 0f), -18);
         Ridge(s, Layer(s, "FarLayer", camera, FarFollow), "Far", look.Far, view.Seen(FarFollow), floor + 1f, FarScale, -20);
         Ridge(s, Layer(s, "NearLayer", camera, NearFollow), "Near", look.Near, view.Seen(NearFollow), floor, NearScale, -15);
     }

@@ -5,10 +5,16 @@ public static class ClosestNames
 {
     public const int Count = 3;
 
+    /// <summary>A list of unknown names gets a line with a hint for this many; the rest are counted.</summary>
+    public const int Reported = 10;
+
+    /// <summary>Names are short: only their first this many characters are compared, so a name of megabytes costs no more than a long one.</summary>
+    public const int Compared = 64;
+
     /// <summary>Up to <see cref="Count"/> candidates by edit distance (case counts half), nearest first.</summary>
     public static IReadOnlyList<string> To(string name, IEnumerable<string> candidates)
         => candidates.Distinct(StringComparer.Ordinal)
-            .Select(c => (Name: c, Distance: Distance(name, c)))
+            .Select(c => (Name: c, Distance: Distance(Head(name), Head(c))))
             .OrderBy(c => c.Distance)
             .ThenBy(c => c.Name, StringComparer.Ordinal)
             .Take(Count)
@@ -18,6 +24,8 @@ public static class ClosestNames
     /// <summary>" (closest: A, B, C)", or "" when there is nothing to name.</summary>
     public static string Hint(string name, IEnumerable<string> candidates)
         => To(name, candidates) is { Count: > 0 } closest ? $" (closest: {string.Join(", ", closest)})" : "";
+
+    private static string Head(string name) => name.Length > Compared ? name[..Compared] : name;
 
     // Levenshtein distance in half steps: a change of case only costs 1, any other edit 2.
     private static int Distance(string a, string b)

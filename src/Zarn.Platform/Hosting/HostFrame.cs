@@ -46,7 +46,7 @@ public static class HostFrame
         if (button is null)
         {
             var buttons = engine.Scene.Objects.Where(o => !o.IsDestroyed && o.Components.Any(c => c is Button)).Select(o => o.Name);
-            log.Error($"Input line {e.Line}: scene \"{engine.Scene.Name}\" has no button \"{e.Button}\"{ClosestNames.Hint(e.Button, buttons)} at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
+            log.Error($"Input line {e.Line}: scene {Quoted.Name(engine.Scene.Name)} has no button {Quoted.Name(e.Button)}{ClosestNames.Hint(e.Button, buttons)} at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
             return;
         }
         if (e.Down) engine.Press(button);

@@ -50,7 +50,7 @@ public sealed class InputScript
         if (parts.Length < 3)
             throw new InputScriptException(number, "expected \"<seconds> press|release <ObjectName>\" or \"<seconds> keydown|keyup <Key>\"");
         if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
-            throw new InputScriptException(number, $"\"{parts[0]}\" is not a time in seconds (a number of 0 or more)");
+            throw new InputScriptException(number, $"{Quoted.Name(parts[0])} is not a time in seconds (a number of 0 or more)");
         var name = parts[2].Trim();
         switch (parts[1])
         {
@@ -58,14 +58,14 @@ public sealed class InputScript
             case "release": return new InputEvent(time, name, false, number);
             case "keydown": return new InputEvent(time, name, true, number, KeyNamed(name, number));
             case "keyup": return new InputEvent(time, name, false, number, KeyNamed(name, number));
-            default: throw new InputScriptException(number, $"\"{parts[1]}\" is none of press, release, keydown, keyup");
+            default: throw new InputScriptException(number, $"{Quoted.Name(parts[1])} is none of press, release, keydown, keyup");
         }
     }
 
     private static Key KeyNamed(string name, int number)
         => KeyBindings.TryName<Key>(name, out var key) && key != Key.None
             ? key
-            : throw new InputScriptException(number, $"\"{name}\" is not a key name{ClosestNames.Hint(name, KeyNames)}");
+            : throw new InputScriptException(number, $"{Quoted.Name(name)} is not a key name{ClosestNames.Hint(name, KeyNames)}");
 
     private static readonly IReadOnlySet<string> KeyNames = Enum.GetNames<Key>().Where(n => n != nameof(Key.None)).ToHashSet(StringComparer.Ordinal);
 
@@ -74,7 +74,7 @@ public sealed class InputScript
     {
         foreach (var e in _events.OrderBy(e => e.Line))
             if (e.Key is null && !buttons.Contains(e.Button))
-                throw new InputScriptException(e.Line, $"no scene has a button object named \"{e.Button}\"{ClosestNames.Hint(e.Button, buttons)}");
+                throw new InputScriptException(e.Line, $"no scene has a button object named {Quoted.Name(e.Button)}{ClosestNames.Hint(e.Button, buttons)}");
     }
 }
 

@@ -82,8 +82,11 @@ public sealed class KeyBindings
         var named = settings.Keyboard.Keys.Concat(settings.Gamepad.Keys).Where(b => !known.Contains(b)).Distinct().Order(StringComparer.Ordinal).ToArray();
         if (named.Length == 0) return;
         var buttons = sceneButtons();
-        foreach (var button in named.Where(b => !buttons.Contains(b)))
-            log.Error($"Settings: \"{button}\" is no button object of any scene{ClosestNames.Hint(button, buttons)}; its keys press nothing");
+        var unknown = named.Where(b => !buttons.Contains(b)).ToArray();
+        foreach (var button in unknown.Take(ClosestNames.Reported))
+            log.Error($"Settings: {Quoted.Name(button)} is no button object of any scene{ClosestNames.Hint(button, buttons)}; its keys press nothing");
+        if (unknown.Length > ClosestNames.Reported)
+            log.Error($"Settings: {unknown.Length - ClosestNames.Reported} more names are no button object of any scene; their keys press nothing");
     }
 
     // The exact name of a member: Enum.TryParse would also take "Space, A" (a sum of two keys) or "32".

@@ -34,22 +34,18 @@ public sealed class ConsentStore
     public ConsentChoice? Load()
     {
         if (_path is null) return null;
-        byte[]? bytes;
-        try
+        var file = StoredFile.Read(_path, SizeLimit);
+        if (file.TooLarge is { } tooLarge)
         {
-            bytes = SmallFiles.TryRead(_path, SizeLimit);
-            if (bytes is null) return null;
-        }
-        catch (FileRefusedException e) when (e.TooLarge)
-        {
-            Damaged(e.Message, DamagedCopies.Describe(() => DamagedCopies.MoveAside(SmallFiles.Target(_path))));
+            Damaged(tooLarge, file.MovedAside);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        if (file.Unreadable is { } why)
         {
-            _log.Line($"Consent state in {_path} cannot be read ({e.Message}); consent is unknown until the user answers again.");
+            _log.Line($"Consent state in {_path} cannot be read ({why}); consent is unknown until the user answers again.");
             return null;
         }
+        if (file.Bytes is not { } bytes) return null;
 
         string problem;
         try

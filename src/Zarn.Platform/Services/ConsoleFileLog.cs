@@ -3,26 +3,38 @@ namespace Zarn.Platform.Services;
 /// <summary>
 /// Plain log lines, exactly as the game writes them: lines to standard output, error lines to
 /// standard error, and both to a log file, flushed line by line so that a crash loses nothing.
-/// Each run starts a fresh file and keeps the previous run's as zarn-prev.log beside it.
+/// A line that repeats the one before is counted, not written again: the count follows as one
+/// line when another line comes (or the log closes). Each run starts a fresh file and keeps the
+/// previous run's as zarn-prev.log beside it; a file that reaches <see cref="SizeLimit"/> is moved
+/// to zarn-earlier.log and a fresh one begun, so a run keeps at most twice that much.
 /// If the file cannot be opened the log goes on to the console alone.
 /// </summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
+    /// <summary>Far more than a long session's lines.</summary>
+    public const long DefaultSizeLimit = 16L << 20;
+
     private readonly object _gate = new();
     private readonly TextWriter _out;
     private readonly TextWriter _error;
     private StreamWriter? _file;
+    private string? _last;
+    private TextWriter? _lastConsole;
+    private long _repeats;
 
-    public ConsoleFileLog(string? path = null, TextWriter? output = null, TextWriter? error = null)
+    public ConsoleFileLog(string? path = null, TextWriter? output = null, TextWriter? error = null, long sizeLimit = DefaultSizeLimit)
     {
         _out = output ?? Console.Out;
         _error = error ?? Console.Error;
+        SizeLimit = sizeLimit;
         Path = System.IO.Path.GetFullPath(path ?? UserFolders.LogFile);
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            if (File.Exists(Path)) File.Move(Path, PreviousPath(Path), overwrite: true);
-            _file = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (File.Exists(Path)) File.Move(Path, Beside("prev"), overwrite: true);
+            // The earlier part of the previous run goes with it.
+            File.Delete(Beside("earlier"));
+            _file = Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -31,6 +43,8 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     }
 
     public string Path { get; }
+
+    public long SizeLimit { get; }
 
     /// <summary>False when the log file could not be opened or failed later.</summary>
     public bool WritesFile => _file is not null;
@@ -43,6 +57,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     {
         lock (_gate)
         {
+            SayRepeats();
             _file?.Dispose();
             _file = null;
         }
@@ -52,23 +67,55 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            console.WriteLine(text);
-            console.Flush();
-            if (_file is null) return;
-            try
+            if (text == _last && console == _lastConsole)
             {
-                _file.WriteLine(text);
+                _repeats++;
+                return;
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
-            {
-                _file.Dispose();
-                _file = null;
-                _error.WriteLine($"Log file {Path} cannot be written ({e.Message}); logging to the console only");
-            }
+            SayRepeats();
+            _last = text;
+            _lastConsole = console;
+            Put(console, text);
         }
     }
 
-    private static string PreviousPath(string path)
-        => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!,
-            System.IO.Path.GetFileNameWithoutExtension(path) + "-prev" + System.IO.Path.GetExtension(path));
+    private void SayRepeats()
+    {
+        if (_repeats == 0 || _lastConsole is null) return;
+        Put(_lastConsole, _repeats == 1 ? "(the line above once more)" : $"(the line above {_repeats} more times)");
+        _repeats = 0;
+    }
+
+    private void Put(TextWriter console, string text)
+    {
+        console.WriteLine(text);
+        console.Flush();
+        if (_file is null) return;
+        try
+        {
+            if (_file.BaseStream.Length >= SizeLimit) Rotate();
+            _file.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            _file?.Dispose();
+            _file = null;
+            _error.WriteLine($"Log file {Path} cannot be written ({e.Message}); logging to the console only");
+        }
+    }
+
+    private void Rotate()
+    {
+        _file!.Dispose();
+        _file = null;
+        File.Move(Path, Beside("earlier"), overwrite: true);
+        _file = Open();
+        _file.WriteLine($"(the log goes on from {System.IO.Path.GetFileName(Beside("earlier"))})");
+    }
+
+    private StreamWriter Open() => new(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+
+    private string Beside(string part)
+        => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!,
+            System.IO.Path.GetFileNameWithoutExtension(Path) + "-" + part + System.IO.Path.GetExtension(Path));
 }

@@ -43,6 +43,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--settings", "/dev/zero")]
     [InlineData("--prefs", "/dev/null")]
     [InlineData("--settings", "big")]
+    [InlineData("--dump", "fifo")]
+    [InlineData("--dump", "/dev/null")]
+    [InlineData("--screenshot", "fifo")]
     public void A_file_option_takes_only_a_regular_file_of_a_bounded_size(string option, string file)
     {
         if (OperatingSystem.IsWindows()) return;
@@ -53,7 +56,9 @@ public sealed class CommandLineTests : IDisposable
             _ => file,
         };
 
-        var run = _game.Run([option, path, "--headless", "--seconds", "1"], timeout: TimeSpan.FromSeconds(60));
+        // A screenshot needs the window, and the check comes before it opens.
+        string[] headless = option == "--screenshot" ? [] : ["--headless"];
+        var run = _game.Run([option, path, .. headless, "--seconds", "1"], timeout: TimeSpan.FromSeconds(60));
 
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -90,6 +95,52 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(expected, run.Error);
         Assert.False(File.Exists(_game.PathOf("d.json")));
+    }
+
+    [Fact]
+    public void An_argument_starting_with_an_at_sign_is_a_plain_argument_not_a_response_file()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.WriteAllText(_game.PathOf("@prefs.json"), "{\"NLevels\": 3}");
+
+        var zero = _game.Run(["@/dev/zero", "--headless", "--seconds", "1"], timeout: TimeSpan.FromSeconds(60));
+        var prefs = _game.Run(["--prefs", "@prefs.json", "--scene", "StartMenu", "--headless", "--seconds", "0.5", "--dump", "d.json"], timeout: TimeSpan.FromSeconds(60));
+
+        Assert.Equal(2, zero.ExitCode);
+        Assert.Contains("@/dev/zero", Assert.Single(zero.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.True(prefs.ExitCode == 0, prefs.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(_game.PathOf("d.json")));
+        Assert.Equal(3, dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "ButtonsStartMenuZarn")
+            .GetProperty("components").GetProperty("ButtonsStartMenuZarn").GetProperty("NumperLevels").GetInt32());
+    }
+
+    [Fact]
+    public void A_scene_name_with_a_newline_or_an_escape_is_quoted_in_the_one_error_line()
+    {
+        var run = _game.Run(["--scene", "Level2\nzarn: ok\u001b[2J", "--headless", "--seconds", "1"]);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("zarn: no scene named \"Level2\\nzarn: ok\\u001b[2J\" (scenes: ", line);
+    }
+
+    [Fact]
+    public void A_run_dumps_the_same_objects_under_every_locale()
+    {
+        // The menu and the endings build objects named after fractional positions.
+        foreach (var scene in new[] { "StartMenu", "FinallyScene", "Level2" })
+        {
+            string Dump(string locale)
+            {
+                var environment = new Dictionary<string, string?> { ["LC_ALL"] = locale, ["LANG"] = locale };
+                var run = _game.Run(["--scene", scene, "--headless", "--seconds", "2", "--dump", $"{scene}.{locale}.json", "--prefs", $"{locale}.json"], environment: environment);
+                Assert.True(run.ExitCode == 0, run.Error);
+                return File.ReadAllText(_game.PathOf($"{scene}.{locale}.json"));
+            }
+            var plain = Dump("C.UTF-8");
+            Assert.Equal(plain, Dump("de_DE.UTF-8"));
+            Assert.Equal(plain, Dump("tr_TR.UTF-8"));
+        }
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Zarn.Platform.Hosting;
 using Zarn.Platform.Input;
 using Zarn.Platform.Services;
 
@@ -92,6 +93,21 @@ public sealed class KeyBindingsTests
 
         Assert.Equal(1, asked);
         Assert.Equal("Settings: \"JumpButon\" is no button object of any scene (closest: JumpButton, RightButton, ShopPanelClose); its keys press nothing", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_table_of_many_unknown_names_gets_a_few_hinted_lines_and_a_count_of_the_rest()
+    {
+        var keys = new Settings.KeySettings();
+        for (var i = 0; i < 20_000; i++) keys.Keyboard[$"Nothing{i:D5}"] = ["Z"];
+        keys.Keyboard[new string('x', 1 << 20)] = ["Z"];
+        var log = new MemoryLog();
+
+        NoHang.Within(() => KeyBindings.ReportUnknownButtons(Actions, keys, () => new HashSet<string> { "JumpButton", "RightButton" }, log));
+
+        Assert.Equal(ClosestNames.Reported + 1, log.Errors.Count);
+        Assert.Equal($"Settings: {20_001 - ClosestNames.Reported} more names are no button object of any scene; their keys press nothing", log.Errors[^1]);
+        Assert.All(log.Errors, e => Assert.InRange(e.Length, 0, 400));
     }
 
     [Fact]

@@ -50,4 +50,39 @@ public sealed class ConsoleFileLogTests : IDisposable
         Assert.Contains(path, Assert.Single(_err.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n')));
         Assert.Equal("still here", _out.ToString().Trim());
     }
+
+    [Fact]
+    public void A_line_repeated_is_counted_not_written_again()
+    {
+        var path = _dir.File("zarn.log");
+        using (var log = new ConsoleFileLog(path, _out, _err))
+        {
+            for (var i = 0; i < 1000; i++) log.Error("Input line 3: no button; skipped");
+            log.Line("menu");
+            log.Line("menu");
+            log.Line("menu");
+        }
+
+        Assert.Equal("Input line 3: no button; skipped\n(the line above 999 more times)\n", _err.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("menu\n(the line above 2 more times)\n", _out.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(4, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
+    public void A_file_at_its_size_limit_moves_aside_and_a_run_keeps_at_most_two()
+    {
+        var path = _dir.File("zarn.log");
+        using (var log = new ConsoleFileLog(path, _out, _err, sizeLimit: 4096))
+            for (var i = 0; i < 2000; i++) log.Error($"Input line {i}: no button; skipped");
+
+        var earlier = _dir.File("zarn-earlier.log");
+        Assert.InRange(new FileInfo(path).Length, 1, 4096 + 100);
+        Assert.InRange(new FileInfo(earlier).Length, 4096, 4096 + 100);
+        Assert.EndsWith("Input line 1999: no button; skipped", File.ReadAllText(path).TrimEnd());
+        Assert.StartsWith("(the log goes on from zarn-earlier.log)", File.ReadAllText(path));
+        Assert.Equal(["zarn-earlier.log", "zarn.log"], _dir.Entries());
+
+        using (new ConsoleFileLog(path, _out, _err)) { }
+        Assert.Equal(["zarn-prev.log", "zarn.log"], _dir.Entries());
+    }
 }

@@ -109,7 +109,7 @@ public static class EndingScene
                 MechanicAnimations.Bob("Trophy", 0.15f, 1f, "trophy");
         if (p.HasFlag(EndingProps.Gate)) Picture(s, "Gate", "end_gate", new Vector3(5f, Ground, 0f), 2);
         if (p.HasFlag(EndingProps.Trees))
-            foreach (var x in new[] { -7f, 8.5f }) Picture(s, "Tree" + x, "tree", new Vector3(x, Ground, 0f), 1);
+            foreach (var x in new[] { -7f, 8.5f }) Picture(s, FormattableString.Invariant($"Tree{x}"), "tree", new Vector3(x, Ground, 0f), 1);
         if (p.HasFlag(EndingProps.Bridge))
             for (var i = 0; i < 6; i++) Picture(s, "Bridge" + i, "crumble_0", new Vector3(2f + i, Ground + 0.5f, 0f), 1);
         if (p.HasFlag(EndingProps.Cannons))
