@@ -79,4 +79,19 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         prefs.SetInt("NLevels", 2);
         Assert.Equal(2, new JsonFilePreferences(_log, PrefsPath).GetInt("NLevels"));
     }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_game_killed_while_saving_is_removed_once_it_is_old()
+    {
+        var old = _dir.File("preferences.json.0123456789abcdef.tmp");
+        var fresh = _dir.File("preferences.json.fedcba9876543210.tmp");
+        File.WriteAllText(old, "{\"NLevels\": 2");
+        File.WriteAllText(fresh, "{\"NLevels\": 3");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow - SmallFiles.LeftoverAge - TimeSpan.FromMinutes(1));
+
+        new JsonFilePreferences(_log, PrefsPath).SetInt("NLevels", 4);
+
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(fresh), "another game's save in progress");
+    }
 }

@@ -99,6 +99,24 @@ public static class SmallFiles
             TryDelete(temp);
             throw;
         }
+        RemoveLeftovers(target);
+    }
+
+    /// <summary>A write takes milliseconds: a temporary file this old was left by a game killed while it saved.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
+    private static void RemoveLeftovers(string target)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(target)!;
+            foreach (var temp in Directory.EnumerateFiles(folder, Path.GetFileName(target) + ".*.tmp"))
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(temp) > LeftoverAge) TryDelete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only litter stays.
+        }
     }
 
     /// <summary>Writes a new file, failing if anything already stands at the path (a link is never followed); a failed write leaves nothing.</summary>
