@@ -127,7 +127,8 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_run_dumps_the_same_objects_under_every_locale()
     {
-        // The menu and the endings build objects named after fractional positions.
+        // The menu and the endings build objects named after fractional positions, the levels after
+        // negative ones (Swedish writes a minus sign of its own).
         foreach (var scene in new[] { "StartMenu", "FinallyScene", "Level2" })
         {
             string Dump(string locale)
@@ -140,6 +141,7 @@ public sealed class CommandLineTests : IDisposable
             var plain = Dump("C.UTF-8");
             Assert.Equal(plain, Dump("de_DE.UTF-8"));
             Assert.Equal(plain, Dump("tr_TR.UTF-8"));
+            Assert.Equal(plain, Dump("sv_SE.UTF-8"));
         }
     }
 
