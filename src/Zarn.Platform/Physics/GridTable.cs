@@ -2,11 +2,11 @@ namespace Zarn.Platform.Physics;
 
 /// <summary>
 /// One level of the grid: its cells hashed into buckets of colliders, each bucket with its change
-/// mark and the resting bodies listening there. The buckets double as they fill, so that far cells
+/// mark and the sleeping bodies listening there. The buckets double as they fill, so that far cells
 /// seldom share one (a shared bucket costs queries their look at far colliders, and wakes bodies
 /// by far changes).
 /// </summary>
-internal sealed class GridTable(int bits)
+internal sealed class GridTable(int bits, SleepManager sleep)
 {
     public List<Collider>?[] Buckets { get; private set; } = new List<Collider>?[1 << bits];
     public ChangeMark[] Marks { get; private set; } = new ChangeMark[1 << bits];
@@ -62,10 +62,19 @@ internal sealed class GridTable(int bits)
             {
                 var waiting = Listeners[Bucket(x, y)] ??= _spareListeners.TryPop(out var spare) ? spare : new List<Listener>();
                 // Before the list grows, it sheds the listeners of rests that ended without a change here.
-                if (waiting.Count == waiting.Capacity) _listening -= waiting.RemoveAll(static l => l.Body.RestCount != l.Rest);
+                if (waiting.Count == waiting.Capacity) ShedOutOfDate(waiting);
                 waiting.Add(listener);
                 _listening++;
             }
+    }
+
+    private void ShedOutOfDate(List<Listener> waiting)
+    {
+        var kept = 0;
+        for (var i = 0; i < waiting.Count; i++)
+            if (sleep.SleepOf(waiting[i].Body) == waiting[i].Sleep) waiting[kept++] = waiting[i];
+        _listening -= waiting.Count - kept;
+        waiting.RemoveRange(kept, waiting.Count - kept);
     }
 
     /// <summary>Wakes the bodies resting on what changed in the bucket; drops the ones that woke since they began listening.</summary>
@@ -75,7 +84,7 @@ internal sealed class GridTable(int bits)
         for (var i = waiting.Count - 1; i >= 0; i--)
         {
             var l = waiting[i];
-            if (l.Body.RestCount == l.Rest)
+            if (sleep.SleepOf(l.Body) == l.Sleep)
             {
                 if (l.Body.Number == by) continue;
                 l.Body.Wake();
@@ -95,7 +104,7 @@ internal sealed class GridTable(int bits)
     /// <summary>
     /// Doubles the buckets. A cell's new bucket is one of the two its old one splits into, so both
     /// keep the old bucket's mark (a change in either half still shows: at worst once too often).
-    /// The resting bodies listening here wake, to listen again where they are. The colliders are
+    /// The sleeping bodies listening here wake, to listen again where they are. The colliders are
     /// filed again by their cells, each once (the stamp).
     /// </summary>
     public void Grow(int stamp)
@@ -115,7 +124,7 @@ internal sealed class GridTable(int bits)
         {
             if (waiting is null) continue;
             foreach (var l in waiting)
-                if (l.Body.RestCount == l.Rest) l.Body.Wake();
+                if (sleep.SleepOf(l.Body) == l.Sleep) l.Body.Wake();
             waiting.Clear();
             _spareListeners.Push(waiting);
         }

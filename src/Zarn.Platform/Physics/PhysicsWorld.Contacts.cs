@@ -64,9 +64,10 @@ public sealed partial class PhysicsWorld
         PutBackUnparked();
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var i = 0; i < _walk.Count; i++)
+            var walk = Sleep.Walk;
+            for (var i = 0; i < walk.Count; i++)
             {
-                var b = _walk[i];
+                var b = walk[i];
                 if (!IsLive(b)) continue;
                 var attached = b.Attached;
                 for (var k = 0; k < attached.Count; k++)

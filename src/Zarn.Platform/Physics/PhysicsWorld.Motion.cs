@@ -82,21 +82,22 @@ public sealed partial class PhysicsWorld
             if (hit is not null) v.X = 0f;
         }
         b.StepVelocity = v;
-        NoteRest(b, beganStill);
+        FallAsleepIfStill(b, beganStill);
     }
 
     /// <summary>Notes where every dynamic body stands before the physics ticks of a step run.</summary>
     internal void NoteTickStarts()
     {
-        // A resting body is dynamic, live and solid, and stands where it came to rest: one woken by
-        // the ticks is noted as it wakes (PhysicsWorld.Rest.cs). Moves made before the ticks wake
+        // A sleeping body is dynamic, live and solid, and stands where it fell asleep: one woken by
+        // the ticks is noted as it wakes (SleepManager.Wake). Moves made before the ticks wake
         // theirs first, so that those bodies are noted where they were placed.
         Refresh();
-        JoinWalk();
+        Sleep.JoinWalk();
         _ticksNoted = true;
-        for (var i = 0; i < _walk.Count; i++)
+        var walk = Sleep.Walk;
+        for (var i = 0; i < walk.Count; i++)
         {
-            var b = _walk[i];
+            var b = walk[i];
             if (b.BodyType != BodyType.Dynamic || !IsLive(b) || !HasSolidCollider(b)) continue;
             var p = b.Transform.Position;
             b.TickStart = new Vector2(p.X, p.Y);

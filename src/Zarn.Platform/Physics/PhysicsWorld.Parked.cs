@@ -2,8 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Zarn.Platform.Physics;
 
-// Contacts of resting bodies, set aside. A pair that neither side looked for in a step, both sides
-// still live, is one between resting bodies, or between a resting body and scenery: it stays what
+// Contacts of sleeping bodies, set aside. A pair that neither side looked for in a step, both sides
+// still live, is one between sleeping bodies, or between a sleeping body and scenery: it stays what
 // it is while they rest. Rather than being carried from step to step, it is set aside under each
 // of its bodies, and put back among the last step's pairs as soon as any of them wakes, before
 // the contacts are looked for again.

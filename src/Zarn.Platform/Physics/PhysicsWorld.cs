@@ -9,8 +9,8 @@ namespace Zarn.Platform.Physics;
 /// solids, and contacts are reported after each step (the rules are written at the top of
 /// PhysicsWorld.Motion.cs and PhysicsWorld.Contacts.cs). Positions are never kept: every step reads
 /// the transforms, and only colliders whose transforms moved are re-filed in the grid. Bodies that
-/// a step left as it found them rest, and cost next to nothing, until something wakes them
-/// (PhysicsWorld.Rest.cs).
+/// a step left as it found them fall asleep, and cost next to nothing, until something wakes them
+/// (SleepManager.cs).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly MovedTransforms _moved;
     private readonly List<ColliderRef> _dirty = new();
     private readonly List<ColliderRef> _candidates = new();
-    private readonly SpatialGrid _grid = new();
+    private readonly SpatialGrid _grid;
     private int _seq;
     private int _bodyNumbers;
 
@@ -31,14 +31,25 @@ public sealed partial class PhysicsWorld
     {
         Layers = layers;
         _moved = moved;
+        Sleep = new SleepManager(this);
+        _grid = new SpatialGrid(Sleep);
     }
+
+    /// <summary>Which bodies sleep, what wakes them, and the walk of those awake.</summary>
+    internal SleepManager Sleep { get; }
+
+    /// <summary>Whether this step's ticks noted where the bodies stood (from the ticks' start to the end of the walk).</summary>
+    internal bool TicksNoted => _ticksNoted;
+
+    /// <summary>A sleeping body woke: its contacts set aside come back.</summary>
+    internal void WokeUp(Rigidbody b) => Unpark(b);
 
     public LayerMatrix Layers { get; }
 
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
     /// <summary>
-    /// Off, the world keeps nothing from one look to the next: no resting bodies (nor their
+    /// Off, the world keeps nothing from one look to the next: no sleeping bodies (nor their
     /// listeners in the grid), no kept contacts, no near lists (every sweep, push and contact
     /// search asks the grid), no kept liveness, and every collider's bounds and body are read
     /// again at every refresh. It must then do exactly what it does with them: tests and
@@ -66,13 +77,12 @@ public sealed partial class PhysicsWorld
     {
         _events.Clear();
         _step++;
-        // What moved since the last step is filed first: it may wake resting bodies, which then move too.
+        // What moved since the last step is filed first: it may wake sleeping bodies, which then move too.
         Refresh();
         WakeIfSettingsChanged(dt);
-        JoinWalk();
-        _walked.Clear();
+        Sleep.BeginWalk();
         var next = 0;
-        while (NextInWalk(ref next) is { } b)
+        while (Sleep.NextInWalk(ref next) is { } b)
         {
             var noted = b.HasTickStart;
             b.HasTickStart = false;
@@ -95,12 +105,12 @@ public sealed partial class PhysicsWorld
             }
             _moving = -1;
             // A collider too large for the grid moved with it (nothing else of the world's settings changes in a step).
-            if (_grid.HugeChanges != _restHuge) WakeIfSettingsChanged(dt);
+            WakeIfSettingsChanged(dt);
         }
-        EndWalk();
+        Sleep.EndWalk();
         _ticksNoted = false;
         UpdateContacts();
-        LeaveWalk();
+        Sleep.LeaveWalk();
     }
 
     /// <summary>
@@ -137,19 +147,14 @@ public sealed partial class PhysicsWorld
         NoteLiveness();
         body.Attached.Clear();
         _bodies.Add(body);
-        // The newest number: last in the walk.
-        _walk.Add(body);
-        body.Walked = true;
+        Sleep.Add(body);
         ReattachSubtree(body.Transform);
     }
 
     internal void Remove(Rigidbody body)
     {
-        body.Wake();
+        Sleep.Remove(body);
         _bodies.Remove(body);
-        _walk.Remove(body);
-        _joining.Remove(body);
-        body.Walked = false;
         body.World = null;
         NoteLiveness();
         var list = body.Attached;
@@ -200,6 +205,9 @@ public sealed partial class PhysicsWorld
         c.Dirty = true;
         _dirty.Add(new ColliderRef(c));
     }
+
+    /// <summary>Wakes every sleeping body if the world's settings differ from those they fell asleep under.</summary>
+    private void WakeIfSettingsChanged(float dt) => Sleep.WakeIfSettingsChanged(dt, Gravity, Layers.Version, _grid.HugeChanges, _bodies);
 
     /// <summary>
     /// Re-reads the bounds of every collider whose transform chain moved or whose shape changed

@@ -45,12 +45,11 @@ public sealed class Rigidbody : Component
     internal int LiveVersion;
     internal bool Live;
 
-    // Resting: the last step left it as it found it, so the next one may too (see PhysicsWorld.Rest.cs).
-    internal bool Resting;
-    // Counts its rests, so that the grid's listeners of an earlier rest are known to be out of date.
-    internal int RestCount;
-    // In the world's walk of bodies that move (every body but those resting from an earlier step).
-    internal bool Walked;
+    // Its id in the world's arrays (reused after it leaves).
+    internal int Id;
+
+    /// <summary>Asleep: the last step left it as it found it, so the next one would too (SleepManager).</summary>
+    internal bool Asleep => World is { } w && w.Sleep.IsAsleep(this);
     // Its contacts set aside while it rests, with the other side resting too or scenery (see PhysicsWorld.Parked.cs).
     [HoldsNoSceneObjects, ReusedAsIs] internal List<ParkedRef> Parked = new();
 
@@ -140,13 +139,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Something of its own changed: the next step moves it again.</summary>
-    internal void Wake()
-    {
-        if (!Resting) return;
-        Resting = false;
-        RestCount++;
-        World?.Woke(this);
-    }
+    internal void Wake() => World?.Sleep.Wake(this);
 
     protected override void OnEnabledChanged()
     {
@@ -170,7 +163,6 @@ public sealed class Rigidbody : Component
         Parked = new List<ParkedRef>();
         HasTickStart = false;
         LiveVersion = 0;
-        Resting = false;
     }
 
     internal override bool Reusable => true;
@@ -180,6 +172,5 @@ public sealed class Rigidbody : Component
         Attached.Clear();
         Parked.Clear();
         HasTickStart = false;
-        Resting = false;
     }
 }

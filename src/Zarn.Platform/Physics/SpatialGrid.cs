@@ -49,11 +49,11 @@ internal struct ChangeMark
     public readonly bool ChangedSince(long since, int by) => Other > since || (Last > since && LastBy != by);
 }
 
-/// <summary>A resting body waiting in a bucket for a change, while it rests that rest (its rest count).</summary>
-internal readonly struct Listener(Rigidbody body, int rest)
+/// <summary>A sleeping body waiting in a bucket for a change, while it sleeps that sleep (its stamp).</summary>
+internal readonly struct Listener(Rigidbody body, long sleep)
 {
     public readonly Rigidbody Body = body;
-    public readonly int Rest = rest;
+    public readonly long Sleep = sleep;
 }
 
 /// <summary>
@@ -64,17 +64,17 @@ internal readonly struct Listener(Rigidbody body, int rest)
 /// filing stays cheap and a query meets it only where it is; only colliders too large even for the
 /// coarse cells (or without finite bounds) are checked by every query. Every bucket marks when a
 /// collider in it was filed, moved, taken out or changed, so that what was found in a region can
-/// be known to still hold, and wakes the resting bodies that listen there.
+/// be known to still hold, and wakes the sleeping bodies that listen there.
 /// </summary>
-internal sealed class SpatialGrid
+internal sealed class SpatialGrid(SleepManager sleep)
 {
     public const float CellSize = 2f;
     private const int CoarseShift = 5;
     private const float CoarseCellSize = CellSize * (1 << CoarseShift);
     private const int MaxCellsPerCollider = 64;
 
-    private readonly GridTable _fine = new(12);
-    private readonly GridTable _coarse = new(8);
+    private readonly GridTable _fine = new(12, sleep);
+    private readonly GridTable _coarse = new(8, sleep);
     private readonly List<Collider> _huge = new();
     private ChangeMark _hugeMark;
     private int _coarseFiled;
@@ -150,10 +150,10 @@ internal sealed class SpatialGrid
     /// Has the body woken by any change where the region lies, but for its own colliders' (false,
     /// and nothing done, if the region is too large to listen to).
     /// </summary>
-    public bool Listen(in GridCells region, Rigidbody body)
+    public bool Listen(in GridCells region, Rigidbody body, long sleep)
     {
         if (region.Level == GridLevel.Huge) return false;
-        var listener = new Listener(body, body.RestCount);
+        var listener = new Listener(body, sleep);
         ListenIn(_coarse, region.X0 >> CoarseShift, region.Y0 >> CoarseShift, region.X1 >> CoarseShift, region.Y1 >> CoarseShift, listener);
         ListenIn(_fine, region.X0, region.Y0, region.X1, region.Y1, listener);
         return true;

@@ -41,7 +41,7 @@ public class CacheFreeReferenceTests
             cached.Step();
             reference.Step();
             Same(reference, cached, step);
-            rested += cached.Resting;
+            rested += cached.Asleep;
         }
         // The caches must have been at work for the comparison to mean anything.
         Assert.True(rested > Steps / 2, $"only {rested} body-steps rested");
@@ -110,7 +110,7 @@ public class CacheFreeReferenceTests
 
         public string Queried { get; private set; } = "";
 
-        public int Resting => _bodies.Count(b => !b.IsDestroyed && b.Resting);
+        public int Asleep => _bodies.Count(b => !b.IsDestroyed && b.Asleep);
 
         private void Build(Scene s)
         {

@@ -303,7 +303,7 @@ public class ContactTests
                 else if (kick) b.Velocity = new Vector2((float)rng.NextDouble() * 16f - 8f, (float)rng.NextDouble() * 16f - 8f);
             }
             StepAndCompare(physics, begun, step);
-            rested += bodies.Count(b => b.Resting);
+            rested += bodies.Count(b => b.Asleep);
         }
         Assert.Equal(falling, rested > 100);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zarn.Platform.Core;
 using Zarn.Platform.Physics;
 using static Zarn.Platform.Tests.Physics.PhysicsFixture;
 
@@ -64,11 +65,11 @@ public class GridTests
             far = Box(s, "Far", 7.5f, 0.5f).Body();
         });
         host.RunSeconds(1);
-        Assert.True(near.Resting && far.Resting);
+        Assert.True(near.Asleep && far.Asleep);
         // Enough tiles for the buckets to double a few times while the crates rest.
         for (var i = 10; i < 20_000; i++) tiles.Add(Box(host.Scene, $"Tile{i}", i + 0.5f, -0.5f));
         host.RunSeconds(0.5);
-        Assert.True(near.Resting && far.Resting);
+        Assert.True(near.Asleep && far.Asleep);
         host.Scene.Destroy(tiles[2].GameObject);
         host.RunSeconds(0.5);
         Assert.True(near.Transform.Position.Y < -0.5f, $"fell only to {near.Transform.Position.Y}");
@@ -80,7 +81,7 @@ public class GridTests
     [Fact]
     public void A_change_made_before_the_buckets_double_still_shows_after()
     {
-        var grid = new SpatialGrid();
+        var grid = new SpatialGrid(new PhysicsWorld(new LayerMatrix(), new MovedTransforms()).Sleep);
         var wall = Filed(grid, new Aabb(new Vector2(5f, 0f), new Vector2(6f, 1f)));
         var since = grid.Changes;
         grid.Touch(wall);

@@ -50,7 +50,7 @@ public class RestTests
         });
         host.Engine.Physics.UsesCaches = rests;
         host.RunSeconds(1);
-        Assert.Equal(rests, crate.Resting);
+        Assert.Equal(rests, crate.Asleep);
         var start = crate.Transform.Position;
 
         switch (how)
@@ -119,7 +119,7 @@ public class RestTests
         });
         host.Engine.Physics.UsesCaches = rests;
         host.RunSeconds(1);
-        Assert.Equal(rests, crate.Resting);
+        Assert.Equal(rests, crate.Asleep);
         if (byItsTick) runner.Enabled = true;
         else placer.To = new Vector3(9f, 0.5f, 0f);
         host.RunSeconds(0.2);
@@ -149,7 +149,7 @@ public class RestTests
         {
             left.Mass = 1f + i;
             host.RunSeconds(0.1);
-            Assert.True(left.Resting && right.Resting);
+            Assert.True(left.Asleep && right.Asleep);
         }
         right.Mass = 2f;
         host.RunSeconds(0.1);
@@ -175,7 +175,7 @@ public class RestTests
             crate = box.Log();
         });
         host.RunSeconds(3);
-        Assert.True(body.Resting);
+        Assert.True(body.Asleep);
         Assert.Equal(["CE:Floor"], crate.Calls);
         Assert.Equal(["CE:Crate"], floor.Calls);
     }
@@ -196,7 +196,7 @@ public class RestTests
             lid = Box(s, "Lid", 5f, 1.25f, 1f, 0.5f, parent: box.GameObject).Body(BodyType.Static);
         });
         host.RunSeconds(1);
-        Assert.True(body.Resting);
+        Assert.True(body.Asleep);
         Assert.Equal(["CE:Floor", "CE:Lid"], crate.Calls);
         host.Scene.Destroy(lid);
         host.RunSeconds(0.2);
@@ -221,7 +221,7 @@ public class RestTests
             sensor = box.Log();
         });
         host.RunSeconds(1);
-        Assert.True(crate.Resting);
+        Assert.True(crate.Asleep);
         var lamp = Box(host.Scene, "Lamp", 5f, 3f, 0.5f, 0.5f);
         host.RunSeconds(0.5);
         host.Scene.Destroy(lamp.GameObject);
@@ -247,7 +247,7 @@ public class RestTests
             });
             host.Engine.Physics.UsesCaches = rests;
             host.RunSeconds(1);
-            Assert.Equal(rests, crate.Resting);
+            Assert.Equal(rests, crate.Asleep);
             for (var i = 0; i < 20; i++)
             {
                 cart.Velocity = new Vector2(4f, 0f);
@@ -324,7 +324,7 @@ public class RestTests
             _physics.Step(0.02f);
             Events.Clear();
             Events.AddRange(_physics.Events.Select(e => $"{e.Kind}:{e.Self.Name}-{e.Other.Name}"));
-            Rested += Bodies.Count(b => b.Resting);
+            Rested += Bodies.Count(b => b.Asleep);
         }
 
         private void Poke()
