@@ -58,7 +58,7 @@ public static class Launcher
     {
         var name = options.Scene ?? SceneCatalog.FirstScene;
         if (!scenes.Exists(name))
-            throw new LaunchError($"no scene named {Quoted.Name(name)} (scenes: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))})");
+            throw new LaunchError($"no scene named {Quoted.Name(name)} ({SceneCatalog.Listing(scenes.SceneNames)})");
         return name;
     }
 

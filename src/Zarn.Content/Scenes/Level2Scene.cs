@@ -12,5 +12,5 @@ public static class Level2Scene
 
     public static TileMap TileMap => Map.Value;
 
-    public static void Build(Scene s) => LevelScene.Build(s, Map.Value, LevelKind.Level2());
+    public static void Build(Scene s) => LevelScene.Build(s, Map.Value, LevelKind.Level2);
 }

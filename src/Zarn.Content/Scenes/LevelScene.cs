@@ -79,7 +79,7 @@ public static class LevelScene
                 Zones.Sound(s, tag, map.Foot(c, r));
         foreach (var (c, r) in map.Find('F'))
             if (kind.EndTag is { } end) Zones.End(s, end, map.Foot(c, r));
-            // Level 4's gate unlocks nothing: it is only seen, and its exit ends the level.
+            // Level 4's gate and a sandbox's unlock nothing: they are only seen, and the exit ends the level.
             else Pieces.Picture(Pieces.Object(s, "Gate", Tags.Untagged, map.Foot(c, r)), "end_gate", 2);
         Prefabs.Enemies.EnemyPlacement.Place(s, map, player);
         LevelMechanics.Build(s, map, z, waiting, kind, tiels);

@@ -15,5 +15,5 @@ public static class MechanicsScene
 
     private static readonly Lazy<TileMap> Map = new(() => TileMap.Parse(MapFile, Resources.Text(MapFile), MapLegend.Levels));
 
-    public static void Build(Scene s) => LevelScene.Build(s, Map.Value, LevelKind.Level2(Name));
+    public static void Build(Scene s) => LevelScene.Build(s, Map.Value, LevelKind.Sandbox(Name));
 }

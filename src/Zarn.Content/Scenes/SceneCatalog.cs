@@ -8,6 +8,21 @@ public static class SceneCatalog
     /// <summary>The scene shown at launch: the portrait notice, then the logos and the start menu.</summary>
     public static string FirstScene { get; } = Menus.MessageScene.Name;
 
+    /// <summary>Rooms to try things in, outside the game's flow; they unlock nothing.</summary>
+    public static IReadOnlyList<string> Sandboxes { get; } = [Sandbox.SandboxScene.Name, MechanicsScene.Name, Bestiary.BestiaryScene.Name];
+
+    /// <summary>Scenes made for measuring, outside the game's flow.</summary>
+    public static IReadOnlyList<string> Benchmarks { get; } = [Bench.WideLevelScene.Name];
+
+    /// <summary>The registered scenes by kind, for a person choosing one: the game's, the sandboxes, the benchmarks.</summary>
+    public static string Listing(IEnumerable<string> registered)
+    {
+        var names = registered.Order(StringComparer.Ordinal).ToList();
+        string Join(IEnumerable<string> part) => string.Join(", ", part);
+        var game = names.Where(n => !Sandboxes.Contains(n) && !Benchmarks.Contains(n));
+        return $"scenes: {Join(game)}; sandboxes: {Join(names.Where(Sandboxes.Contains))}; benchmarks: {Join(names.Where(Benchmarks.Contains))}";
+    }
+
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Actions = Controls.GameActions.Table;

@@ -22,7 +22,7 @@ public class JumpReachTests
     {
         var settings = Settings.Defaults();
         settings.Ads.FillRate = 0;
-        var host = new HeadlessHost(m => m.Register(Field, s => LevelScene.Build(s, Flat, LevelKind.Level2(Field))), settings: settings, fps: 50);
+        var host = new HeadlessHost(m => m.Register(Field, s => LevelScene.Build(s, Flat, LevelKind.Sandbox(Field))), settings: settings, fps: 50);
         host.Load(Field);
         var z = host.Get<ZarnSCR>("Zarn");
         z.Level4 = level4;

@@ -30,7 +30,7 @@ public static class WideLevelScene
     public static void Build(Scene s)
     {
         var map = Map.Value;
-        LevelScene.Build(s, map, LevelKind.Level2());
+        LevelScene.Build(s, map, LevelKind.Sandbox(Name));
         for (var layer = 0; layer < 32; layer++) s.Engine.Layers.Set(WalkerLayer, layer, layer == Layers.Default);
         var run = LevelAnimations.Loop("Walk", 10f, "zarn_run_0", "zarn_run_1", "zarn_run_2", "zarn_run_3", "zarn_run_4", "zarn_run_5");
         var group = s.Create("Walkers");
