@@ -45,6 +45,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _pace = Stopwatch.StartNew();
     private readonly StopSignal _stop = new();
     private readonly (int Width, int Height) _windowed;
+    private Point? _windowedAt;
     private long _frames;
     private bool _finishing;
     private bool _screenshotTaken;
@@ -87,11 +88,12 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
 
         var screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         _windowed = WindowSize.Fit(settings.Window.Width, settings.Window.Height, screen.Width, screen.Height, log);
+        // A fullscreen start goes fullscreen once the window is open, the way F11 does: asked
+        // for before, the window would keep its first size.
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _windowed.Width,
             PreferredBackBufferHeight = _windowed.Height,
-            IsFullScreen = settings.Window.Fullscreen,
             SynchronizeWithVerticalRetrace = settings.Window.VSync,
         };
         IsFixedTimeStep = false;
@@ -130,8 +132,9 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _dev = new DevOverlay(_painter);
         _input = new InputRouter(Engine, new KeyRouter(Engine, KeyBindings.For(Engine, _log)));
         _mixer = new Mixer(_log, _settings.Audio.MasterVolume, _settings.Audio.MusicVolume, _settings.Audio.EffectsVolume);
-        _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, _mixer, _fade, SetFullscreen);
+        _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, _mixer, _fade, on => SetFullscreen(on));
         Resized();
+        if (_settings.Window.Fullscreen) SetFullscreen(true, force: true);
         if (StartScene is not null && !Engine.HasScene) Engine.LoadSceneNow(StartScene);
     }
 
@@ -218,22 +221,23 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         if (_input.Keys.NewKeys.Contains(Key.F3)) _dev.Shown = !_dev.Shown;
     }
 
-    private void SetFullscreen(bool on)
+    private void SetFullscreen(bool on, bool force = false)
     {
         _settings.Window.Fullscreen = on;
-        if (_graphics.IsFullScreen == on) return;
-        _graphics.IsFullScreen = on;
+        if (_graphics.IsFullScreen == on && !force) return;
+        var screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        // Where no window manager places it, the window would grow from where it stood, off the
+        // screen's edge: it moves to the origin first; back in a window it returns where it was.
         if (on)
         {
-            _graphics.PreferredBackBufferWidth = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width;
-            _graphics.PreferredBackBufferHeight = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height;
+            _windowedAt = Window.Position;
+            Window.Position = Point.Zero;
         }
-        else
-        {
-            _graphics.PreferredBackBufferWidth = _windowed.Width;
-            _graphics.PreferredBackBufferHeight = _windowed.Height;
-        }
+        _graphics.IsFullScreen = on;
+        _graphics.PreferredBackBufferWidth = on ? screen.Width : _windowed.Width;
+        _graphics.PreferredBackBufferHeight = on ? screen.Height : _windowed.Height;
         _graphics.ApplyChanges();
+        if (!on && _windowedAt is { } at) Window.Position = at;
     }
 
     protected override void Draw(GameTime gameTime)

@@ -4,9 +4,10 @@ using Zarn.Platform.Services;
 namespace Zarn.Desktop.Ui;
 
 /// <summary>
-/// How strongly the touch controls are drawn: they step back to a faint outline after a key or
-/// pad input (or for good, by the setting) and come back with the mouse or a touch, easing over
-/// a quarter of a second so the change does not flash.
+/// How strongly the touch controls are drawn: they step out of the way after a key or pad input,
+/// wholly (nothing of them sits over the floor where the spikes and the enemies are), and come
+/// back with the mouse or a touch, easing over a quarter of a second so the change does not
+/// flash. The setting can hold them shown, faint or hidden instead.
 /// </summary>
 public sealed class ControlFade
 {
@@ -29,7 +30,7 @@ public sealed class ControlFade
             TouchControls.Shown => 1f,
             TouchControls.Faded => Faint,
             TouchControls.Hidden => 0f,
-            _ => last == InputDevice.Pointer ? 1f : Faint,
+            _ => last == InputDevice.Pointer ? 1f : 0f,
         };
         var step = (float)seconds * PerSecond;
         Alpha = Alpha < target ? MathF.Min(target, Alpha + step) : MathF.Max(target, Alpha - step);

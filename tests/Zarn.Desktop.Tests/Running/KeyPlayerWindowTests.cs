@@ -3,7 +3,7 @@ using Zarn.Desktop.Drawing;
 
 namespace Zarn.Desktop.Tests.Running;
 
-/// <summary>Level 2 in the window played from the keyboard: the touch controls step back, the pause panel is driven by keys.</summary>
+/// <summary>Level 2 in the window played from the keyboard: the touch controls step out of the way, the pause panel is driven by keys.</summary>
 [Collection(RealTimeCollection.Name)]
 public sealed class KeyPlayerWindowTests : IDisposable
 {
@@ -26,6 +26,9 @@ public sealed class KeyPlayerWindowTests : IDisposable
             "wait $game",
         ], TimeSpan.FromSeconds(90));
 
+    // The light key cap of a badge.
+    private static bool Cap(int r, int g, int b) => Math.Abs(r - 236) < 24 && Math.Abs(g - 236) < 24 && Math.Abs(b - 242) < 24;
+
     private int Count(string shot, Func<int, int, int, bool> match, int x0, int y0, int x1, int y1)
     {
         var (w, _, pixels) = Png.Read(_game.PathOf(shot));
@@ -40,7 +43,7 @@ public sealed class KeyPlayerWindowTests : IDisposable
     }
 
     [WindowFact(needsXdotool: true)]
-    public void After_a_key_the_touch_controls_fade_to_a_faint_outline_and_keep_their_key_badges()
+    public void After_a_key_the_touch_controls_step_wholly_out_of_the_way_badges_and_all()
     {
         var plain = _game.Simulate(["--scene", "Level2", "--seconds", "4", "--settings", Nofill, "--screenshot", "plain.png"]);
         Assert.True(plain.ExitCode == 0, plain.Error);
@@ -49,10 +52,9 @@ public sealed class KeyPlayerWindowTests : IDisposable
         // The jump button's white arrow (1280×720: the button at 1163, 610).
         static bool White(int r, int g, int b) => r > 250 && g > 250 && b > 250;
         Assert.True(Count("plain.png", White, 1110, 560, 1220, 660) > 300, "the jump button at full strength before any key");
-        Assert.True(Count("keys.png", White, 1110, 560, 1220, 660) < 30, "the jump button faint after a key");
-        // The light key cap of its badge stays.
-        static bool Cap(int r, int g, int b) => Math.Abs(r - 236) < 24 && Math.Abs(g - 236) < 24 && Math.Abs(b - 242) < 24;
-        Assert.True(Count("keys.png", Cap, 1150, 540, 1240, 575) > 60, "the jump button's key badge");
+        Assert.True(Count("keys.png", White, 1110, 560, 1220, 660) < 30, "the jump button gone after a key");
+        Assert.True(Count("plain.png", Cap, 1150, 540, 1240, 575) > 60, "the jump button's key badge before any key");
+        Assert.True(Count("keys.png", Cap, 1150, 540, 1240, 575) < 10, "no key badge over the floor after a key");
     }
 
     [WindowFact(needsXdotool: true)]
@@ -66,5 +68,7 @@ public sealed class KeyPlayerWindowTests : IDisposable
         static bool Gold(int r, int g, int b) => r > 190 && g > 150 && g < 215 && b < 80;
         Assert.True(Count("pause.png", Gold, 755, 388, 900, 533) > 300, "the ring round the return button");
         Assert.True(Count("pause.png", Gold, 565, 390, 715, 535) < 10, "no ring round the home button");
+        // The panel's buttons keep their key badges: the close button's "Esc".
+        Assert.True(Count("pause.png", Cap, 930, 160, 990, 195) > 60, "the close button's key badge");
     }
 }

@@ -9,8 +9,8 @@ public sealed class ControlFadeTests
 {
     [Theory]
     [InlineData(TouchControls.Auto, InputDevice.Pointer, 1f)]
-    [InlineData(TouchControls.Auto, InputDevice.Keyboard, ControlFade.Faint)]
-    [InlineData(TouchControls.Auto, InputDevice.Gamepad, ControlFade.Faint)]
+    [InlineData(TouchControls.Auto, InputDevice.Keyboard, 0f)]
+    [InlineData(TouchControls.Auto, InputDevice.Gamepad, 0f)]
     [InlineData(TouchControls.Shown, InputDevice.Keyboard, 1f)]
     [InlineData(TouchControls.Faded, InputDevice.Pointer, ControlFade.Faint)]
     [InlineData(TouchControls.Hidden, InputDevice.Pointer, 0f)]
@@ -22,15 +22,15 @@ public sealed class ControlFadeTests
     }
 
     [Fact]
-    public void A_key_eases_them_out_over_a_quarter_second_and_the_mouse_brings_them_back()
+    public void A_key_eases_them_wholly_out_over_a_quarter_second_and_the_mouse_brings_them_back()
     {
         var fade = new ControlFade(TouchControls.Auto);
         fade.Update(InputDevice.Keyboard, 0.1);
         Assert.Equal(0.6f, fade.Alpha, 4);
         fade.Update(InputDevice.Keyboard, 0.1);
         fade.Update(InputDevice.Keyboard, 0.1);
-        Assert.Equal(ControlFade.Faint, fade.Alpha, 4);
+        Assert.Equal(0f, fade.Alpha, 4);
         fade.Update(InputDevice.Pointer, 0.1);
-        Assert.Equal(ControlFade.Faint + 0.4f, fade.Alpha, 4);
+        Assert.Equal(0.4f, fade.Alpha, 4);
     }
 }
