@@ -26,14 +26,8 @@ public abstract class Collider : Component
     internal bool Reattach;
     internal GridCells Cells;
     internal int QueryStamp;
-    // Where the pairs led by this collider stand in the world's list of last step's pairs (valid
-    // while PairsBuilt is that list's number).
-    internal int PairsBuilt;
-    internal int PairsFrom;
-    internal int PairsCount;
-    // The last of the pairs in that list where it is the second collider (they are chained from there).
-    internal int PairsAsBBuilt;
-    internal int PairsAsBFirst;
+    // Its proxy id: its place in the world's arrays (reused after it leaves).
+    internal int Proxy;
     // Liveness as read at the world's count of liveness changes of that number.
     internal int LiveVersion;
     internal bool Live;
@@ -41,10 +35,6 @@ public abstract class Collider : Component
     internal NearList Near;
     internal int MovedStep;
     internal int MovedBy;
-    // Looking for its contacts in the step of that number, seeing the moves of the bodies before that place in the walk.
-    internal int SearchStep;
-    internal int SeesBefore;
-    internal bool KeepsPairs;
     // The grid's change count when it was last filed, moved or changed.
     internal long Touched;
 

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     internal void NoteLiveness() => _liveness++;
 
     /// <summary>Registered, simulated, enabled and on an active object.</summary>
-    private bool IsLive(Rigidbody b)
+    internal bool IsLive(Rigidbody b)
     {
         if (b.LiveVersion != _liveness || !UsesCaches)
         {
@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Takes part: registered, enabled, on an active object, and its body (if any) live.</summary>
-    private bool IsLive(Collider c)
+    internal bool IsLive(Collider c)
     {
         if (c.LiveVersion != _liveness || !UsesCaches)
         {

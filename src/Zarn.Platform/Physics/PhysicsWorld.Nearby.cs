@@ -88,7 +88,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Asks the grid what touches the region, into the collider's own list.</summary>
-    private List<ColliderRef> Look(Collider c, in Aabb region)
+    internal List<ColliderRef> Look(Collider c, in Aabb region)
     {
         if (c.Near.Slot == 0)
         {
@@ -116,8 +116,11 @@ public sealed partial class PhysicsWorld
     private static void ForgetBlockers(Collider c) => c.Near.Layers = -1;
 
     /// <summary>Whether the collider's list still holds: nothing but its own body changed under its region since it was made.</summary>
-    private bool NearHolds(Collider c)
+    internal bool NearHolds(Collider c)
         => c.Near.Slot != 0 && !_grid.ChangedSince(c.Near.Cells, c.Near.Changes, c.Body?.Number ?? 0);
+
+    /// <summary>The collider's near list, as last gathered.</summary>
+    internal List<ColliderRef> NearListOf(Collider c) => _nearLists[c.Near.Slot - 1];
 
     /// <summary>A collider leaves the world: its lists go back for another.</summary>
     private void FreeNear(Collider c)
@@ -137,7 +140,7 @@ public sealed partial class PhysicsWorld
         c.MovedBy = _moving;
     }
 
-    private static bool Contains(in Aabb outer, in Aabb inner)
+    internal static bool Contains(in Aabb outer, in Aabb inner)
         => outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
 }
 

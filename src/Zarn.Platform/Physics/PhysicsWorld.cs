@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Overlaps shallower than this are float noise from resting and are left alone.</summary>
     internal const float Epsilon = 1e-3f;
 
+    /// <summary>Solid boxes this close count as touching.</summary>
+    internal const float Skin = 0.01f;
+
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<ContactEvent> _events = new();
@@ -25,6 +28,8 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderRef> _candidates = new();
     private readonly SpatialGrid _grid;
     private int _seq;
+    private readonly Stack<int> _freeProxies = new();
+    private int _proxies;
     private int _bodyNumbers;
 
     internal PhysicsWorld(LayerMatrix layers, MovedTransforms moved)
@@ -32,8 +37,18 @@ public sealed partial class PhysicsWorld
         Layers = layers;
         _moved = moved;
         Sleep = new SleepManager(this);
+        Contacts = new ContactTracker(this);
         _grid = new SpatialGrid(Sleep);
     }
+
+    /// <summary>The pairs in contact from step to step, their events, and the persistent contacts of sleeping bodies.</summary>
+    internal ContactTracker Contacts { get; }
+
+    /// <summary>The number of the step under way (or the last one).</summary>
+    internal int StepNumber => _step;
+
+    /// <summary>The grid's count of changes.</summary>
+    internal long GridChanges => _grid.Changes;
 
     /// <summary>Which bodies sleep, what wakes them, and the walk of those awake.</summary>
     internal SleepManager Sleep { get; }
@@ -42,7 +57,7 @@ public sealed partial class PhysicsWorld
     internal bool TicksNoted => _ticksNoted;
 
     /// <summary>A sleeping body woke: its contacts set aside come back.</summary>
-    internal void WokeUp(Rigidbody b) => Unpark(b);
+    internal void WokeUp(Rigidbody b) => Contacts.Unpark(b);
 
     public LayerMatrix Layers { get; }
 
@@ -109,7 +124,7 @@ public sealed partial class PhysicsWorld
         }
         Sleep.EndWalk();
         _ticksNoted = false;
-        UpdateContacts();
+        Contacts.Update(_events);
         Sleep.LeaveWalk();
     }
 
@@ -148,6 +163,7 @@ public sealed partial class PhysicsWorld
         body.Attached.Clear();
         _bodies.Add(body);
         Sleep.Add(body);
+        Contacts.AddBody(body.Id);
         ReattachSubtree(body.Transform);
     }
 
@@ -177,11 +193,10 @@ public sealed partial class PhysicsWorld
         c.Reattach = false;
         c.Cells = default;
         c.QueryStamp = 0;
-        c.PairsBuilt = 0;
-        c.PairsAsBBuilt = 0;
+        c.Proxy = _freeProxies.TryPop(out var proxy) ? proxy : _proxies++;
+        Contacts.AddProxy(c.Proxy);
         c.Near = default;
         c.MovedStep = 0;
-        c.SearchStep = 0;
         _colliders.Add(c);
         Attach(c);
         c.CachedBounds = c.Bounds;
@@ -195,6 +210,7 @@ public sealed partial class PhysicsWorld
         c.Body?.Wake();
         c.Body?.Attached.Remove(c);
         _colliders.Remove(c);
+        _freeProxies.Push(c.Proxy);
         c.World = null;
         NoteLiveness();
     }

@@ -50,8 +50,6 @@ public sealed class Rigidbody : Component
 
     /// <summary>Asleep: the last step left it as it found it, so the next one would too (SleepManager).</summary>
     internal bool Asleep => World is { } w && w.Sleep.IsAsleep(this);
-    // Its contacts set aside while it rests, with the other side resting too or scenery (see PhysicsWorld.Parked.cs).
-    [HoldsNoSceneObjects, ReusedAsIs] internal List<ParkedRef> Parked = new();
 
     private BodyType _bodyType = BodyType.Dynamic;
     private bool _simulated = true;
@@ -160,7 +158,6 @@ public sealed class Rigidbody : Component
     protected internal override void OnCloned(Component template)
     {
         Attached = new List<Collider>();
-        Parked = new List<ParkedRef>();
         HasTickStart = false;
         LiveVersion = 0;
     }
@@ -170,7 +167,6 @@ public sealed class Rigidbody : Component
     internal override void OnReused(Component template)
     {
         Attached.Clear();
-        Parked.Clear();
         HasTickStart = false;
     }
 }
