@@ -15,7 +15,8 @@ public enum MusicKind
 }
 
 /// <summary>
-/// A generated music loop per scene kind: a bass line, a lead melody and a hi-hat over a chord
+/// A generated music loop per scene kind, in stereo: a bass line in the middle, a lead melody a
+/// little to the left with its echo on the right, and a hi-hat to the right, over a chord
 /// progression, rendered with the synthesiser. The loop's end meets its start, so it repeats cleanly.
 /// </summary>
 public static class MusicBank
@@ -61,26 +62,44 @@ public static class MusicBank
         var eighth = 30f / tune.Tempo;
         var bar = eighth * 8;
         var bars = Math.Max(tune.Chords.Length, (tune.Melody.Length + 7) / 8);
-        var buffer = new float[(int)Math.Round(bars * bar * rate)];
+        var length = (int)Math.Round(bars * bar * rate);
+        var mix = new Stereo(new float[length], new float[length]);
         for (var b = 0; b < bars; b++)
         {
             var chord = tune.Chords[b % tune.Chords.Length];
             for (var step = 0; step < 8; step++)
             {
                 var at = (int)Math.Round((b * 8 + step) * eighth * rate);
-                // Bass: root and fifth of the bar's chord, a note a quarter.
+                // Bass: root and fifth of the bar's chord, a note a quarter, in the middle.
                 if (step % 2 == 0)
                 {
                     var degree = chord + (step % 4 == 2 ? 4 : 0);
-                    Synth.Mix(new SynthVoice(Wave.Triangle, Pitch(tune, degree, -12), 0.005f, eighth * 1.4f, eighth * 0.5f, Volume: 0.32f), buffer, at, rate);
+                    mix.Add(new SynthVoice(Wave.Triangle, Pitch(tune, degree, -12), 0.005f, eighth * 1.4f, eighth * 0.5f, Volume: 0.32f), at, 0f);
                 }
-                Synth.Mix(new SynthVoice(Wave.Noise, 8000f, 0.001f, 0.01f, step % 2 == 0 ? 0.05f : 0.025f, Volume: 0.06f), buffer, at, rate, (uint)(b * 8 + step + 1) * 2654435761u);
+                mix.Add(new SynthVoice(Wave.Noise, 8000f, 0.001f, 0.01f, step % 2 == 0 ? 0.05f : 0.025f, Volume: 0.06f), at, HatPan, (uint)(b * 8 + step + 1) * 2654435761u);
                 var note = tune.Melody[(b * 8 + step) % tune.Melody.Length];
-                if (note >= 0)
-                    Synth.Mix(new SynthVoice(tune.Lead, Pitch(tune, note, 0), 0.01f, eighth * 0.6f, eighth * 0.35f, VibratoDepth: 0.15f, VibratoRate: 5f, Duty: 0.4f, Volume: tune.LeadVolume), buffer, at, rate);
+                if (note < 0) continue;
+                var lead = new SynthVoice(tune.Lead, Pitch(tune, note, 0), 0.01f, eighth * 0.6f, eighth * 0.35f, VibratoDepth: 0.15f, VibratoRate: 5f, Duty: 0.4f, Volume: tune.LeadVolume);
+                mix.Add(lead, at, LeadPan);
+                // Its echo a dotted eighth later on the other side (the last one's at the loop's start).
+                mix.Add(lead with { Volume = tune.LeadVolume * EchoVolume }, (at + (int)Math.Round(eighth * 1.5f * rate)) % length, EchoPan);
             }
         }
-        return new AudioClip($"music-{kind.ToString().ToLowerInvariant()}", Synth.ToPcm(buffer), rate);
+        return new AudioClip($"music-{kind.ToString().ToLowerInvariant()}", Synth.ToPcm(mix.Left, mix.Right), rate, channels: 2);
+    }
+
+    // Where the parts stand, from -1 (left) to 1 (right).
+    private const float LeadPan = -0.35f, EchoPan = 0.6f, HatPan = 0.4f, EchoVolume = 0.35f;
+
+    /// <summary>Two channels that voices are added to at a place between them.</summary>
+    private readonly record struct Stereo(float[] Left, float[] Right)
+    {
+        /// <summary>A voice in the middle sounds fully in both; one to a side fades on the other.</summary>
+        public void Add(SynthVoice voice, int at, float pan, uint seed = 0x2545F491)
+        {
+            Synth.Mix(voice with { Volume = voice.Volume * Math.Min(1f, 1f - pan) }, Left, at, Synth.SampleRate, seed);
+            Synth.Mix(voice with { Volume = voice.Volume * Math.Min(1f, 1f + pan) }, Right, at, Synth.SampleRate, seed);
+        }
     }
 
     /// <summary>Frequency of a scale degree (degrees past the scale climb octaves) around the tune's root.</summary>

@@ -88,7 +88,17 @@ public static class Synth
     public static short[] ToPcm(float[] samples)
     {
         var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        for (var i = 0; i < samples.Length; i++) pcm[i] = Pcm(samples[i]);
         return pcm;
     }
+
+    /// <summary>Two channels as interleaved 16-bit stereo frames, left first.</summary>
+    public static short[] ToPcm(float[] left, float[] right)
+    {
+        var pcm = new short[left.Length * 2];
+        for (var i = 0; i < left.Length; i++) (pcm[2 * i], pcm[2 * i + 1]) = (Pcm(left[i]), Pcm(right[i]));
+        return pcm;
+    }
+
+    private static short Pcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 }

@@ -69,7 +69,7 @@ public static class WavFile
 
     private static InvalidDataException Bad(string name, string problem) => new($"Sound \"{name}\" cannot be read: {problem}");
 
-    /// <summary>Writes a clip as 16-bit mono PCM.</summary>
+    /// <summary>Writes a clip as 16-bit PCM, mono or stereo as it is.</summary>
     public static byte[] Write(AudioClip clip)
     {
         var data = clip.Samples.Length * 2;
@@ -80,10 +80,10 @@ public static class WavFile
         "WAVEfmt "u8.CopyTo(s[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(s[22..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(s[22..], (short)clip.Channels);
         BinaryPrimitives.WriteInt32LittleEndian(s[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(s[28..], clip.SampleRate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(s[32..], 2);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], clip.SampleRate * 2 * clip.Channels);
+        BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)(2 * clip.Channels));
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], data);

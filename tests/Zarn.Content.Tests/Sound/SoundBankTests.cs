@@ -39,4 +39,16 @@ public sealed class SoundBankTests
         Assert.True(clip.Samples.Max(s => Math.Abs((int)s)) > 3000);
         Assert.Single(Enum.GetValues<MusicKind>(), k => MusicBank.Get(k).Samples.SequenceEqual(clip.Samples));
     }
+
+    [Theory]
+    [MemberData(nameof(MusicKinds))]
+    public void Every_music_loop_is_in_stereo_with_its_sides_apart(MusicKind kind)
+    {
+        var clip = MusicBank.Get(kind);
+        Assert.Equal(2, clip.Channels);
+        var apart = Enumerable.Range(0, clip.Frames).Count(f => Math.Abs(clip.Samples[2 * f] - clip.Samples[2 * f + 1]) > 1000);
+        Assert.True(apart > clip.Frames / 10, $"only {apart} of {clip.Frames} frames differ between the sides");
+    }
+
+    public static TheoryData<MusicKind> MusicKinds => new(Enum.GetValues<MusicKind>());
 }

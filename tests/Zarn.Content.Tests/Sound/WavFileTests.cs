@@ -16,6 +16,16 @@ public sealed class WavFileTests
     }
 
     [Fact]
+    public void A_written_stereo_clip_says_so_and_reads_back_as_its_two_sides_mixed()
+    {
+        var clip = new AudioClip("pair", [2000, 0, -4000, 4000], 22050, channels: 2);
+        var bytes = WavFile.Write(clip);
+        Assert.Equal(2, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(22050 * 4, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(28)));
+        Assert.Equal([1000, 0], WavFile.Read("pair", bytes).Samples);
+    }
+
+    [Fact]
     public void Eight_bit_stereo_is_mixed_down_to_mono()
     {
         // Left full up, right silent, one frame.
