@@ -26,9 +26,9 @@ public static class LoadingScene
         [
             new("ctl_right", "RUN", "ARROWS OR A AND D", "SPACE JUMPS"),
             new("ctl_sword", "FIGHT", "J SWORD  K PISTOL", "L MAGIC"),
-            new("l1_yellowdog_walk_0", "DOGS", "THEY PATROL, BITE", "WHEN YOU COME NEAR", "Y"),
-            new("l1_bigdog_aim", "BIG DOGS", "THEY SHOOT AFAR", "STRIKE FIRST", "D"),
-            new("coin_0", "TREASURE", "COINS AND GOLD", "LIE ALONG THE WAY", "og"),
+            new("l1_yellowdog_walk_0", "DOGS", "YELLOW DOGS BITE,", "BIG DOGS SHOOT", "YD"),
+            new("ctl_ladder", "LADDERS", "E TAKES A LADDER", "UP AND DOWN CLIMB", "H"),
+            new("spikes", "PITS", "SPIKES COST A LIFE", "COINS MARK JUMPS", "^o"),
         ],
         [
             new("ctl_ladder", "LADDERS", "E TAKES A LADDER", "UP AND DOWN CLIMB", "H"),
