@@ -42,7 +42,10 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private readonly List<InputEvent> _due = new();
     private readonly List<AudioPlay> _plays = new();
     private readonly SimulatedClock? _simulated;
-    private readonly Stopwatch _pace = Stopwatch.StartNew();
+    private readonly HeldClock? _held;
+    private readonly SystemClock _real = new();
+    private double _shownAt;
+    private bool _ran;
     private readonly StopSignal _stop = new();
     private readonly (int Width, int Height) _windowed;
     private Point? _windowedAt;
@@ -71,7 +74,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _options = options;
         _log = log;
         _settings = settings;
-        IClock clock = options.Seconds is null ? new SystemClock() : _simulated = new SimulatedClock();
+        IClock clock = options.Seconds is null ? _held = new HeldClock() : _simulated = new SimulatedClock();
         Engine = new Engine(new EngineServices
         {
             Clock = clock,
@@ -179,7 +182,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         // Sounds hold still while the game does: out of focus, or behind a shown ad.
         _mixer.Pause(!running || Engine.Overlays.GameSuspended);
         _plays.Clear();
-        var ran = _simulated is null
+        var ran = _ran = _simulated is null
             ? HostFrame.Run(Engine, (float)real, running, _plays)
             : HostFrame.Run(Engine, _simulated, real, running, _plays);
         ListenFromTheView();
@@ -322,19 +325,18 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Holds a frame to its share when a frame rate is asked for: a bounded run's fps, the game's
-    /// target, or with vertical sync the usual 60 (where the display really syncs, the frame has
-    /// already taken that long). A game's own pacer that already slept leaves nothing to wait for.
+    /// Holds the frame, its drawing handed to the GPU, just before it is presented: to the due time
+    /// the game's pacer asked for, then to its share of the window's frame rate (nothing left to
+    /// wait for when the pacer held it).
     /// </summary>
     private void Pace()
     {
         if (Bounded && _options.Fast) return;
-        var target = Bounded ? _options.Fps : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : Engine.Time.VSync ? 60 : 0;
-        if (target <= 0) return;
-        var share = 1.0 / target;
-        var left = share - _pace.Elapsed.TotalSeconds;
-        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
-        _pace.Restart();
+        GpuFlush.Now();
+        _held?.WaitOut();
+        var rate = WindowFrameRate.Of(Bounded ? _options.Fps : null, Engine.Time.TargetFrameRate, Engine.Time.VSync, _ran);
+        if (rate > 0) _real.SpinUntil(_shownAt + 1.0 / rate);
+        _shownAt = _real.Now;
     }
 
     private void TakeScreenshot(bool redraw = false)

@@ -15,14 +15,21 @@ public interface IClock
 /// <summary>The machine's monotonic clock.</summary>
 public sealed class SystemClock : IClock
 {
+    // A sleep ends a little after its time, never before: sleeping to a millisecond before the
+    // time leaves a short spin, so the wait ends on time without burning the whole of it.
+    private const double SpinStretch = 0.001;
+
     private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
 
     public double Now => _watch.Elapsed.TotalSeconds;
 
     public void Sleep(int milliseconds) => Thread.Sleep(milliseconds);
 
+    /// <summary>Sleeps in whole milliseconds while two or more are left, then spins the last stretch.</summary>
     public void SpinUntil(double time)
     {
+        double left;
+        while ((left = time - Now) >= 2 * SpinStretch) Thread.Sleep((int)((left - SpinStretch) * 1000));
         while (Now < time) Thread.SpinWait(20);
     }
 }
