@@ -34,14 +34,7 @@ public static class DisplayCheck
 
     /// <summary>The video driver SDL runs on, or null when SDL cannot be asked.</summary>
     private static string? VideoDriver()
-    {
-        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        var framework = typeof(Microsoft.Xna.Framework.Game).Assembly;
-        if (!NativeLibrary.TryLoad(name, framework, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out var sdl)) return null;
-        if (!NativeLibrary.TryGetExport(sdl, "SDL_GetCurrentVideoDriver", out var export)) return null;
-        var current = Marshal.GetDelegateForFunctionPointer<CurrentVideoDriver>(export);
-        return Marshal.PtrToStringUTF8(current());
-    }
+        => SdlLibrary.Function<CurrentVideoDriver>("SDL_GetCurrentVideoDriver") is { } current ? Marshal.PtrToStringUTF8(current()) : null;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr CurrentVideoDriver();

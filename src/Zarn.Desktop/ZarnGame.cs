@@ -137,6 +137,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _mixer = new Mixer(_log, _settings.Audio.MasterVolume, _settings.Audio.MusicVolume, _settings.Audio.EffectsVolume);
         _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, _mixer, _fade, on => SetFullscreen(on));
         Resized();
+        if (!PadEvents.Start()) _log.Line("Gamepad: SDL's events cannot be watched; a pad button is read once a frame");
         if (_settings.Window.Fullscreen) SetFullscreen(true, force: true);
         if (StartScene is not null && !Engine.HasScene) Engine.LoadSceneNow(StartScene);
     }
@@ -164,6 +165,9 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _lastFrameSeconds = real;
         var focused = Bounded || IsActive;
 
+        // Pad presses made while the window is out of focus are not the game's.
+        while (PadEvents.TryTake(out var pad))
+            if (focused) _input.PadEvent(pad.Button, pad.Down);
         if (focused)
         {
             var mouse = Mouse.GetState();

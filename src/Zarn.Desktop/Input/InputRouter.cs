@@ -15,7 +15,8 @@ namespace Zarn.Desktop.Input;
 /// on-screen buttons. Overlays (ads, consent) are asked first. A pointer presses the topmost
 /// visible button under it and releases it when it lifts or slides off; keys and pad buttons go
 /// to the <see cref="KeyRouter"/>, as a script's keys do. Keys come as the window's events, so a
-/// key pressed and let go between two frames still presses and releases its button.
+/// key pressed and let go between two frames still presses and releases its button; so do the
+/// pad's buttons, from SDL's events.
 /// </summary>
 public sealed class InputRouter
 {
@@ -33,6 +34,7 @@ public sealed class InputRouter
     private readonly List<Key> _goneKeys = new();
     // Key events of the window since the last read, in the order they came.
     private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
+    private readonly Queue<(PadButton Button, bool Down)> _padEvents = new();
     private readonly List<Button> _held = new();
     private readonly List<UiElement> _shown = new();
     private Keys[] _pressed = new Keys[16];
@@ -52,6 +54,9 @@ public sealed class InputRouter
 
     /// <summary>A key event of the window, kept for the next <see cref="Read"/>.</summary>
     public void KeyEvent(Keys key, bool down) => _keyEvents.Enqueue(((Key)key, down));
+
+    /// <summary>A pad button's event (see <see cref="PadEvents"/>), kept for the next <see cref="Read"/>.</summary>
+    public void PadEvent(PadButton button, bool down) => _padEvents.Enqueue((button, down));
 
     /// <summary>Reads every device once, then the script's due events; call before the engine's frame.</summary>
     public void Read(ViewLayout layout, KeyboardState keyboard, MouseState mouse, TouchCollection touches, GamePadState pad, IReadOnlyList<InputEvent>? scripted = null)
@@ -179,8 +184,14 @@ public sealed class InputRouter
         }
     }
 
+    /// <summary>The frame's pad events in order, then the pad's state, as for the keys.</summary>
     private void ReadPad(GamePadState pad)
     {
+        while (_padEvents.TryDequeue(out var e))
+        {
+            if (e.Down) Keys.PadDown(e.Button);
+            else Keys.PadUp(e.Button);
+        }
         foreach (var b in AllPadButtons)
         {
             if (pad.IsConnected && pad.IsButtonDown((Buttons)b)) Keys.PadDown(b);

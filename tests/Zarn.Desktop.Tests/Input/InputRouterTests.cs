@@ -148,6 +148,18 @@ public sealed class InputRouterTests
     }
 
     [Fact]
+    public void Pad_events_between_two_frames_press_and_release_in_the_next_frame()
+    {
+        Frame();
+        _router.PadEvent(Zarn.Platform.Input.PadButton.A, true);
+        _router.PadEvent(Zarn.Platform.Input.PadButton.A, false);
+        Frame(GamePadState.Default);
+        Assert.Equal(["+JumpButton", "-JumpButton"], _events);
+        Assert.Equal(Zarn.Platform.Input.PadButton.DPadUp, PadEvents.Of(11));
+        Assert.Null(PadEvents.Of(15));
+    }
+
+    [Fact]
     public void A_button_hidden_while_held_keeps_its_hold_and_gets_its_release_when_let_go()
     {
         Frame(Mouse(200, 900, true), null, Keys.Space);
