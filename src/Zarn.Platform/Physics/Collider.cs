@@ -31,10 +31,6 @@ public abstract class Collider : Component
     // Liveness as read at the world's count of liveness changes of that number.
     internal int LiveVersion;
     internal bool Live;
-    // This step's move: what lay near it, and which body's move last moved it.
-    internal NearList Near;
-    internal int MovedStep;
-    internal int MovedBy;
     // The grid's change count when it was last filed, moved or changed.
     internal long Touched;
 

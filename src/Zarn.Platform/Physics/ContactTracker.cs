@@ -198,17 +198,17 @@ internal sealed class ContactTracker(PhysicsWorld world)
     {
         P(c).SearchStep = world.StepNumber;
         P(c).KeepsPairs = false;
-        ref readonly var near = ref c.Near;
+        ref readonly var near = ref world.Mover.Near(c);
         var grown = c.CachedBounds.Grown(PhysicsWorld.Skin);
-        if (world.UsesCaches && near.Slot != 0 && PhysicsWorld.Contains(near.Region, grown))
+        if (world.UsesCaches && near.Slot != 0 && Mover.Contains(near.Region, grown))
         {
-            if (near.Step == world.StepNumber && !(c.MovedStep == world.StepNumber && c.MovedBy > near.By))
+            if (near.Step == world.StepNumber && !world.Mover.MovedAfter(c, near.By))
             {
                 P(c).SeesBefore = near.By;
                 return;
             }
             P(c).SeesBefore = int.MaxValue;
-            if (world.NearHolds(c))
+            if (world.Mover.NearHolds(c))
             {
                 // Nothing around it changed since its list was made, nor it since the last step's
                 // contacts: they are what they were.
@@ -217,7 +217,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
             }
         }
         P(c).SeesBefore = int.MaxValue;
-        world.Look(c, grown);
+        world.Mover.Look(c, grown);
         // Its body's rest was worked out under the old list.
         c.Body?.Wake();
     }
@@ -240,11 +240,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     /// <summary>Whether what <paramref name="looker"/> looks in shows <paramref name="other"/> where it ended the step.</summary>
     private bool Sees(Collider looker, Collider other)
-        => other.MovedStep != world.StepNumber || other.MovedBy < P(looker).SeesBefore;
+        => !world.Mover.MovedNotBefore(other, P(looker).SeesBefore);
 
     private void FindPairs(Collider c)
     {
-        foreach (var candidate in CollectionsMarshal.AsSpan(world.NearListOf(c)))
+        foreach (var candidate in CollectionsMarshal.AsSpan(world.Mover.NearListOf(c)))
         {
             var s = candidate.Collider;
             if (ReferenceEquals(s, c) || ReferenceEquals(s.Body, c.Body)) continue;

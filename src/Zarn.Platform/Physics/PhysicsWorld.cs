@@ -39,7 +39,11 @@ public sealed partial class PhysicsWorld
         Sleep = new SleepManager(this);
         Contacts = new ContactTracker(this);
         _grid = new SpatialGrid(Sleep);
+        Mover = new Mover(this, _grid);
     }
+
+    /// <summary>Moves the bodies awake in a step: sweeps, pushes out, and what lies near each collider.</summary>
+    internal Mover Mover { get; }
 
     /// <summary>The pairs in contact from step to step, their events, and the persistent contacts of sleeping bodies.</summary>
     internal ContactTracker Contacts { get; }
@@ -52,9 +56,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Which bodies sleep, what wakes them, and the walk of those awake.</summary>
     internal SleepManager Sleep { get; }
-
-    /// <summary>Whether this step's ticks noted where the bodies stood (from the ticks' start to the end of the walk).</summary>
-    internal bool TicksNoted => _ticksNoted;
 
     /// <summary>A sleeping body woke: its contacts set aside come back.</summary>
     internal void WokeUp(Rigidbody b) => Contacts.Unpark(b);
@@ -88,6 +89,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Registered colliders in creation order.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>Notes where every dynamic body stands before the physics ticks of a step run.</summary>
+    internal void NoteTickStarts() => Mover.NoteTickStarts();
+
     public void Step(float dt)
     {
         _events.Clear();
@@ -99,31 +103,12 @@ public sealed partial class PhysicsWorld
         var next = 0;
         while (Sleep.NextInWalk(ref next) is { } b)
         {
-            var noted = b.HasTickStart;
-            b.HasTickStart = false;
-            if (!IsLive(b)) continue;
-            _moving = b.Number;
-            switch (b.BodyType)
-            {
-                case BodyType.Static:
-                    b.StepVelocity = Vector2.Zero;
-                    b.PendingForce = Vector2.Zero;
-                    break;
-                case BodyType.Kinematic:
-                    b.PendingForce = Vector2.Zero;
-                    b.StepVelocity = Frozen(b, b.Velocity);
-                    Translate(b, b.Velocity * dt);
-                    break;
-                default:
-                    MoveDynamic(b, dt, noted);
-                    break;
-            }
-            _moving = -1;
+            Mover.Move(b, dt);
             // A collider too large for the grid moved with it (nothing else of the world's settings changes in a step).
             WakeIfSettingsChanged(dt);
         }
         Sleep.EndWalk();
-        _ticksNoted = false;
+        Mover.EndWalk();
         Contacts.Update(_events);
         Sleep.LeaveWalk();
     }
@@ -164,6 +149,7 @@ public sealed partial class PhysicsWorld
         _bodies.Add(body);
         Sleep.Add(body);
         Contacts.AddBody(body.Id);
+        Mover.AddBody(body.Id);
         ReattachSubtree(body.Transform);
     }
 
@@ -195,8 +181,7 @@ public sealed partial class PhysicsWorld
         c.QueryStamp = 0;
         c.Proxy = _freeProxies.TryPop(out var proxy) ? proxy : _proxies++;
         Contacts.AddProxy(c.Proxy);
-        c.Near = default;
-        c.MovedStep = 0;
+        Mover.AddProxy(c.Proxy);
         _colliders.Add(c);
         Attach(c);
         c.CachedBounds = c.Bounds;
@@ -206,7 +191,7 @@ public sealed partial class PhysicsWorld
     internal void Remove(Collider c)
     {
         _grid.Unfile(c);
-        FreeNear(c);
+        Mover.FreeNear(c);
         c.Body?.Wake();
         c.Body?.Attached.Remove(c);
         _colliders.Remove(c);
@@ -229,7 +214,7 @@ public sealed partial class PhysicsWorld
     /// Re-reads the bounds of every collider whose transform chain moved or whose shape changed
     /// since the last refresh, and which body it belongs to where a parent link changed.
     /// </summary>
-    private void Refresh()
+    internal void Refresh()
     {
         while (_moved.Next(MovedTransforms.Physics, out var t, out var reparented))
         {
@@ -262,7 +247,7 @@ public sealed partial class PhysicsWorld
         c.CachedBounds = c.Bounds;
         _grid.File(c);
         c.Body?.Wake();
-        NoteMovedInStep(c);
+        Mover.NoteMovedInStep(c);
     }
 
     private void MarkSubtree(Transform t, bool reparented)
@@ -307,7 +292,7 @@ public sealed partial class PhysicsWorld
         }
         _grid.Touch(c);
         c.Body = body;
-        ForgetBlockers(c);
+        Mover.ForgetBlockers(c);
         _grid.Touch(c);
         if (body is null) return;
         var list = body.Attached;
@@ -317,10 +302,10 @@ public sealed partial class PhysicsWorld
         ForgetBodyBlockers(body);
     }
 
-    private static void ForgetBodyBlockers(Rigidbody b)
+    private void ForgetBodyBlockers(Rigidbody b)
     {
         b.Wake();
         var attached = b.Attached;
-        for (var i = 0; i < attached.Count; i++) ForgetBlockers(attached[i]);
+        for (var i = 0; i < attached.Count; i++) Mover.ForgetBlockers(attached[i]);
     }
 }

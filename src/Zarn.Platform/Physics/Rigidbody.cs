@@ -37,10 +37,6 @@ public sealed class Rigidbody : Component
     // Its number in the world (from 1), by which the grid notes whose changes are whose.
     internal int Number;
 
-    // Where the body stood when this step's physics ticks began (see PhysicsWorld.NoteTickStarts).
-    internal Vector2 TickStart;
-    internal bool HasTickStart;
-
     // Liveness as read at the world's count of liveness changes of that number.
     internal int LiveVersion;
     internal bool Live;
@@ -158,7 +154,6 @@ public sealed class Rigidbody : Component
     protected internal override void OnCloned(Component template)
     {
         Attached = new List<Collider>();
-        HasTickStart = false;
         LiveVersion = 0;
     }
 
@@ -167,6 +162,5 @@ public sealed class Rigidbody : Component
     internal override void OnReused(Component template)
     {
         Attached.Clear();
-        HasTickStart = false;
     }
 }

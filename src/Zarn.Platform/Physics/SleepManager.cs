@@ -102,14 +102,11 @@ internal sealed class SleepManager(PhysicsWorld world)
         if (_inWalk[id]) return;
         _inWalk[id] = true;
         // A sleeping body stands where its ticks found it; one the walk has passed moves in the next step.
-        b.HasTickStart = world.TicksNoted;
+        var ahead = _walking < 0 || b.Number > _walking;
+        world.Mover.Woke(b, ahead);
         if (_walking < 0) _joining.Add(b);
-        else if (b.Number > _walking) _ahead.Enqueue(b, b.Number);
-        else
-        {
-            _passed.Add(b);
-            b.HasTickStart = false;
-        }
+        else if (ahead) _ahead.Enqueue(b, b.Number);
+        else _passed.Add(b);
     }
 
     /// <summary>The body falls asleep: the stamp its listeners in the grid wait under.</summary>

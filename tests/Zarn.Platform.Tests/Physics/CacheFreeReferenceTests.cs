@@ -11,11 +11,11 @@ namespace Zarn.Platform.Tests.Physics;
 /// next): the same random scene, shaken the same way, must end every step bit for bit the same in
 /// both: every position, every velocity, every contact event and every query.
 /// Known to catch, each injected by hand: resting bodies not woken by a change of the step's length
-/// (the step check dropped from WakeIfSettingsChanged: the crates held at the friction limit slide
+/// (the step check dropped from SleepManager.WakeIfSettingsChanged: the crates held at the friction limit slide
 /// under some lengths); a collider's change not marked in the grid (Touch dropped from
 /// NoteChanged); the contacts of waking bodies not put back (PutBackUnparked dropped from ContactTracker.Update).
 /// Not caught, and not a difference at all: the move keeping its near lists after it carried
-/// something (ForgetNear dropped from Translate). What it carries moves with it, so anything that
+/// something (ForgetNear dropped from Mover.Translate). What it carries moves with it, so anything that
 /// can be in the way of its later sweeps and pushes lay in the region gathered before the move.
 /// </summary>
 public class CacheFreeReferenceTests
