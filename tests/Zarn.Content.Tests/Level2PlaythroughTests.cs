@@ -20,7 +20,7 @@ public sealed class Level2PlaythroughTests : IDisposable
     public void The_script_climbs_collects_dies_on_the_spikes_comes_back_rides_crosses_breaks_fights_and_wins_the_level()
     {
         var file = Path.Combine(_folder, "preferences.json");
-        var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file));
+        var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file), fps: Level2Run.PlayerFps);
         run.Host.Schedule(Level2Run.Playthrough());
         var z = run.Zarn;
         var ledge = z.TheBoxXCollFinall!;

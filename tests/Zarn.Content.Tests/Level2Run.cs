@@ -14,6 +14,9 @@ internal sealed class Level2Run
     /// <summary>At 50 frames per second every frame is one physics tick.</summary>
     public const int Fps = 50;
 
+    /// <summary>The rate the game holds in play; the playthroughs are checked at it.</summary>
+    public const int PlayerFps = 60;
+
     private Level2Run(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
@@ -37,7 +40,7 @@ internal sealed class Level2Run
     }
 
     /// <summary>The settings file without ad fill that the README's playthrough command uses.</summary>
-    private static Settings NoFill()
+    public static Settings NoFill()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Scripts", "nofill.json");
         if (!File.Exists(path)) throw new FileNotFoundException("the settings without ad fill are missing", path);

@@ -1,5 +1,6 @@
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
+using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 using Zarn.Platform.UI;
 
@@ -42,6 +43,13 @@ public static class HostFrame
     /// </summary>
     public static void Apply(Engine engine, InputEvent e, ILog log)
     {
+        if (e.Button == AdCardOverlay.CloseButtonName)
+        {
+            // A touch on the card's close (or skip) button: with no card up it meets nothing.
+            if (!engine.Overlays.HandlePointer(AdCardOverlay.CloseButton.Center, e.Down))
+                log.Line($"Input line {e.Line}: no ad on screen for \"{e.Button}\" at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
+            return;
+        }
         var button = engine.Scene.Find(e.Button)?.GetComponent<Button>();
         if (button is null)
         {

@@ -36,6 +36,9 @@ public sealed class AdCardOverlay : IScreenOverlay
     /// <summary>Close, or Skip while a rewarded ad is still counting down.</summary>
     public static OverlayRect CloseButton { get; } = new(new Vector2(1760, 96), new Vector2(240, 96));
 
+    /// <summary>The name by which an input script presses <see cref="CloseButton"/>, as it would a scene's button.</summary>
+    public const string CloseButtonName = "AdCloseButton";
+
     public int Layer { get; }
 
     public bool Visible => _session is not null;

@@ -20,7 +20,7 @@ public sealed class Level3PlaythroughTests : IDisposable
     public void The_script_fights_the_archers_and_rats_climbs_crosses_breaks_and_wins_the_level_into_its_ending()
     {
         var file = Path.Combine(_folder, "preferences.json");
-        var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file), scene: SceneNames.Level3);
+        var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file), scene: SceneNames.Level3, fps: Level2Run.PlayerFps);
         run.Host.Schedule(Level2Run.Playthrough("level3-playthrough.txt"));
         var z = run.Zarn;
         var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript or BigDogEnemy or MouseRat).Select(b => b.GameObject).ToArray();

@@ -16,7 +16,7 @@ public class Level4PlaythroughTests
     {
         var preferences = new MemoryPreferences();
         preferences.SetInt(Progress.Key, 4);
-        var run = Level2Run.Start(preferences, scene: SceneNames.Level4);
+        var run = Level2Run.Start(preferences, scene: SceneNames.Level4, fps: Level2Run.PlayerFps);
         run.Host.Schedule(Level2Run.Playthrough("level4-playthrough.txt"));
         var z = run.Zarn;
         run.Host.RunFrame();

@@ -89,6 +89,30 @@ public class AdmobAdssTests
     }
 
     [Fact]
+    public void A_script_presses_the_cards_close_button_by_name_and_with_no_card_up_the_press_is_a_log_line()
+    {
+        var (host, ads) = Ready();
+        var t = host.Elapsed;
+        host.Schedule(InputScript.Parse($"{t + 0.5:0.00} press AdCloseButton\n{t + 0.52:0.00} release AdCloseButton\n{t + 3:0.00} press AdCloseButton\n{t + 3.02:0.00} release AdCloseButton\n"));
+        host.RunSeconds(0.1);
+        Assert.Contains(AdCardOverlay.CloseButtonName, SceneButtons.Collect(_ => { }));
+
+        host.RunSeconds(0.5);
+        Assert.Equal(["Input line 1: no ad on screen for \"AdCloseButton\" at " + (t + 0.5).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s; skipped",
+            "Input line 2: no ad on screen for \"AdCloseButton\" at " + (t + 0.52).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s; skipped"], host.Log.Lines);
+        host.Log.Clear();
+
+        // The card can be closed after 2 s; the script's press at 3 s does it, as a touch would.
+        ads.ShowInterstialAd();
+        host.RunSeconds(2.3);
+        Assert.True(host.Sdks.FullScreen.Overlay.Visible);
+        host.RunSeconds(0.2);
+        Assert.False(host.Sdks.FullScreen.Overlay.Visible);
+        Assert.Contains("Interstitial ad full screen content closed.", host.Log.Lines);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void A_rewarded_ad_logs_its_events_grants_once_and_closing_it_loads_nothing()
     {
         var (host, ads) = Ready();
