@@ -31,9 +31,9 @@ public sealed class TwoGamesOneSaveTests : IDisposable
         for (var pair = 0; pair < staggers.Length; pair++)
         {
             var prefs = _game.PathOf($"prefs{pair}.json");
-            var level3 = Task.Run(() => _game.Run(Playthrough(3, 72, prefs)));
+            var level3 = Task.Run(() => _game.Run(Playthrough(3, 77, prefs)));
             await Task.Delay(TimeSpan.FromSeconds(staggers[pair]));
-            var level2 = Task.Run(() => _game.Run(Playthrough(2, 57, prefs)));
+            var level2 = Task.Run(() => _game.Run(Playthrough(2, 60, prefs)));
             foreach (var run in await Task.WhenAll(level3, level2))
             {
                 Assert.True(run.ExitCode == 0, run.Error);
