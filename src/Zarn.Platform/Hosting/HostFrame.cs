@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zarn.Platform.Audio;
 using Zarn.Platform.Core;
 using Zarn.Platform.Sdk;
@@ -36,10 +37,14 @@ public static class HostFrame
         return runs;
     }
 
+    // The buttons each scene has already been told it lacks.
+    private static readonly ConditionalWeakTable<Scene, HashSet<string>> Missing = new();
+
     /// <summary>
     /// Presses or releases a scripted event's button in the scene of the moment; a scene without
     /// that button gets an error line naming the script line and the scene's closest buttons, and
-    /// the event is skipped.
+    /// the event is skipped. Later events of that button in the same scene get one short line
+    /// that is the same each time, so that the log counts them instead of repeating them.
     /// </summary>
     public static void Apply(Engine engine, InputEvent e, ILog log)
     {
@@ -53,6 +58,11 @@ public static class HostFrame
         var button = engine.Scene.Find(e.Button)?.GetComponent<Button>();
         if (button is null)
         {
+            if (!Missing.GetOrCreateValue(engine.Scene).Add(e.Button))
+            {
+                log.Error($"Input: scene {Quoted.Name(engine.Scene.Name)} has no button {Quoted.Name(e.Button)}; skipped again");
+                return;
+            }
             var buttons = engine.Scene.Objects.Where(o => !o.IsDestroyed && o.Components.Any(c => c is Button)).Select(o => o.Name);
             log.Error($"Input line {e.Line}: scene {Quoted.Name(engine.Scene.Name)} has no button {Quoted.Name(e.Button)}{ClosestNames.Hint(e.Button, buttons)} at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
             return;

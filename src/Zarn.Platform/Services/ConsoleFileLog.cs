@@ -3,8 +3,8 @@ namespace Zarn.Platform.Services;
 /// <summary>
 /// Plain log lines, exactly as the game writes them: lines to standard output, error lines to
 /// standard error, and both to a log file, flushed line by line so that a crash loses nothing.
-/// A line that repeats the one before is counted, not written again: the count follows as one
-/// line when another line comes (or the log closes). Each run starts a fresh file and keeps the
+/// A line that repeats the one before it on the same stream (output or error) is counted, not
+/// written again: the count follows as one line when another line comes there (or the log closes). Each run starts a fresh file and keeps the
 /// previous run's as zarn-prev.log beside it; a file that reaches <see cref="SizeLimit"/> is moved
 /// to zarn-earlier.log and a fresh one begun, so a run keeps at most twice that much.
 /// If the file cannot be opened the log goes on to the console alone.
@@ -18,9 +18,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     private readonly TextWriter _out;
     private readonly TextWriter _error;
     private StreamWriter? _file;
-    private string? _last;
-    private TextWriter? _lastConsole;
-    private long _repeats;
+    private readonly Dictionary<TextWriter, Repeat> _repeats = [];
 
     public ConsoleFileLog(string? path = null, TextWriter? output = null, TextWriter? error = null, long sizeLimit = DefaultSizeLimit)
     {
@@ -57,7 +55,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            SayRepeats();
+            foreach (var console in _repeats.Keys) SayRepeats(console);
             _file?.Dispose();
             _file = null;
         }
@@ -67,23 +65,23 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            if (text == _last && console == _lastConsole)
+            if (_repeats.TryGetValue(console, out var last) && last.Text == text)
             {
-                _repeats++;
+                last.Count++;
                 return;
             }
-            SayRepeats();
-            _last = text;
-            _lastConsole = console;
+            SayRepeats(console);
+            _repeats[console] = new Repeat(text);
             Put(console, text);
         }
     }
 
-    private void SayRepeats()
+    private void SayRepeats(TextWriter console)
     {
-        if (_repeats == 0 || _lastConsole is null) return;
-        Put(_lastConsole, _repeats == 1 ? "(the line above once more)" : $"(the line above {_repeats} more times)");
-        _repeats = 0;
+        if (!_repeats.TryGetValue(console, out var last) || last.Count == 0) return;
+        var shown = last.Text.Length > 80 ? last.Text[..80] + "…" : last.Text;
+        Put(console, $"({last.Count} more times: {shown})");
+        last.Count = 0;
     }
 
     private void Put(TextWriter console, string text)
@@ -118,4 +116,11 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     private string Beside(string part)
         => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path)!,
             System.IO.Path.GetFileNameWithoutExtension(Path) + "-" + part + System.IO.Path.GetExtension(Path));
+
+    private sealed class Repeat(string text)
+    {
+        public string Text { get; } = text;
+
+        public long Count { get; set; }
+    }
 }

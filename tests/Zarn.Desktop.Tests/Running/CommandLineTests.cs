@@ -98,6 +98,24 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_script_pressing_a_button_of_another_scene_many_times_gets_a_few_lines_not_one_each()
+    {
+        var lines = Enumerable.Range(1, 10_000).Select(i => FormattableString.Invariant($"{i * 0.0001:0.0000} press ButtonLev1"));
+        File.WriteAllLines(_game.PathOf("in.txt"), lines);
+
+        var run = _game.Run(["--scene", "Sandbox", "--headless", "--seconds", "2", "--input", "in.txt"]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var errors = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, errors.Length);
+        Assert.StartsWith("Input line 1: scene \"Sandbox\" has no button \"ButtonLev1\"", errors[0]);
+        Assert.Equal("Input: scene \"Sandbox\" has no button \"ButtonLev1\"; skipped again", errors[1]);
+        Assert.Equal("(9998 more times: Input: scene \"Sandbox\" has no button \"ButtonLev1\"; skipped again)", errors[2]);
+        var log = File.ReadAllLines(Directory.GetFiles(_game.PathOf("data"), "zarn.log", SearchOption.AllDirectories).Single());
+        Assert.Equal(errors, log.Where(l => l.Contains("ButtonLev1")));
+    }
+
+    [Fact]
     public void An_argument_starting_with_an_at_sign_is_a_plain_argument_not_a_response_file()
     {
         if (OperatingSystem.IsWindows()) return;

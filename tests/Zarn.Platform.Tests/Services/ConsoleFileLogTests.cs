@@ -57,15 +57,18 @@ public sealed class ConsoleFileLogTests : IDisposable
         var path = _dir.File("zarn.log");
         using (var log = new ConsoleFileLog(path, _out, _err))
         {
-            for (var i = 0; i < 1000; i++) log.Error("Input line 3: no button; skipped");
-            log.Line("menu");
-            log.Line("menu");
-            log.Line("menu");
+            for (var i = 0; i < 1000; i++)
+            {
+                log.Error("Input line 3: no button; skipped");
+                // Lines on the other stream in between do not break the count.
+                if (i % 100 == 0) log.Line("Ad loaded");
+            }
+            log.Error("done");
         }
 
-        Assert.Equal("Input line 3: no button; skipped\n(the line above 999 more times)\n", _err.ToString().ReplaceLineEndings("\n"));
-        Assert.Equal("menu\n(the line above 2 more times)\n", _out.ToString().ReplaceLineEndings("\n"));
-        Assert.Equal(4, File.ReadAllLines(path).Length);
+        Assert.Equal("Input line 3: no button; skipped\n(999 more times: Input line 3: no button; skipped)\ndone\n", _err.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("Ad loaded\n(9 more times: Ad loaded)\n", _out.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(5, File.ReadAllLines(path).Length);
     }
 
     [Fact]
