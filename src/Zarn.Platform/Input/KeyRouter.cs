@@ -93,7 +93,7 @@ public sealed class KeyRouter
         if (Blocked) return;
         if (OverlayKeyOf(key) is { } ok && _engine.Overlays.HandleKey(ok)) return;
         if (_engine.Overlays.GameSuspended) return;
-        if (!PressBound($"key:{key}", Bindings.ButtonsOf(key))) Navigate($"key:{key}", NavigationOf(key));
+        Route($"key:{key}", Bindings.ButtonsOf(key), NavigationOf(key));
     }
 
     public void KeyUp(Key key)
@@ -116,12 +116,23 @@ public sealed class KeyRouter
         };
         if (ok is { } k && _engine.Overlays.HandleKey(k)) return;
         if (_engine.Overlays.GameSuspended) return;
-        if (!PressBound($"pad:{b}", Bindings.ButtonsOf(b))) Navigate($"pad:{b}", nav);
+        Route($"pad:{b}", Bindings.ButtonsOf(b), nav);
     }
 
     public void PadUp(PadButton b)
     {
         if (_padDown.Remove(b)) Holds.LetAll($"pad:{b}");
+    }
+
+    /// <summary>
+    /// Enter, Space and A press the button in focus where there is one (on the menu, Enter on
+    /// the focused quit button quits, though Enter is also the play button's key); otherwise, and
+    /// for every other key, the key presses the buttons bound to it, or failing those moves the focus.
+    /// </summary>
+    private void Route(string source, IReadOnlyList<string> bound, Navigation nav)
+    {
+        if (nav == Navigation.Press && (Focus.OnExtra || Focus.Focused is not null)) Navigate(source, nav);
+        else if (!PressBound(source, bound)) Navigate(source, nav);
     }
 
     /// <summary>

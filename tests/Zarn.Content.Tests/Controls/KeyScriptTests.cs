@@ -166,4 +166,21 @@ public sealed class KeyScriptTests
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.Empty(host.Log.Errors);
     }
+
+    [Fact]
+    public void On_the_menu_enter_presses_the_button_in_focus_though_it_is_the_play_buttons_key()
+    {
+        var host = MenuRun.Start(SceneNames.StartMenu);
+        host.Schedule(InputScript.Parse("""
+            8.5 keydown Down
+            8.5 keyup Down
+            9.0 keydown Enter
+            9.0 keyup Enter
+            """));
+        host.RunSeconds(8.7);
+        Assert.Equal("QuitButt", host.Keys.Focus.Focused?.Name);
+        host.RunSeconds(0.5);
+        Assert.True(host.Application.QuitRequested);
+        Assert.False(host.Find("ButtonLev1").ActiveInHierarchy);
+    }
 }

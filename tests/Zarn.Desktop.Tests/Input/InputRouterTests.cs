@@ -49,6 +49,8 @@ public sealed class InputRouterTests
         b.Center = center;
         b.Size = new NVector2(200, 200);
         b.Order = order;
+        // The phone's play controls: no focus ring goes round them.
+        b.TouchControl = true;
         b.OnPress(() => _events.Add($"+{name}")).OnRelease(() => _events.Add($"-{name}"));
         return b;
     }
