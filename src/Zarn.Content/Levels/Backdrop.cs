@@ -41,18 +41,18 @@ public static class Backdrop
     private static void Ridge(Scene s, GameObject layer, string name, string picture, (float Left, float Right, float Bottom) seen, float foot, float scale, int order)
     {
         var width = seen.Right - seen.Left;
-        var x = (seen.Left + seen.Right) / 2f;
-        var ridge = Pieces.PictureAt(s, layer, name, picture, new Vector3(x, foot, 0f), order);
-        ridge.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        ridge.RequireComponent<SpriteRenderer>().TiledSize = new Vector2(width / scale, ArtLibrary.Default.Get(picture).WorldSize.Y);
-        if (seen.Bottom >= foot) return;
+        Tiled(s, layer, name, picture, seen.Left, foot, new Vector2(width, ArtLibrary.Default.Get(picture).WorldSize.Y * scale), scale, order);
         // Drawn from its top edge: the fill's tiles line up under the picture whatever its depth.
-        var depth = foot - seen.Bottom;
-        var pivot = ArtLibrary.Default.Get(picture + "_fill").Pivot;
-        var at = new Vector3(seen.Left + pivot.X * width, seen.Bottom + pivot.Y * depth, 0f);
-        var fill = Pieces.PictureAt(s, layer, name + "Fill", picture + "_fill", at, order);
-        fill.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        fill.RequireComponent<SpriteRenderer>().TiledSize = new Vector2(width / scale, depth / scale);
+        if (seen.Bottom < foot) Tiled(s, layer, name + "Fill", picture + "_fill", seen.Left, seen.Bottom, new Vector2(width, foot - seen.Bottom), scale, order);
+    }
+
+    /// <summary>A picture at a scale repeated over an area of the world from its lower-left corner.</summary>
+    private static void Tiled(Scene s, GameObject layer, string name, string picture, float left, float bottom, Vector2 area, float scale, int order)
+    {
+        var pivot = ArtLibrary.Default.Get(picture).Pivot;
+        var o = Pieces.PictureAt(s, layer, name, picture, new Vector3(left + pivot.X * area.X, bottom + pivot.Y * area.Y, 0f), order);
+        o.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        o.RequireComponent<SpriteRenderer>().TiledSize = area / scale;
     }
 
     private static GameObject Layer(Scene s, string name, GameObject camera, float follow)
