@@ -19,31 +19,25 @@ public sealed class KeyBindings
     public KeyBindings(ActionTable actions, Settings.KeySettings settings, ILog log)
     {
         Actions = actions;
-        Settings = settings;
-        foreach (var (button, names) in Table(actions.DefaultKeys, settings.Keyboard))
+        Bind(actions.DefaultKeys, settings.Keyboard, _keys, _hints, Display, ("key", "key", "key name"), log);
+        Bind(actions.DefaultPad, settings.Gamepad, _pad, _padHints, Display, ("gamepad", "pad button", "gamepad button name"), log);
+    }
+
+    // One table, keys or pad buttons: a bad name or an empty list from the settings gets a line.
+    private static void Bind<T>(IReadOnlyDictionary<string, string[]> defaults, Dictionary<string, string[]> settings, Dictionary<T, List<string>> table,
+        Dictionary<string, string> hints, Func<T, string> display, (string List, string Presser, string Name) words, ILog log) where T : struct, Enum
+    {
+        foreach (var (button, names) in Table(defaults, settings))
         {
-            if (names.Length == 0 && settings.Keyboard.ContainsKey(button)) log.Line($"Settings: the key list of {button} is empty; no key presses it");
+            if (names.Length == 0 && settings.ContainsKey(button)) log.Line($"Settings: the {words.List} list of {button} is empty; no {words.Presser} presses it");
             foreach (var name in names)
             {
-                if (TryName<Key>(name, out var key))
+                if (TryName<T>(name, out var value))
                 {
-                    Add(_keys, key, button);
-                    _hints.TryAdd(button, Display(key));
+                    Add(table, value, button);
+                    hints.TryAdd(button, display(value));
                 }
-                else log.Error($"Settings: \"{name}\" (bound to {button}) is not a key name; ignored");
-            }
-        }
-        foreach (var (button, names) in Table(actions.DefaultPad, settings.Gamepad))
-        {
-            if (names.Length == 0 && settings.Gamepad.ContainsKey(button)) log.Line($"Settings: the gamepad list of {button} is empty; no pad button presses it");
-            foreach (var name in names)
-            {
-                if (TryName<PadButton>(name, out var pad))
-                {
-                    Add(_pad, pad, button);
-                    _padHints.TryAdd(button, Display(pad));
-                }
-                else log.Error($"Settings: \"{name}\" (bound to {button}) is not a gamepad button name; ignored");
+                else log.Error($"Settings: \"{name}\" (bound to {button}) is not a {words.Name}; ignored");
             }
         }
     }
@@ -52,9 +46,6 @@ public sealed class KeyBindings
     public static KeyBindings For(Engine engine, ILog log) => new(engine.SceneManager.Actions, engine.Services.Settings.Keys, log);
 
     public ActionTable Actions { get; }
-
-    /// <summary>The settings' changes the bindings were made with.</summary>
-    public Settings.KeySettings Settings { get; }
 
     /// <summary>The key names of a button: the settings' list if they have one, else the default.</summary>
     public static IReadOnlyList<string> KeysOf(ActionTable actions, Settings.KeySettings settings, string button)
@@ -68,8 +59,6 @@ public sealed class KeyBindings
     private static IEnumerable<(string Button, string[] Names)> Table(IReadOnlyDictionary<string, string[]> defaults, Dictionary<string, string[]> settings)
         => defaults.Keys.Union(settings.Keys, StringComparer.Ordinal).Order(StringComparer.Ordinal)
             .Select(b => (b, settings.TryGetValue(b, out var n) ? n : defaults[b]));
-
-    public IEnumerable<PadButton> PadButtons => _pad.Keys;
 
     /// <summary>
     /// One line for each binding of the settings that names a button no scene has (the actions'

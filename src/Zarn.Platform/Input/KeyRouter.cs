@@ -56,8 +56,6 @@ public sealed class KeyRouter
     /// <summary>Raised when Enter, Space or A presses the host's own focus stop (<see cref="PanelFocus.Extra"/>).</summary>
     public event Action? ExtraPressed;
 
-    public bool IsDown(Key key) => _keysDown.Contains(key);
-
     /// <summary>Before the frame's events: the focus set follows what is shown now.</summary>
     public void BeginFrame()
     {
