@@ -31,8 +31,11 @@ public static class Backdrop
 
         var sky = Layer(s, "SkyLayer", camera, SkyFollow);
         var (skyLeft, skyRight, _) = view.Seen(SkyFollow);
-        for (var x = skyLeft + 3f; x < skyRight; x += 9f)
-            Pieces.PictureAt(s, sky, FormattableString.Invariant($"Sky{x}"), look.Sky, new Vector3(x, floor + 8.5f + (x % 3f), 0f), -18);
+        // High in the view at the start, under the counters, and nearly as high wherever it goes;
+        // behind the far layer, which rises into it as the camera goes down.
+        var high = camera.Transform.Position.Y + 3.4f;
+        for (var x = skyLeft + 3f; x < skyRight; x += look.SkyEvery)
+            Pieces.PictureAt(s, sky, FormattableString.Invariant($"Sky{x}"), look.Sky, new Vector3(x, high + (x % 3f) * 0.5f, 0f), -22);
         Ridge(s, Layer(s, "FarLayer", camera, FarFollow), "Far", look.Far, view.Seen(FarFollow), floor + 1f, FarScale, -20);
         Ridge(s, Layer(s, "NearLayer", camera, NearFollow), "Near", look.Near, view.Seen(NearFollow), floor, NearScale, -15);
     }
