@@ -16,7 +16,7 @@ public class Level1PlaythroughTests
         return runs;
     }
 
-    /// <param name="script">The buttons' script has its ads closed for it; the keys' closes them itself with Esc.</param>
+    /// <param name="script">Each closes its ads itself: the buttons' with the ad's close button, the keys' with Esc.</param>
     [Theory]
     [MemberData(nameof(Runs))]
     public void The_script_plays_level_1_from_its_start_through_its_enemies_ladders_and_sections_to_its_ending(string script, int fps)
@@ -36,8 +36,7 @@ public class Level1PlaythroughTests
 
         while (run.Host.Elapsed < 100 && run.Host.Scene.Name == SceneNames.SampleScene)
         {
-            if (script == Level1Run.Buttons) run.RunWatchingAds(0.02);
-            else run.Host.RunFrame();
+            run.Host.RunFrame();
             if (run.Host.Scene.Name != SceneNames.SampleScene) break;
             // On the first ladder, above the ground and under its lid.
             climbed |= p.ChekSelm1 && p.Transform.Position.Y > 3f && !p.OnGround;

@@ -23,7 +23,7 @@ public sealed class Level1RuinsWindowTests : IDisposable
     [WindowFact]
     public void Zarn_casts_at_the_slate_big_dog_with_the_treasure_chest_by_the_score()
     {
-        var shot = Level1(55.3);
+        var shot = Level1(55.9);
 
         Assert.True(shot.Count(Tunic, 560, 380, 720, 520) > 200, "the player in the middle of the view");
         Assert.True(shot.Count(Hound, 880, 380, 1120, 520) > 500, "the slate big dog, six units on");

@@ -11,6 +11,7 @@ public sealed class ReadmeCommandTests : IDisposable
 
     /// <summary>Each level's playthrough command ends where its level is won: its ending or the menu after it, with the progress stored.</summary>
     [Theory]
+    [InlineData("level1-playthrough.txt", "FinallyScene", 2)]
     [InlineData("level1-keys.txt", "FinallyScene", 2)]
     [InlineData("level2-playthrough.txt", "FainallyLevel2Scene", 3)]
     [InlineData("level3-playthrough.txt", "FainallyLevel3Scene", 4)]
