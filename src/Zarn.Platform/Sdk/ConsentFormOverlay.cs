@@ -51,6 +51,13 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         OverlayStyle.Button(canvas, ConsentButton, "Consent", _press.Held == Target.Consent, Focus == 0);
         OverlayStyle.Button(canvas, DoNotConsentButton, "Do not consent", _press.Held == Target.DoNotConsent, Focus == 1);
         OverlayStyle.Button(canvas, CloseButton, "X", _press.Held == Target.Close, Focus == 2);
+        // The keys: Esc or B closes; Enter or A presses the button in focus.
+        canvas.KeyBadge(CloseButton.Center, CloseButton.Size, "Esc", "B");
+        if (Focus < 2)
+        {
+            var focused = Focus == 0 ? ConsentButton : DoNotConsentButton;
+            canvas.KeyBadge(focused.Center, focused.Size, "Enter", "A");
+        }
     }
 
     /// <summary>Takes every pointer event while shown; a release over the press's button acts on it.</summary>

@@ -90,6 +90,20 @@ public sealed class OptionsMenuTests
     }
 
     [Fact]
+    public void The_list_scrolls_to_the_chosen_row_and_a_click_picks_the_row_drawn_there()
+    {
+        var view = new OptionsView(_menu);
+        _menu.Select(_menu.Rows.Count - 1);
+        // The top row in view is now far down the list: a click on it chooses that row, not the first.
+        view.Click(new System.Numerics.Vector2(600, 180));
+        Assert.True(_menu.Selected > 10, $"row {_menu.Selected}");
+        Assert.True(_menu.Open);
+        _menu.Select(0);
+        view.Click(new System.Numerics.Vector2(600, 180 + 44));
+        Assert.Equal(1, _menu.Selected);
+    }
+
+    [Fact]
     public void The_last_row_closes_the_options()
     {
         Press(Key.Up, Key.Enter);
