@@ -65,6 +65,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     private CanvasDrawer _canvas = null!;
     private DevOverlay _dev = null!;
     private InputRouter _input = null!;
+    private readonly Task<Mixer> _mixerOpening;
     private Mixer _mixer = null!;
     private OptionsHost _optionsHost = null!;
     private IrisDrawer _iris = null!;
@@ -83,6 +84,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             Settings = settings,
             Application = new DesktopApplication(log),
         });
+        // Opening the sound device takes a while of its own: it goes on beside the window's.
+        _mixerOpening = Task.Run(() => new Mixer(log, settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume));
         Engine.Time.VSync = settings.Window.VSync;
         LocalSdks.Install(Engine, LocalSdks.ConsentStatePathBeside(options.PrefsPath));
         SceneCatalog.RegisterAll(Engine.SceneManager);
@@ -134,7 +137,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _iris = new IrisDrawer(_painter);
         _dev = new DevOverlay(_painter);
         _input = new InputRouter(Engine, new KeyRouter(Engine, KeyBindings.For(Engine, _log)));
-        _mixer = new Mixer(_log, _settings.Audio.MasterVolume, _settings.Audio.MusicVolume, _settings.Audio.EffectsVolume);
+        _mixer = _mixerOpening.Result;
         _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, _mixer, _fade, on => SetFullscreen(on));
         Resized();
         if (!PadEvents.Start()) _log.Line("Gamepad: SDL's events cannot be watched; a pad button is read once a frame");
@@ -376,7 +379,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _stop.Dispose();
-            _mixer?.Dispose();
+            (_mixer ?? _mixerOpening.Result).Dispose();
             _atlas?.Dispose();
             _batch?.Dispose();
         }
