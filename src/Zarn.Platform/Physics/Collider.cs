@@ -20,19 +20,15 @@ public abstract class Collider : Component
     [HoldsNoSceneObjects] internal PhysicsWorld? World;
     internal int Seq;
     [HoldsNoSceneObjects] internal Rigidbody? Body;
-    internal Aabb CachedBounds;
     internal bool Dirty;
     // Its object's parents changed since the last refresh: the body it belongs to may have too.
     internal bool Reattach;
-    internal GridCells Cells;
-    internal int QueryStamp;
-    // Its proxy id: its place in the world's arrays (reused after it leaves).
+    // Its proxy id: its place in the world's arrays (the broad phase's, the mover's, the contact
+    // tracker's), reused after it leaves.
     internal int Proxy;
     // Liveness as read at the world's count of liveness changes of that number.
     internal int LiveVersion;
     internal bool Live;
-    // The grid's change count when it was last filed, moved or changed.
-    internal long Touched;
 
     public Vector2 Offset
     {

@@ -199,7 +199,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         P(c).SearchStep = world.StepNumber;
         P(c).KeepsPairs = false;
         ref readonly var near = ref world.Mover.Near(c);
-        var grown = c.CachedBounds.Grown(PhysicsWorld.Skin);
+        var grown = world.Broad.Bounds(c).Grown(PhysicsWorld.Skin);
         if (world.UsesCaches && near.Slot != 0 && Mover.Contains(near.Region, grown))
         {
             if (near.Step == world.StepNumber && !world.Mover.MovedAfter(c, near.By))
@@ -212,7 +212,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
             {
                 // Nothing around it changed since its list was made, nor it since the last step's
                 // contacts: they are what they were.
-                P(c).KeepsPairs = c.Touched <= _pairsChanges && world.Layers.Version == _pairsLayers;
+                P(c).KeepsPairs = world.Broad.TouchedAt(c) <= _pairsChanges && world.Layers.Version == _pairsLayers;
                 return;
             }
         }
@@ -249,7 +249,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
             var s = candidate.Collider;
             if (ReferenceEquals(s, c) || ReferenceEquals(s.Body, c.Body)) continue;
             var trigger = c.IsTrigger || s.IsTrigger;
-            if (!(trigger ? Shapes.Overlap(c, s) : Touching(c.CachedBounds, s.CachedBounds))) continue;
+            if (!(trigger ? Shapes.Overlap(c, world.Broad.Bounds(c), s, world.Broad.Bounds(s)) : Touching(world.Broad.Bounds(c), world.Broad.Bounds(s)))) continue;
             // Moved after c's list was made: it finds the pair itself, from a later look.
             if (!Sees(c, s)) continue;
             // A pair both sides find is kept once, by the older.

@@ -6,7 +6,7 @@ namespace Zarn.Platform.Physics;
 /// seldom share one (a shared bucket costs queries their look at far colliders, and wakes bodies
 /// by far changes).
 /// </summary>
-internal sealed class GridTable(int bits, SleepManager sleep)
+internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
 {
     public List<Collider>?[] Buckets { get; private set; } = new List<Collider>?[1 << bits];
     public ChangeMark[] Marks { get; private set; } = new ChangeMark[1 << bits];
@@ -133,9 +133,7 @@ internal sealed class GridTable(int bits, SleepManager sleep)
             if (bucket is null) continue;
             foreach (var c in bucket)
             {
-                if (c.QueryStamp == stamp) continue;
-                c.QueryStamp = stamp;
-                Add(c, c.Cells);
+                if (broad.Meet(c, stamp)) Add(c, broad.CellsOf(c));
             }
         }
         foreach (var bucket in old)

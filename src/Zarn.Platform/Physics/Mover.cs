@@ -41,7 +41,7 @@ namespace Zarn.Platform.Physics;
 /// still holds, so the next moves and the contacts (ContactTracker) pick from it instead
 /// of asking the grid again.
 /// </summary>
-internal sealed class Mover(PhysicsWorld world, SpatialGrid grid)
+internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
 {
     private const int MovingPasses = 2;
     private const int FixedPasses = 4;
@@ -245,13 +245,13 @@ internal sealed class Mover(PhysicsWorld world, SpatialGrid grid)
         for (var i = 0; i < _own.Count; i++)
         {
             var c = _own[i].Collider;
-            var box = c.CachedBounds.Translated(from);
+            var box = grid.Bounds(c).Translated(from);
             var moved = box.Translated(vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
             var path = box.Union(moved);
             foreach (var candidate in Blockers(i, path))
             {
                 var s = candidate.Collider;
-                ref readonly var sb = ref s.CachedBounds;
+                ref readonly var sb = ref grid.Bounds(s);
                 if (!Touches(path, sb)) continue;
                 // Only solids beside the path along the other axis are in the way (this is what
                 // keeps tile seams from snagging).
@@ -298,11 +298,11 @@ internal sealed class Mover(PhysicsWorld world, SpatialGrid grid)
             for (var i = 0; i < _own.Count; i++)
             {
                 var c = _own[i].Collider;
-                var box = c.CachedBounds;
+                var box = grid.Bounds(c);
                 foreach (var candidate in Blockers(i, box))
                 {
                     var s = candidate.Collider;
-                    ref readonly var sb = ref s.CachedBounds;
+                    ref readonly var sb = ref grid.Bounds(s);
                     if (!Touches(box, sb)) continue;
                     var ox = Shapes.OverlapX(box, sb);
                     var oy = Shapes.OverlapY(box, sb);
@@ -332,10 +332,10 @@ internal sealed class Mover(PhysicsWorld world, SpatialGrid grid)
     {
         for (var i = 0; i < _own.Count; i++)
         {
-            var box = _own[i].Collider.CachedBounds;
+            var box = grid.Bounds(_own[i].Collider);
             foreach (var candidate in Blockers(i, box))
             {
-                ref readonly var sb = ref candidate.Collider.CachedBounds;
+                ref readonly var sb = ref grid.Bounds(candidate.Collider);
                 if (Shapes.OverlapX(box, sb) > PhysicsWorld.Epsilon && Shapes.OverlapY(box, sb) > PhysicsWorld.Epsilon) return true;
             }
         }
@@ -397,7 +397,7 @@ internal sealed class Mover(PhysicsWorld world, SpatialGrid grid)
         for (var i = 0; i < _own.Count; i++)
         {
             var c = _own[i].Collider;
-            ref readonly var box = ref c.CachedBounds;
+            ref readonly var box = ref grid.Bounds(c);
             // Where it stood before the ticks' writes, where it stands, and on by its velocity along
             // either axis; grown a little, so that the sweeps' own sums of the same moves (rounded
             // otherwise) fall inside.
@@ -467,7 +467,7 @@ internal sealed class Mover(PhysicsWorld world, SpatialGrid grid)
         near.Clear();
         grid.Query(region, near);
         Near(c).Region = region;
-        Near(c).Cells = SpatialGrid.CellsOfRegion(region);
+        Near(c).Cells = BroadPhase.CellsOfRegion(region);
         Near(c).Changes = grid.Changes;
         Near(c).Step = 0;
         Near(c).Move = 0;
@@ -519,7 +519,7 @@ internal sealed class Mover(PhysicsWorld world, SpatialGrid grid)
             var c = attached[i];
             if (!world.IsLive(c)) continue;
             // A solid looks where its move did; a trigger where its contacts are.
-            var region = c.IsTrigger ? SpatialGrid.CellsOfRegion(c.CachedBounds.Grown(PhysicsWorld.Skin)) : Near(c).Cells;
+            var region = c.IsTrigger ? BroadPhase.CellsOfRegion(grid.Bounds(c).Grown(PhysicsWorld.Skin)) : Near(c).Cells;
             if (!grid.Listen(region, b, sleep))
             {
                 b.Wake();

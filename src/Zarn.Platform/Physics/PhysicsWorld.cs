@@ -26,10 +26,8 @@ public sealed partial class PhysicsWorld
     private readonly MovedTransforms _moved;
     private readonly List<ColliderRef> _dirty = new();
     private readonly List<ColliderRef> _candidates = new();
-    private readonly SpatialGrid _grid;
+    private readonly BroadPhase _grid;
     private int _seq;
-    private readonly Stack<int> _freeProxies = new();
-    private int _proxies;
     private int _bodyNumbers;
 
     internal PhysicsWorld(LayerMatrix layers, MovedTransforms moved)
@@ -38,7 +36,7 @@ public sealed partial class PhysicsWorld
         _moved = moved;
         Sleep = new SleepManager(this);
         Contacts = new ContactTracker(this);
-        _grid = new SpatialGrid(Sleep);
+        _grid = new BroadPhase(Sleep);
         Mover = new Mover(this, _grid);
     }
 
@@ -53,6 +51,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The grid's count of changes.</summary>
     internal long GridChanges => _grid.Changes;
+
+    /// <summary>The colliders' proxies in the grid: their bounds, cells and changes.</summary>
+    internal BroadPhase Broad => _grid;
 
     /// <summary>Which bodies sleep, what wakes them, and the walk of those awake.</summary>
     internal SleepManager Sleep { get; }
@@ -130,8 +131,8 @@ public sealed partial class PhysicsWorld
             if (best is not null && c.Seq > best.Seq) continue;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !IsLive(c)) continue;
             if (c is CircleCollider
-                    ? Shapes.CircleCircle(c.CachedBounds.Center, c.CachedBounds.Size.X * 0.5f, point, radius)
-                    : Shapes.BoxCircle(c.CachedBounds, point, radius))
+                    ? Shapes.CircleCircle(_grid.Bounds(c).Center, _grid.Bounds(c).Size.X * 0.5f, point, radius)
+                    : Shapes.BoxCircle(_grid.Bounds(c), point, radius))
                 best = c;
         }
         _candidates.Clear();
@@ -177,25 +178,22 @@ public sealed partial class PhysicsWorld
         c.Body = null;
         c.Dirty = false;
         c.Reattach = false;
-        c.Cells = default;
-        c.QueryStamp = 0;
-        c.Proxy = _freeProxies.TryPop(out var proxy) ? proxy : _proxies++;
+        _grid.AddProxy(c);
         Contacts.AddProxy(c.Proxy);
         Mover.AddProxy(c.Proxy);
         _colliders.Add(c);
         Attach(c);
-        c.CachedBounds = c.Bounds;
+        _grid.Bounds(c) = c.Bounds;
         _grid.File(c);
     }
 
     internal void Remove(Collider c)
     {
-        _grid.Unfile(c);
         Mover.FreeNear(c);
         c.Body?.Wake();
         c.Body?.Attached.Remove(c);
         _colliders.Remove(c);
-        _freeProxies.Push(c.Proxy);
+        _grid.RemoveProxy(c);
         c.World = null;
         NoteLiveness();
     }
@@ -244,7 +242,7 @@ public sealed partial class PhysicsWorld
             c.Reattach = false;
             Attach(c);
         }
-        c.CachedBounds = c.Bounds;
+        _grid.Bounds(c) = c.Bounds;
         _grid.File(c);
         c.Body?.Wake();
         Mover.NoteMovedInStep(c);

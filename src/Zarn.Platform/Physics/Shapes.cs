@@ -18,10 +18,8 @@ internal static class Shapes
     }
 
     /// <summary>Overlap of two registered colliders by their cached bounds (a circle's bounds hold its centre and radius).</summary>
-    public static bool Overlap(Collider a, Collider b)
+    public static bool Overlap(Collider a, in Aabb ba, Collider b, in Aabb bb)
     {
-        ref readonly var ba = ref a.CachedBounds;
-        ref readonly var bb = ref b.CachedBounds;
         if (!ba.Overlaps(bb)) return false;
         var ca = a is CircleCollider;
         var cb = b is CircleCollider;

@@ -16,7 +16,7 @@ namespace Zarn.Platform.Physics;
 ///   transform (a position written by a tick or anything else);
 /// - anything else changing in the grid's buckets where its colliders look (its solids where their
 ///   move would, its triggers where their contacts are): colliders filed, moved, removed, or their
-///   flags, layers, liveness or bodies changed. The body listens in those buckets (SpatialGrid), so
+///   flags, layers, liveness or bodies changed. The body listens in those buckets (BroadPhase), so
 ///   a sleeping body costs no look of its own;
 /// - the world's gravity, the layer matrix or the length of the step changing, or any change to a
 ///   collider too large for the grid's cells: these wake every sleeping body.

@@ -10,13 +10,14 @@ namespace Zarn.Platform.Tests.Physics;
 /// The world with its caches against the world without them (nothing kept from one look to the
 /// next): the same random scene, shaken the same way, must end every step bit for bit the same in
 /// both: every position, every velocity, every contact event and every query.
-/// Known to catch, each injected by hand: resting bodies not woken by a change of the step's length
-/// (the step check dropped from SleepManager.WakeIfSettingsChanged: the crates held at the friction limit slide
-/// under some lengths); a collider's change not marked in the grid (Touch dropped from
-/// NoteChanged); the contacts of waking bodies not put back (PutBackUnparked dropped from ContactTracker.Update).
+/// Known to catch, each injected by hand: sleeping bodies not woken by a change of the step's
+/// length (the step check dropped from SleepManager.WakeIfSettingsChanged: the crates held at the
+/// friction limit slide under some lengths); a collider's change not marked in the grid (Touch
+/// dropped from NoteChanged); the contacts of waking bodies not put back (PutBackUnparked dropped
+/// from ContactTracker.Update).
 /// Not caught, and not a difference at all: the move keeping its near lists after it carried
-/// something (ForgetNear dropped from Mover.Translate). What it carries moves with it, so anything that
-/// can be in the way of its later sweeps and pushes lay in the region gathered before the move.
+/// something (ForgetNear dropped from Mover.Translate). What it carries moves with it, so anything
+/// that can be in the way of its later sweeps and pushes lay in the region gathered before the move.
 /// </summary>
 public class CacheFreeReferenceTests
 {

@@ -81,20 +81,22 @@ public class GridTests
     [Fact]
     public void A_change_made_before_the_buckets_double_still_shows_after()
     {
-        var grid = new SpatialGrid(new PhysicsWorld(new LayerMatrix(), new MovedTransforms()).Sleep);
+        var grid = new BroadPhase(new PhysicsWorld(new LayerMatrix(), new MovedTransforms()).Sleep);
         var wall = Filed(grid, new Aabb(new Vector2(5f, 0f), new Vector2(6f, 1f)));
         var since = grid.Changes;
         grid.Touch(wall);
         for (var i = 0; i < 20_000; i++) Filed(grid, new Aabb(new Vector2(i, -1f), new Vector2(i + 1f, 0f)));
         var newest = grid.Changes;
-        var near = SpatialGrid.CellsOfRegion(new Aabb(new Vector2(4f, 0.5f), new Vector2(7f, 2f)));
+        var near = BroadPhase.CellsOfRegion(new Aabb(new Vector2(4f, 0.5f), new Vector2(7f, 2f)));
         Assert.True(grid.ChangedSince(near, since, by: 1));
         Assert.False(grid.ChangedSince(near, newest, by: 1));
     }
 
-    private static BoxCollider Filed(SpatialGrid grid, Aabb bounds)
+    private static BoxCollider Filed(BroadPhase grid, Aabb bounds)
     {
-        var c = new BoxCollider { CachedBounds = bounds };
+        var c = new BoxCollider();
+        grid.AddProxy(c);
+        grid.Bounds(c) = bounds;
         grid.File(c);
         return c;
     }

@@ -57,8 +57,9 @@ internal readonly struct Listener(Rigidbody body, long sleep)
 }
 
 /// <summary>
-/// Uniform-grid broad phase in two levels. Cells are hashed into tables of buckets (GridTable), so
-/// the level can be any size; a table doubles as it fills, and nothing is allocated once its
+/// The broad phase: the colliders' proxies (each one's cached bounds and where it is filed, by
+/// proxy id) in a uniform grid of two levels, which answers what touches a region. Cells are
+/// hashed into tables of buckets (GridTable), so the level can be any size. A table doubles as it fills, and nothing is allocated once its
 /// buckets and their lists have grown. A collider spanning
 /// many cells (a merged floor) is filed in the coarse cells instead, 32 fine cells a side, so that
 /// filing stays cheap and a query meets it only where it is; only colliders too large even for the
@@ -66,15 +67,71 @@ internal readonly struct Listener(Rigidbody body, long sleep)
 /// collider in it was filed, moved, taken out or changed, so that what was found in a region can
 /// be known to still hold, and wakes the sleeping bodies that listen there.
 /// </summary>
-internal sealed class SpatialGrid(SleepManager sleep)
+internal sealed class BroadPhase
 {
+    // By proxy id: the collider's bounds as last read, the cells it is filed under, the last query
+    // that met it, and the grid's change count when it was last filed, moved or changed.
+    private struct Proxy
+    {
+        public Aabb Bounds;
+        public GridCells Cells;
+        public int QueryStamp;
+        public long Touched;
+    }
+
+    private Proxy[] _proxies = new Proxy[64];
+    private readonly Stack<int> _freeProxies = new();
+    private int _proxyCount;
+
+    public BroadPhase(SleepManager sleep)
+    {
+        _fine = new GridTable(12, sleep, this);
+        _coarse = new GridTable(8, sleep, this);
+    }
+
+    /// <summary>Gives the collider a proxy id (one left by another, if any) and a fresh proxy.</summary>
+    public void AddProxy(Collider c)
+    {
+        if (!_freeProxies.TryPop(out var id))
+        {
+            id = _proxyCount++;
+            if (id == _proxies.Length) Array.Resize(ref _proxies, id * 2);
+        }
+        c.Proxy = id;
+        _proxies[id] = default;
+    }
+
+    /// <summary>Takes the collider out of the grid; its proxy id goes to the next one.</summary>
+    public void RemoveProxy(Collider c)
+    {
+        Unfile(c);
+        _freeProxies.Push(c.Proxy);
+    }
+
+    /// <summary>The collider's bounds as last read (a circle's hold its centre and radius).</summary>
+    public ref Aabb Bounds(Collider c) => ref _proxies[c.Proxy].Bounds;
+
+    public ref GridCells CellsOf(Collider c) => ref _proxies[c.Proxy].Cells;
+
+    /// <summary>Marks the collider as met by the query of that stamp; false if it was already.</summary>
+    public bool Meet(Collider c, int stamp)
+    {
+        ref var at = ref _proxies[c.Proxy].QueryStamp;
+        if (at == stamp) return false;
+        at = stamp;
+        return true;
+    }
+
+    /// <summary>The grid's change count when the collider was last filed, moved or changed.</summary>
+    public long TouchedAt(Collider c) => _proxies[c.Proxy].Touched;
+
     public const float CellSize = 2f;
     private const int CoarseShift = 5;
     private const float CoarseCellSize = CellSize * (1 << CoarseShift);
     private const int MaxCellsPerCollider = 64;
 
-    private readonly GridTable _fine = new(12, sleep);
-    private readonly GridTable _coarse = new(8, sleep);
+    private readonly GridTable _fine;
+    private readonly GridTable _coarse;
     private readonly List<Collider> _huge = new();
     private ChangeMark _hugeMark;
     private int _coarseFiled;
@@ -89,15 +146,15 @@ internal sealed class SpatialGrid(SleepManager sleep)
     /// <summary>Files the collider where its cached bounds are now (a move within its cells is marked too).</summary>
     public void File(Collider c)
     {
-        var cells = CellsOf(c.CachedBounds);
-        ref var old = ref c.Cells;
+        var cells = CellsOf(Bounds(c));
+        ref var old = ref CellsOf(c);
         if (old.Filed && old.Level == cells.Level && (cells.Level == GridLevel.Huge || (old.X0 == cells.X0 && old.Y0 == cells.Y0 && old.X1 == cells.X1 && old.Y1 == cells.Y1)))
         {
             Touch(c);
             return;
         }
         Unfile(c);
-        c.Cells = cells;
+        old = cells;
         Touch(c);
         if (cells.Level == GridLevel.Huge)
         {
@@ -113,7 +170,7 @@ internal sealed class SpatialGrid(SleepManager sleep)
 
     public void Unfile(Collider c)
     {
-        ref var cells = ref c.Cells;
+        ref var cells = ref CellsOf(c);
         if (!cells.Filed) return;
         Touch(c);
         cells.Filed = false;
@@ -129,10 +186,10 @@ internal sealed class SpatialGrid(SleepManager sleep)
     /// <summary>Marks the buckets the collider is filed in as changed by its body (nothing if it is not filed).</summary>
     public void Touch(Collider c)
     {
-        ref readonly var cells = ref c.Cells;
+        ref readonly var cells = ref CellsOf(c);
         if (!cells.Filed) return;
         var change = ++Changes;
-        c.Touched = change;
+        _proxies[c.Proxy].Touched = change;
         var by = c.Body?.Number ?? 0;
         if (cells.Level == GridLevel.Huge)
         {
@@ -209,12 +266,12 @@ internal sealed class SpatialGrid(SleepManager sleep)
         ConsiderCells(_fine, x0, y0, x1, y1, region, stamp, into);
     }
 
-    private static void ConsiderEvery(GridTable table, in Aabb region, int stamp, List<ColliderRef> into)
+    private void ConsiderEvery(GridTable table, in Aabb region, int stamp, List<ColliderRef> into)
     {
         foreach (var bucket in table.Buckets) ConsiderAll(bucket, region, stamp, into);
     }
 
-    private static void ConsiderCells(GridTable table, int x0, int y0, int x1, int y1, in Aabb region, int stamp, List<ColliderRef> into)
+    private void ConsiderCells(GridTable table, int x0, int y0, int x1, int y1, in Aabb region, int stamp, List<ColliderRef> into)
     {
         var buckets = table.Buckets;
         for (var y = y0; y <= y1; y++)
@@ -222,17 +279,16 @@ internal sealed class SpatialGrid(SleepManager sleep)
                 ConsiderAll(buckets[table.Bucket(x, y)], region, stamp, into);
     }
 
-    private static void ConsiderAll(List<Collider>? bucket, in Aabb region, int stamp, List<ColliderRef> into)
+    private void ConsiderAll(List<Collider>? bucket, in Aabb region, int stamp, List<ColliderRef> into)
     {
         if (bucket is null) return;
         foreach (var c in CollectionsMarshal.AsSpan(bucket)) Consider(c, region, stamp, into);
     }
 
-    private static void Consider(Collider c, in Aabb region, int stamp, List<ColliderRef> into)
+    private void Consider(Collider c, in Aabb region, int stamp, List<ColliderRef> into)
     {
-        if (c.QueryStamp == stamp) return;
-        c.QueryStamp = stamp;
-        ref readonly var b = ref c.CachedBounds;
+        if (!Meet(c, stamp)) return;
+        ref readonly var b = ref Bounds(c);
         if (b.Min.X <= region.Max.X && region.Min.X <= b.Max.X && b.Min.Y <= region.Max.Y && region.Min.Y <= b.Max.Y)
             into.Add(new ColliderRef(c));
     }
