@@ -370,7 +370,7 @@ public sealed class Scene
         foreach (var o in _objects)
         {
             var live = !o.IsTemplateTree();
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c.IsDestroyed) continue;
                 c.IsDestroyed = true;

@@ -174,17 +174,19 @@ internal sealed class ContactTracker(PhysicsWorld world)
     private void Append(Pair p, int built)
     {
         var a = p.A;
-        if (P(a).Built != built)
+        ref var pa = ref P(a);
+        if (pa.Built != built)
         {
-            P(a).Built = built;
-            P(a).From = _next.Count;
-            P(a).Count = 0;
+            pa.Built = built;
+            pa.From = _next.Count;
+            pa.Count = 0;
         }
-        P(a).Count++;
+        pa.Count++;
         var b = p.B;
-        p.NextOfB = P(b).AsBBuilt == built ? P(b).AsBFirst : -1;
-        P(b).AsBBuilt = built;
-        P(b).AsBFirst = _next.Count;
+        ref var pb = ref P(b);
+        p.NextOfB = pb.AsBBuilt == built ? pb.AsBFirst : -1;
+        pb.AsBBuilt = built;
+        pb.AsBFirst = _next.Count;
         _next.Add(p);
     }
 
@@ -196,27 +198,28 @@ internal sealed class ContactTracker(PhysicsWorld world)
     /// </summary>
     private void PlanSearch(Collider c)
     {
-        P(c).SearchStep = world.StepNumber;
-        P(c).KeepsPairs = false;
+        ref var pc = ref P(c);
+        pc.SearchStep = world.StepNumber;
+        pc.KeepsPairs = false;
         ref readonly var near = ref world.Mover.Near(c);
         var grown = world.Broad.Bounds(c).Grown(PhysicsWorld.Skin);
         if (world.UsesCaches && near.Slot != 0 && Mover.Contains(near.Region, grown))
         {
             if (near.Step == world.StepNumber && !world.Mover.MovedAfter(c, near.By))
             {
-                P(c).SeesBefore = near.By;
+                pc.SeesBefore = near.By;
                 return;
             }
-            P(c).SeesBefore = int.MaxValue;
+            pc.SeesBefore = int.MaxValue;
             if (world.Mover.NearHolds(c))
             {
                 // Nothing around it changed since its list was made, nor it since the last step's
                 // contacts: they are what they were.
-                P(c).KeepsPairs = world.Broad.TouchedAt(c) <= _pairsChanges && world.Layers.Version == _pairsLayers;
+                pc.KeepsPairs = world.Broad.TouchedAt(c) <= _pairsChanges && world.Layers.Version == _pairsLayers;
                 return;
             }
         }
-        P(c).SeesBefore = int.MaxValue;
+        pc.SeesBefore = int.MaxValue;
         world.Mover.Look(c, grown);
         // Its body's rest was worked out under the old list.
         c.Body?.Wake();
@@ -226,10 +229,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
     private void KeepPairs(Collider c)
     {
         var pairs = CollectionsMarshal.AsSpan(_pairs);
-        if (P(c).Built == _pairsBuilt)
-            foreach (ref var p in pairs.Slice(P(c).From, P(c).Count)) Keep(ref p);
-        if (P(c).AsBBuilt == _pairsBuilt)
-            for (var k = P(c).AsBFirst; k >= 0; k = pairs[k].NextOfB) Keep(ref pairs[k]);
+        ref readonly var pc = ref P(c);
+        if (pc.Built == _pairsBuilt)
+            foreach (ref var p in pairs.Slice(pc.From, pc.Count)) Keep(ref p);
+        if (pc.AsBBuilt == _pairsBuilt)
+            for (var k = pc.AsBFirst; k >= 0; k = pairs[k].NextOfB) Keep(ref pairs[k]);
 
         static void Keep(ref Pair p)
         {
@@ -244,16 +248,19 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     private void FindPairs(Collider c)
     {
+        var broad = world.Broad;
+        ref readonly var bounds = ref broad.Bounds(c);
+        var step = world.StepNumber;
         foreach (var candidate in CollectionsMarshal.AsSpan(world.Mover.NearListOf(c)))
         {
             var s = candidate.Collider;
             if (ReferenceEquals(s, c) || ReferenceEquals(s.Body, c.Body)) continue;
             var trigger = c.IsTrigger || s.IsTrigger;
-            if (!(trigger ? Shapes.Overlap(c, world.Broad.Bounds(c), s, world.Broad.Bounds(s)) : Touching(world.Broad.Bounds(c), world.Broad.Bounds(s)))) continue;
+            if (!(trigger ? Shapes.Overlap(c, bounds, s, broad.Bounds(s)) : Touching(bounds, broad.Bounds(s)))) continue;
             // Moved after c's list was made: it finds the pair itself, from a later look.
             if (!Sees(c, s)) continue;
             // A pair both sides find is kept once, by the older.
-            if (P(s).SearchStep == world.StepNumber && s.Seq < c.Seq && Sees(s, c)) continue;
+            if (s.Seq < c.Seq && P(s).SearchStep == step && Sees(s, c)) continue;
             if (!world.IsLive(s) || !world.Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (!trigger && !world.Layers.Solid(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (c.Seq < s.Seq) Found(c, s, trigger);
@@ -264,9 +271,10 @@ internal sealed class ContactTracker(PhysicsWorld world)
     /// <summary>Marks the pair found again if it was live last step, or keeps it as new.</summary>
     private void Found(Collider a, Collider b, bool trigger)
     {
-        if (P(a).Built == _pairsBuilt)
+        ref readonly var pa = ref P(a);
+        if (pa.Built == _pairsBuilt)
         {
-            var run = CollectionsMarshal.AsSpan(_pairs).Slice(P(a).From, P(a).Count);
+            var run = CollectionsMarshal.AsSpan(_pairs).Slice(pa.From, pa.Count);
             int lo = 0, hi = run.Length - 1;
             while (lo <= hi)
             {

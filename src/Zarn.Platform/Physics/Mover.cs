@@ -406,7 +406,8 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
             var region = new Aabb(Vector2.Min(min, min + motion), Vector2.Max(max, max + motion)).Grown(PhysicsWorld.Skin);
             // A list made for a wider region still holds while nothing around changed: a body
             // walking along asks the grid again only every few steps.
-            if (world.UsesCaches && Contains(Near(c).Region, region) && NearHolds(c) && Near(c).Layers == world.Layers.Version) Reuse(c);
+            ref readonly var near = ref Near(c);
+            if (world.UsesCaches && Contains(near.Region, region) && NearHolds(c, near) && near.Layers == world.Layers.Version) Reuse(c);
             else Gather(c, region);
         }
     }
@@ -418,8 +419,9 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     private ReadOnlySpan<ColliderRef> Blockers(int i, in Aabb region)
     {
         var c = _own[i].Collider;
-        if (!world.UsesCaches || Near(c).Move != _move || !Contains(Near(c).Region, region)) Gather(c, region);
-        return CollectionsMarshal.AsSpan(_blockerLists[Near(c).Slot - 1]);
+        ref readonly var near = ref Near(c);
+        if (!world.UsesCaches || near.Move != _move || !Contains(near.Region, region)) Gather(c, region);
+        return CollectionsMarshal.AsSpan(_blockerLists[near.Slot - 1]);
     }
 
     /// <summary>The grid's own test: bounds touching the region, edges included.</summary>
@@ -445,33 +447,35 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     /// <summary>Takes the collider's lists as gathered for this move of its body.</summary>
     private void Reuse(Collider c)
     {
-        Near(c).Step = world.StepNumber;
-        Near(c).Move = _move;
-        Near(c).By = _moving;
+        ref var near = ref Near(c);
+        near.Step = world.StepNumber;
+        near.Move = _move;
+        near.By = _moving;
     }
 
     /// <summary>Asks the grid what touches the region, into the collider's own list.</summary>
     public List<ColliderRef> Look(Collider c, in Aabb region)
     {
-        if (Near(c).Slot == 0)
+        ref var n = ref Near(c);
+        if (n.Slot == 0)
         {
-            if (_freeSlots.TryPop(out var free)) Near(c).Slot = free;
+            if (_freeSlots.TryPop(out var free)) n.Slot = free;
             else
             {
                 _nearLists.Add(new List<ColliderRef>());
                 _blockerLists.Add(new List<ColliderRef>());
-                Near(c).Slot = _nearLists.Count;
+                n.Slot = _nearLists.Count;
             }
         }
-        var near = _nearLists[Near(c).Slot - 1];
+        var near = _nearLists[n.Slot - 1];
         near.Clear();
         grid.Query(region, near);
-        Near(c).Region = region;
-        Near(c).Cells = BroadPhase.CellsOfRegion(region);
-        Near(c).Changes = grid.Changes;
-        Near(c).Step = 0;
-        Near(c).Move = 0;
-        Near(c).Layers = -1;
+        n.Region = region;
+        n.Cells = BroadPhase.CellsOfRegion(region);
+        n.Changes = grid.Changes;
+        n.Step = 0;
+        n.Move = 0;
+        n.Layers = -1;
         return near;
     }
 
@@ -480,7 +484,10 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
 
     /// <summary>Whether the collider's list still holds: nothing but its own body changed under its region since it was made.</summary>
     public bool NearHolds(Collider c)
-        => Near(c).Slot != 0 && !grid.ChangedSince(Near(c).Cells, Near(c).Changes, c.Body?.Number ?? 0);
+        => NearHolds(c, Near(c));
+
+    private bool NearHolds(Collider c, in NearList near)
+        => near.Slot != 0 && !grid.ChangedSince(near.Cells, near.Changes, c.Body?.Number ?? 0);
 
     /// <summary>The collider's near list, as last gathered.</summary>
     public List<ColliderRef> NearListOf(Collider c) => _nearLists[Near(c).Slot - 1];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Zarn.Platform.Physics;
@@ -92,10 +93,15 @@ internal sealed class SleepManager(PhysicsWorld world)
     }
 
     /// <summary>Something the body's move reads changed: it moves again from the next walk that has not passed it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Wake(Rigidbody b)
     {
+        if (_asleep[b.Id]) WakeUp(b);
+    }
+
+    private void WakeUp(Rigidbody b)
+    {
         var id = b.Id;
-        if (!_asleep[id]) return;
         _asleep[id] = false;
         _sleep[id] = 0;
         world.WokeUp(b);
