@@ -1,3 +1,4 @@
+using Zarn.Content.Controls;
 using Zarn.Content.Levels;
 using Zarn.Content.Scenes;
 using Zarn.Game.enemies;
@@ -48,6 +49,23 @@ public class Level4PlaythroughTests
         Assert.Equal(1f, run.Host.Engine.Time.TimeScale);
         // Level 4 is the last: its end unlocks nothing more.
         Assert.Equal(4, run.Host.Preferences.GetInt(Progress.Key));
+    }
+
+    [Fact]
+    public void Without_its_attacks_the_script_dies_to_the_cannon_rats_on_the_bridges_and_does_not_win()
+    {
+        string[] attacks = [.. GameActions.Table.Actions.Where(a => a.Label is "Sword" or "Pistol" or "Magic").SelectMany(a => a.Buttons)];
+        var run = Level2Run.Start(scene: SceneNames.Level4, fps: Level2Run.PlayerFps);
+        foreach (var e in Level2Run.Playthrough("level4-playthrough.txt").Events.Where(e => !attacks.Contains(e.Button)))
+        {
+            if (e.Down) run.Host.PressAt(e.Time, e.Button);
+            else run.Host.ReleaseAt(e.Time, e.Button);
+        }
+        var lives = run.Zarn.NumperLifesZarn;
+        Assert.True(run.Host.RunUntil(() => run.Zarn.NumperLifesZarn < lives, 25));
+        // The first rat left alive on a bridge: its ball stops the run over the spikes.
+        Assert.InRange(run.Player.Position.X, 21f, 31f);
+        Assert.False(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel4, 120));
     }
 
     [Fact]
