@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Zarn.Content;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
@@ -22,7 +23,7 @@ public class LevelFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         // An ad shown over the level would stop it.
         settings.Ads.FillRate = 0;
         _host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Zarn.Content;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
@@ -30,7 +31,7 @@ internal static class LevelLoads
             HeadlessHost host = null!;
             for (var i = 0; i < loads; i++)
             {
-                var settings = Settings.Defaults();
+                var settings = GameSettings.Defaults();
                 settings.Ads.FillRate = 0;
                 GC.Collect();
                 var start = Stopwatch.GetTimestamp();

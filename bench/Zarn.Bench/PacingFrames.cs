@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Zarn.Content;
 using Zarn.Content.Prefabs;
 using Zarn.Desktop;
 using Zarn.Platform.Services;
@@ -119,7 +120,7 @@ public static class PacingFrames
     private static Microsoft.Xna.Framework.Game Open(string contestant)
     {
         if (contestant == "monogame") return new FixedStepGame();
-        var game = new ZarnGame(new LaunchOptions(), null, new MemoryLog(), Settings.Defaults(), new MemoryPreferences());
+        var game = new ZarnGame(new LaunchOptions(), null, new MemoryLog(), GameSettings.Defaults(), new MemoryPreferences());
         game.Engine.SceneManager.Register(EmptyScene, s => FramePacing.Build(s));
         game.Engine.LoadSceneNow(contestant == "empty" ? EmptyScene : "Level2");
         if (contestant == "Level2-monogame")

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zarn.Content;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
@@ -53,7 +54,7 @@ internal static class PlaythroughFrames
     /// <summary>Plays the scene with the script until it leaves the scene (or the time runs out), timing each frame.</summary>
     private static Result Play(string scene, string script, int skipSeconds, double seconds = 600)
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         // An ad shown over the level would stop it.
         settings.Ads.FillRate = 0;
         var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: Fps);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zarn.Content;
 using Zarn.Desktop;
 using Zarn.Platform.Services;
 
@@ -19,7 +20,7 @@ public static class WindowFrames
     {
         var scene = args.Length > 0 ? args[0] : "Level2";
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         settings.Window.Width = 1920;
         settings.Window.Height = 1080;
         settings.Window.VSync = false;

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Zarn.Content;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Input;
 using Zarn.Platform.Core;
@@ -17,7 +18,7 @@ public static class Launcher
         if (!options.Headless) DisplayCheck.BeforeWindow();
         var script = ReadScript(options.InputPath);
         using var log = new ConsoleFileLog();
-        var settings = SettingsStore.Load(log, options.SettingsPath);
+        var settings = GameSettings.Load(log, options.SettingsPath);
         var prefs = new JsonFilePreferences(log, options.PrefsPath);
         return options.Headless ? RunHeadless(options, script, log, settings, prefs) : RunWindow(options, script, log, settings, prefs);
     }

@@ -33,7 +33,7 @@ internal sealed class Level2Run
     /// <param name="fps">Frames a second.</param>
     public static Level2Run Start(IPreferences? preferences = null, bool fill = false, Action<SceneManager>? register = null, string scene = SceneNames.Level2, int fps = Fps)
     {
-        var settings = fill ? Settings.Defaults() : NoFill();
+        var settings = fill ? GameSettings.Defaults() : NoFill();
         var host = new HeadlessHost(register ?? SceneCatalog.RegisterAll, preferences, settings, fps: fps);
         host.Load(scene);
         return new Level2Run(host);
@@ -44,7 +44,7 @@ internal sealed class Level2Run
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Scripts", "nofill.json");
         if (!File.Exists(path)) throw new FileNotFoundException("the settings without ad fill are missing", path);
-        var settings = SettingsStore.Load(new MemoryLog(), path);
+        var settings = GameSettings.Load(new MemoryLog(), path);
         return settings.Ads.FillRate == 0 ? settings : throw new InvalidDataException($"{path} leaves the ads a fill");
     }
 

@@ -10,7 +10,7 @@ public class SandboxAdsTests
 {
     private static HeadlessHost Sandbox(bool inEea = false)
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         settings.Ads.ConsentInEea = inEea;
         var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings);
         host.Load("Sandbox");

@@ -1,12 +1,15 @@
 using System.ComponentModel.DataAnnotations;
+using System.Reflection;
 
 namespace Zarn.Platform.Services;
 
 /// <summary>
-/// The game's settings, one section per property. <see cref="SettingsStore"/> reads every public
-/// section property and every public value property of a section by name, so a new section is one
-/// property here (or in a partial file of its own) plus its class. Validation attributes on a value
-/// (<see cref="RangeAttribute"/>, <see cref="WebAddressAttribute"/>) reject bad values from the file.
+/// The settings, one section per property for the engine's own sections, and the sections the game
+/// declares (<see cref="SettingsSection"/>), found by their type. <see cref="SettingsStore"/> reads
+/// every public section property, every declared section and every public value property of a
+/// section by name, so a new engine section is one property here (or in a partial file of its own)
+/// plus its class. Validation attributes on a value (<see cref="RangeAttribute"/>,
+/// <see cref="WebAddressAttribute"/>) reject bad values from the file.
 /// </summary>
 public sealed partial class Settings
 {
@@ -14,13 +17,44 @@ public sealed partial class Settings
 
     public KeySettings Keys { get; set; } = new();
 
-    public PageSettings Pages { get; set; } = new();
-
     public AudioSettings Audio { get; set; } = new();
 
     // The ad and consent section (ids, fill rates) is declared by the ads code in a partial file.
 
-    public static Settings Defaults() => new();
+    private readonly Dictionary<string, object> _declared = new(StringComparer.Ordinal);
+
+    /// <summary>The engine's sections with their defaults, and the declared ones with theirs.</summary>
+    public static Settings Defaults(IEnumerable<SettingsSection>? declared = null)
+    {
+        var settings = new Settings();
+        foreach (var section in declared ?? []) settings.Declare(section);
+        return settings;
+    }
+
+    /// <summary>Adds a section of the game's with its defaults; its name and its type must be new.</summary>
+    public void Declare(SettingsSection section)
+    {
+        var defaults = section.Defaults();
+        if (EngineSection(section.Name) is not null || _declared.ContainsKey(section.Name))
+            throw new ArgumentException($"the settings already have a section \"{section.Name}\"", nameof(section));
+        if (_declared.Values.Any(d => d.GetType() == defaults.GetType()))
+            throw new ArgumentException($"the settings already have a section of type {defaults.GetType().Name}", nameof(section));
+        _declared.Add(section.Name, defaults);
+    }
+
+    /// <summary>The declared section of type <typeparamref name="T"/>.</summary>
+    public T Section<T>() where T : class
+    {
+        foreach (var section in _declared.Values)
+            if (section is T found) return found;
+        throw new InvalidOperationException($"no settings section of type {typeof(T).Name} is declared");
+    }
+
+    /// <summary>The section of that name in the file, the engine's or a declared one; null for none.</summary>
+    internal object? Named(string name) => EngineSection(name)?.GetValue(this) ?? _declared.GetValueOrDefault(name);
+
+    private static PropertyInfo? EngineSection(string name)
+        => typeof(Settings).GetProperty(name, BindingFlags.Public | BindingFlags.Instance) is { CanWrite: true } p ? p : null;
 
     public sealed class WindowSettings
     {
@@ -44,16 +78,6 @@ public sealed partial class Settings
         public Dictionary<string, string[]> Keyboard { get; set; } = new(StringComparer.Ordinal);
 
         public Dictionary<string, string[]> Gamepad { get; set; } = new(StringComparer.Ordinal);
-    }
-
-    /// <summary>The maker's two pages, opened from the start menu.</summary>
-    public sealed class PageSettings
-    {
-        [WebAddress]
-        public string FaceBook { get; set; } = "https://zarn-game.example/facebook";
-
-        [WebAddress]
-        public string Instagram { get; set; } = "https://zarn-game.example/instagram";
     }
 
     public sealed class AudioSettings

@@ -29,7 +29,9 @@ public static class SettingsStore
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
-    public static Settings Load(ILog log, string? path = null) => Load(log, path, Settings.Defaults());
+    /// <summary>Reads the file into the engine's sections and the declared ones.</summary>
+    public static Settings Load(ILog log, string? path = null, IEnumerable<SettingsSection>? declared = null)
+        => Load(log, path, Settings.Defaults(declared));
 
     /// <summary>Reads the file over <paramref name="settings"/>, which holds the defaults.</summary>
     internal static Settings Load(ILog log, string? path, Settings settings)
@@ -79,8 +81,8 @@ public static class SettingsStore
             log.Error($"Settings file {path}: a section name is not valid text; that section is ignored");
             return;
         }
-        var property = typeof(Settings).GetProperty(name, BindingFlags.Public | BindingFlags.Instance);
-        if (property is null || !property.CanWrite)
+        var section = settings.Named(name);
+        if (section is null)
         {
             log.Line($"Settings file {path}: unknown key \"{name}\" ignored");
             return;
@@ -90,7 +92,6 @@ public static class SettingsStore
             log.Error($"Settings file {path}: \"{name}\" must be a section of values; using its defaults");
             return;
         }
-        var section = property.GetValue(settings)!;
         foreach (var value in entry.Value.EnumerateObject())
         {
             var valueName = JsonText.NameOf(value);

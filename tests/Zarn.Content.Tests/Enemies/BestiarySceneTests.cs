@@ -16,7 +16,7 @@ public sealed class BestiarySceneTests
     private static HeadlessHost Start()
     {
         // No ad fill: a shown ad would hold the scene.
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         settings.Ads.FillRate = 0;
         var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings, fps: 50);
         host.Load(BestiaryScene.Name);

@@ -29,7 +29,7 @@ internal sealed class Level1Run
     /// <param name="fill">Whether ads load; without fill no ad covers the level.</param>
     public static Level1Run Start(IPreferences? preferences = null, bool fill = false, int fps = 50)
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         if (!fill) settings.Ads.FillRate = 0;
         var host = new HeadlessHost(SceneCatalog.RegisterAll, preferences, settings, fps: fps);
         host.Load(SceneNames.SampleScene);

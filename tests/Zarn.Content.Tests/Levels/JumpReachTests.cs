@@ -20,7 +20,7 @@ public class JumpReachTests
     /// <summary>Rise and width of one running jump: from take-off until the feet are back at the take-off height.</summary>
     private static (float Up, float Across) Jump(bool level4, bool powerUp)
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         settings.Ads.FillRate = 0;
         var host = new HeadlessHost(m => m.Register(Field, s => LevelScene.Build(s, Flat, LevelKind.Sandbox(Field))), settings: settings, fps: 50);
         host.Load(Field);

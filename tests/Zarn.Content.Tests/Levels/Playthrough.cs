@@ -20,7 +20,7 @@ public sealed record Playthrough(string Scene, string Script, string Ending, dou
     /// </summary>
     public HeadlessHost Run(int fps, int shiftFrames = 0)
     {
-        var settings = Ads ? Settings.Defaults() : Level2Run.NoFill();
+        var settings = Ads ? GameSettings.Defaults() : Level2Run.NoFill();
         var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: fps);
         host.Load(Scene);
         var shift = shiftFrames / (double)fps;

@@ -12,7 +12,7 @@ internal static class MenuRun
 
     public static HeadlessHost Start(string scene, IPreferences? preferences = null, List<string>? loaded = null, bool fill = false)
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         // Without fill no ad covers the menu while a test presses its buttons.
         if (!fill) settings.Ads.FillRate = 0;
         var host = new HeadlessHost(SceneCatalog.RegisterAll, preferences, settings, fps: Fps);

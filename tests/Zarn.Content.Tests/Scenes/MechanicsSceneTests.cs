@@ -10,7 +10,7 @@ public class MechanicsSceneTests
 {
     private static HeadlessHost Room()
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         settings.Ads.FillRate = 0;
         var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings, fps: 50);
         host.Load(MechanicsScene.Name);

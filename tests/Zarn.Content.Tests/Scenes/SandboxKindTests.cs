@@ -13,7 +13,7 @@ public class SandboxKindTests
 {
     private static HeadlessHost Load(string scene, IPreferences prefs)
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         settings.Ads.FillRate = 0;
         var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, fps: 50);
         host.Load(scene);

@@ -1,3 +1,4 @@
+using Zarn.Content;
 using Zarn.Platform.Input;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
@@ -19,7 +20,7 @@ public sealed class PanelKeysTests
 
     public PanelKeysTests()
     {
-        var settings = Settings.Defaults();
+        var settings = GameSettings.Defaults();
         settings.Ads.FillRate = 0;
         _host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings, fps: 50);
         _host.Load("Level2");

@@ -1,3 +1,4 @@
+using Zarn.Content;
 using Zarn.Content.Scenes;
 using Zarn.Desktop.Sound;
 using Zarn.Desktop.Tests.Running;
@@ -19,7 +20,7 @@ public sealed class LevelMixTests
     public void Thirty_seconds_of_level_2_played_through_never_reach_full_scale_and_are_in_stereo()
     {
         var scripts = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts");
-        var settings = SettingsStore.Load(new MemoryLog(), Path.Combine(scripts, "nofill.json"));
+        var settings = GameSettings.Load(new MemoryLog(), Path.Combine(scripts, "nofill.json"));
         var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings, fps: Fps);
         // The headless host keeps the requests as its record; the bus hears each as it is made.
         var requests = new List<AudioPlay>();

@@ -26,9 +26,11 @@ public class MenuPiecesTests
     [InlineData("InstgraamURlZarn", "https://pages.example/zarn-insta")]
     public void A_page_button_opens_exactly_its_configured_address(string button, string expected)
     {
-        var settings = Settings.Defaults();
-        settings.Pages.FaceBook = "https://pages.example/zarn-fb";
-        settings.Pages.Instagram = "https://pages.example/zarn-insta";
+        var settings = Settings.Defaults([new SettingsSection("Pages", () => new PageSettings
+        {
+            FaceBook = "https://pages.example/zarn-fb",
+            Instagram = "https://pages.example/zarn-insta",
+        })]);
         var host = new HeadlessHost(scenes => scenes.Register("Menu", s =>
         {
             var pages = s.Create("Pages").AddComponent<TheInformainsMainMenu>();

@@ -36,7 +36,7 @@ public sealed class FullDiskTests
         disk.Fill();
         var big = new string('x', 8192);
 
-        Assert.NotNull(new SettingsWriter(settings, _log).Write([("Pages", "FaceBook", big)]));
+        Assert.NotNull(new SettingsWriter(settings, _log).Write([("Links", "Home", big)]));
         new JsonFilePreferences(_log, prefs).SetInt(big, 3);
 
         Assert.Equal("{}", File.ReadAllText(settings));

@@ -14,15 +14,17 @@ public sealed class SettingsStoreTests : IDisposable
     private Settings LoadText(string json)
     {
         File.WriteAllText(SettingsPath, json);
-        return SettingsStore.Load(_log, SettingsPath);
+        return SettingsStore.Load(_log, SettingsPath, [LinkSettings.Section]);
     }
+
+    private static Settings Defaults() => Settings.Defaults([LinkSettings.Section]);
 
     private static void AssertDefaults(Settings s)
     {
-        var d = Settings.Defaults();
+        var d = Defaults();
         Assert.Equal((d.Window.Width, d.Window.Height, d.Window.Fullscreen, d.Window.VSync),
             (s.Window.Width, s.Window.Height, s.Window.Fullscreen, s.Window.VSync));
-        Assert.Equal((d.Pages.FaceBook, d.Pages.Instagram), (s.Pages.FaceBook, s.Pages.Instagram));
+        Assert.Equal((d.Section<LinkSettings>().Home, d.Section<LinkSettings>().Help), (s.Section<LinkSettings>().Home, s.Section<LinkSettings>().Help));
         Assert.Equal(d.Audio.MasterVolume, s.Audio.MasterVolume);
     }
 
@@ -32,14 +34,12 @@ public sealed class SettingsStoreTests : IDisposable
         var s = Settings.Defaults();
         Assert.Equal((1280, 720, false, true), (s.Window.Width, s.Window.Height, s.Window.Fullscreen, s.Window.VSync));
         Assert.Equal(1f, s.Audio.MasterVolume);
-        Assert.True(UrlPolicy.IsWebAddress(s.Pages.FaceBook));
-        Assert.True(UrlPolicy.IsWebAddress(s.Pages.Instagram));
     }
 
     [Fact]
     public void A_missing_file_gives_the_defaults_silently_and_writes_nothing()
     {
-        AssertDefaults(SettingsStore.Load(_log, SettingsPath));
+        AssertDefaults(SettingsStore.Load(_log, SettingsPath, [LinkSettings.Section]));
         Assert.Empty(_log.All);
         Assert.Empty(_dir.Entries());
     }
@@ -51,15 +51,15 @@ public sealed class SettingsStoreTests : IDisposable
             {
               // comments and trailing commas are fine in a hand-edited file
               "Window": { "Width": 1600, "Fullscreen": true, },
-              "Pages": { "Instagram": "https://example.org/zarn" },
+              "Links": { "Help": "https://example.org/zarn" },
               "Audio": { "MasterVolume": 0.25 },
               "Keys": { "Keyboard": { "Jump": ["Space", "W"] } }
             }
             """);
 
         Assert.Equal((1600, 720, true), (s.Window.Width, s.Window.Height, s.Window.Fullscreen));
-        Assert.Equal("https://example.org/zarn", s.Pages.Instagram);
-        Assert.Equal(Settings.Defaults().Pages.FaceBook, s.Pages.FaceBook);
+        Assert.Equal("https://example.org/zarn", s.Section<LinkSettings>().Help);
+        Assert.Equal("https://links.example/home", s.Section<LinkSettings>().Home);
         Assert.Equal(0.25f, s.Audio.MasterVolume);
         Assert.Equal(["Space", "W"], s.Keys.Keyboard["Jump"]);
         Assert.Empty(_log.All);
@@ -101,9 +101,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("""{ "Window": { "VSync": "yes" } }""", "Window.VSync")]
     [InlineData("""{ "Audio": { "MasterVolume": 2 } }""", "Audio.MasterVolume")]
     [InlineData("""{ "Audio": { "MasterVolume": -0.5 } }""", "Audio.MasterVolume")]
-    [InlineData("""{ "Pages": { "FaceBook": "javascript:alert(1)" } }""", "Pages.FaceBook")]
-    [InlineData("""{ "Pages": { "FaceBook": "file:///etc/passwd" } }""", "Pages.FaceBook")]
-    [InlineData("""{ "Pages": { "FaceBook": null } }""", "Pages.FaceBook")]
+    [InlineData("""{ "Links": { "Home": "javascript:alert(1)" } }""", "Links.Home")]
+    [InlineData("""{ "Links": { "Home": "file:///etc/passwd" } }""", "Links.Home")]
+    [InlineData("""{ "Links": { "Home": null } }""", "Links.Home")]
     [InlineData("""{ "Keys": { "Keyboard": { "Jump": [null] } } }""", "Keys.Keyboard")]
     [InlineData("""{ "Keys": { "Keyboard": ["Space"] } }""", "Keys.Keyboard")]
     [InlineData("""{ "Window": 7 }""", "Window")]
@@ -161,8 +161,32 @@ public sealed class SettingsStoreTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         var fifo = _dir.Fifo("settings.json");
 
-        NoHang.Within(() => AssertDefaults(SettingsStore.Load(_log, fifo)));
+        NoHang.Within(() => AssertDefaults(SettingsStore.Load(_log, fifo, [LinkSettings.Section])));
 
         Assert.Contains("not a regular file", Assert.Single(_log.Errors));
+    }
+
+    [Fact]
+    public void A_section_that_is_not_declared_is_an_unknown_key_and_each_store_gets_fresh_defaults_of_its_own()
+    {
+        File.WriteAllText(SettingsPath, """{ "Links": { "Help": "https://example.org/zarn" } }""");
+
+        Assert.Throws<InvalidOperationException>(() => SettingsStore.Load(_log, SettingsPath).Section<LinkSettings>());
+        Assert.Contains("unknown key \"Links\" ignored", Assert.Single(_log.All).Text);
+
+        var read = SettingsStore.Load(_log, SettingsPath, [LinkSettings.Section]);
+        Assert.Equal("https://example.org/zarn", read.Section<LinkSettings>().Help);
+        Assert.Equal("https://links.example/help", Defaults().Section<LinkSettings>().Help);
+    }
+
+    [Fact]
+    public void A_section_name_or_type_is_declared_once()
+    {
+        var settings = Defaults();
+
+        Assert.Throws<ArgumentException>(() => settings.Declare(new SettingsSection("Window", () => new object())));
+        Assert.Throws<ArgumentException>(() => settings.Declare(new SettingsSection("Links", () => new object())));
+        Assert.Throws<ArgumentException>(() => settings.Declare(new SettingsSection("Other", () => new LinkSettings())));
+        settings.Declare(new SettingsSection("Other", () => new object()));
     }
 }

@@ -59,11 +59,11 @@ public sealed class SettingsWriterTests : IDisposable
     {
         // What the reader takes; whether a copy must be kept because some of it cannot be written back as it stands.
         { "a section named twice", Encoding.UTF8.GetBytes("""{"Extra": {"a": 1}, "Audio": {"MasterVolume": 0.5}, "Extra": {"b": 2}}"""), false },
-        { "a lone surrogate in a value", Encoding.UTF8.GetBytes("""{"Pages": {"FaceBook": "\ud800"}, "Audio": {"MasterVolume": 0.5}}"""), true },
+        { "a lone surrogate in a value", Encoding.UTF8.GetBytes("""{"Links": {"Home": "\ud800"}, "Audio": {"MasterVolume": 0.5}}"""), true },
         { "a lone surrogate in a key", Encoding.UTF8.GetBytes("""{"\ud800": {}, "Audio": {"MasterVolume": 0.5}}"""), true },
-        { "bytes that are not UTF-8", [.. Encoding.UTF8.GetBytes("{\"Pages\": {\"FaceBook\": \"x"), 0xff, 0xfe, .. Encoding.UTF8.GetBytes("\"}" + Rest)], true },
+        { "bytes that are not UTF-8", [.. Encoding.UTF8.GetBytes("{\"Links\": {\"Home\": \"x"), 0xff, 0xfe, .. Encoding.UTF8.GetBytes("\"}" + Rest)], true },
         { "nesting 64 deep", Encoding.UTF8.GetBytes("{\"Extra\": " + Nested(64) + Rest), false },
-        { "nesting far too deep", Encoding.UTF8.GetBytes("{\"Pages\": {\"Deep\": " + Nested(100_000) + "}" + Rest), true },
+        { "nesting far too deep", Encoding.UTF8.GetBytes("{\"Links\": {\"Deep\": " + Nested(100_000) + "}" + Rest), true },
     };
 
     [Theory]

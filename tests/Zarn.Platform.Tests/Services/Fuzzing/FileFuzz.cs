@@ -28,7 +28,7 @@ public static class FileFuzz
             {
               "Window": { "Width": 1600, "Height": 900, "Fullscreen": false, "VSync": true },
               "Keys": { "Keyboard": { "JumpButton": ["Up", "Space"] }, "Gamepad": { "SwordButton": ["B"] } },
-              "Pages": { "FaceBook": "https://example.org/zarn" },
+              "Links": { "Home": "https://example.org/zarn" },
               "Audio": { "MasterVolume": 0.8 },
               "Ads": { "FillRate": 0.5, "NetworkBannerPosition": "BottomCenter", "ConsentInEea": true }
             }
@@ -97,7 +97,7 @@ public static class FileFuzz
 
     private static bool Settings(string path, MemoryLog log)
     {
-        var settings = SettingsStore.Load(log, path);
+        var settings = SettingsStore.Load(log, path, [LinkSettings.Section]);
         if (settings.Window.Width is < 320 or > 16384 || settings.Audio.MasterVolume is < 0 or > 1) return false;
         // The options write a change: every other setting the file gave must read back the same,
         // and nothing new is wrong with the file.
@@ -105,9 +105,11 @@ public static class FileFuzz
         if (new SettingsWriter(path, log).Write([("Audio", "MusicVolume", 0.25f)]) is not null) return false;
         settings.Audio.MusicVolume = 0.25f;
         var after = new MemoryLog();
-        var again = SettingsStore.Load(after, path);
-        return after.Errors.All(complaints.Contains) && JsonSerializer.Serialize(again) == JsonSerializer.Serialize(settings);
+        var again = SettingsStore.Load(after, path, [LinkSettings.Section]);
+        return after.Errors.All(complaints.Contains) && Text(again) == Text(settings);
     }
+
+    private static string Text(Settings settings) => JsonSerializer.Serialize(settings) + JsonSerializer.Serialize(settings.Section<LinkSettings>());
 
     private static bool Consent(string path, MemoryLog log)
     {

@@ -1,0 +1,22 @@
+using Zarn.Game.menus;
+using Zarn.Platform.Services;
+
+namespace Zarn.Content;
+
+/// <summary>The sections of the settings file that are the game's, with their defaults, beside the engine's own.</summary>
+public static class GameSettings
+{
+    public static IReadOnlyList<SettingsSection> Sections { get; } =
+    [
+        new("Pages", () => new PageSettings
+        {
+            FaceBook = "https://zarn-game.example/facebook",
+            Instagram = "https://zarn-game.example/instagram",
+        }),
+    ];
+
+    public static Settings Defaults() => Settings.Defaults(Sections);
+
+    /// <summary>Reads the settings file (the user's when <paramref name="path"/> is null) into the engine's and the game's sections.</summary>
+    public static Settings Load(ILog log, string? path) => SettingsStore.Load(log, path, Sections);
+}
