@@ -138,7 +138,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _dev = new DevOverlay(_painter);
         _input = new InputRouter(Engine, new KeyRouter(Engine, KeyBindings.For(Engine, _log)));
         _mixer = _mixerOpening.Result;
-        _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, _mixer, _fade, on => SetFullscreen(on));
+        _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, Engine.Overlays, _mixer, _fade, on => SetFullscreen(on));
         Resized();
         if (!PadEvents.Start()) _log.Line("Gamepad: SDL's events cannot be watched; a pad button is read once a frame");
         if (_settings.Window.Fullscreen) SetFullscreen(true, force: true);

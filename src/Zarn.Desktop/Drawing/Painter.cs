@@ -35,6 +35,9 @@ public sealed class Painter
 
     public PixelFont Font => _font;
 
+    /// <summary>Where drawing may go: the window's drawing area.</summary>
+    public Rectangle Bounds => _bounds;
+
     public static Color ToColor(Rgba c)
     {
         var a = Math.Clamp(c.A, 0f, 1f);

@@ -7,7 +7,8 @@ namespace Zarn.Desktop.Ui;
 /// <summary>
 /// The key a button answers to, drawn at its top-right corner: a light key cap with the key's
 /// name, or for a pad the face button's coloured disc. Its font pixel is at least two window
-/// pixels, so it stays readable in a 1280×720 window.
+/// pixels, so it stays readable in a 1280×720 window. On a button too small to hold it clear of
+/// its symbol (a close X, the gear) it sits across the corner instead.
 /// </summary>
 public static class KeyBadge
 {
@@ -23,13 +24,27 @@ public static class KeyBadge
         var px = Math.Max(2, (int)MathF.Round(20f * scale / painter.Font.CapHeight));
         var height = (painter.Font.CapHeight + 5) * px;
         var width = Math.Max(height, painter.Measure(key, px) + 5 * px);
-        var box = new Rectangle(frame.Right - width - px, frame.Y + px, width, height);
+        var box = Place(frame, width, height, px, painter.Bounds);
         var face = pad ? FaceColor(key) ?? PadCap : Cap;
         var ink = pad ? PadInk : CapInk;
         // A cap with its corners cut and a darker lip along the bottom.
         Rounded(painter, new Rectangle(box.X, box.Y + px, box.Width, box.Height), (pad ? Color.Black : CapEdge) * alpha, px);
         Rounded(painter, box, face * alpha, px);
         painter.Text(key, new Vector2(box.Center.X, box.Y + box.Height / 2f), painter.Font.CapHeight * px, ink * alpha, TextAlign.Center);
+    }
+
+    /// <summary>
+    /// Inside the button's top-right corner where that leaves the middle of the button (its
+    /// caption or symbol) free; else centred on that corner. Always within <paramref name="bounds"/>.
+    /// </summary>
+    public static Rectangle Place(Rectangle frame, int width, int height, int px, Rectangle bounds)
+    {
+        var box = new Rectangle(frame.Right - width - px, frame.Y + px, width, height);
+        var middle = new Rectangle(frame.X + frame.Width / 4, frame.Y + frame.Height / 4, frame.Width / 2, frame.Height / 2);
+        if (box.Intersects(middle)) box = new Rectangle(frame.Right - width / 2, frame.Y - height / 2, width, height);
+        box.X = Math.Clamp(box.X, bounds.X, Math.Max(bounds.X, bounds.Right - width));
+        box.Y = Math.Clamp(box.Y, bounds.Y, Math.Max(bounds.Y, bounds.Bottom - height));
+        return box;
     }
 
     /// <summary>The colours pads give their face buttons.</summary>

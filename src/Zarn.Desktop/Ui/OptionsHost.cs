@@ -23,11 +23,13 @@ public sealed class OptionsHost
     private readonly ControlFade _fade;
     private readonly Action<bool> _fullscreen;
     private readonly OptionsView _view;
+    private readonly OverlayHost _overlays;
     private bool _mouseWasDown;
     private bool _gearPressed;
 
-    public OptionsHost(Settings settings, string? settingsPath, ILog log, KeyRouter input, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
+    public OptionsHost(Settings settings, string? settingsPath, ILog log, KeyRouter input, OverlayHost overlays, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
     {
+        _overlays = overlays;
         _settings = settings;
         _writer = new SettingsWriter(settingsPath, log);
         _log = log;
@@ -43,8 +45,8 @@ public sealed class OptionsHost
 
     public OptionsMenu Menu { get; }
 
-    /// <summary>The gear shows where a panel or menu is up, for the mouse player.</summary>
-    private bool GearShown => !Menu.Open && _input.Focus.Set.Count > 0;
+    /// <summary>The gear shows where a panel or menu is up, for the mouse player; not over an ad card or the consent form, which hold the game.</summary>
+    private bool GearShown => !Menu.Open && !_overlays.GameSuspended && _input.Focus.Set.Count > 0;
 
     /// <summary>After the router has read this frame's input.</summary>
     public void Update(ViewLayout layout, MouseState mouse)

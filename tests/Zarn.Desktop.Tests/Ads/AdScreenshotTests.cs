@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Zarn.Desktop.Drawing;
 using Zarn.Desktop.Tests.Running;
+using Zarn.Desktop.Ui;
 using Zarn.Platform.Sdk;
 
 namespace Zarn.Desktop.Tests.Ads;
@@ -94,5 +96,14 @@ public sealed class AdScreenshotTests : IDisposable
         var no = ConsentFormOverlay.DoNotConsentButton.Center;
         Near(ButtonFace, At(shot, yes.X - 150, yes.Y - 30), "the Consent button");
         Near(ButtonFace, At(shot, no.X + 150, no.Y - 30), "the Do not consent button");
+        // The close button's key badge sits across its corner, clear of the X under it.
+        var close = ConsentFormOverlay.CloseButton.Center;
+        Near(ButtonFace, At(shot, close.X - 10, close.Y - 23), "the close button's face beside its X");
+        // The options gear waits until the form has gone: the form holds the game.
+        var (r, g, b) = At(shot, OptionsGear.X, OptionsGear.Y);
+        Assert.True(r + g + b < 400, $"no options gear over the form: found {(r, g, b)}");
     }
+
+    /// <summary>A white tooth of the options gear at the top left.</summary>
+    private static readonly Vector2 OptionsGear = OptionsView.GearCenter - new Vector2(0, 18);
 }
