@@ -16,7 +16,7 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Run this many seconds of frames, then stop", HelpName = "N", CustomParser = NumberArguments.Seconds };
         var fps = new Option<int>("--fps") { Description = "Frames per second of a bounded run", HelpName = "N", DefaultValueFactory = _ => 60, CustomParser = NumberArguments.Fps };
         var fast = new Option<bool>("--fast") { Description = "Step a bounded run's frames as fast as the window draws them, not in real time (for tests)" };
-        var input = new Option<string?>("--input") { Description = "A script of timed button presses and releases", HelpName = "FILE" };
+        var input = new Option<string?>("--input") { Description = "A script of timed presses and releases of buttons and keys", HelpName = "FILE" };
         var dump = new Option<string?>("--dump") { Description = "Write the final state of every object as JSON", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame drawn", HelpName = "FILE" };
         var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this file", HelpName = "FILE" };

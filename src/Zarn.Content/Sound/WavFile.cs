@@ -51,13 +51,13 @@ public static class WavFile
         for (var i = 0; i < frames; i++)
         {
             var sum = 0f;
-            for (var c = 0; c < channels; c++) sum += Sample(data[((i * channels + c) * width)..], format, width);
+            for (var c = 0; c < channels; c++) sum += Sample(data[((i * channels + c) * width)..], width);
             samples[i] = (short)Math.Clamp(Math.Round(sum / channels * 32768f), short.MinValue, short.MaxValue);
         }
         return new AudioClip(name, samples, rate);
     }
 
-    private static float Sample(ReadOnlySpan<byte> at, int format, int width) => width switch
+    private static float Sample(ReadOnlySpan<byte> at, int width) => width switch
     {
         1 => (at[0] - 128) / 128f,
         2 => BinaryPrimitives.ReadInt16LittleEndian(at) / 32768f,

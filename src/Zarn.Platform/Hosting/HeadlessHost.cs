@@ -68,8 +68,6 @@ public sealed class HeadlessHost
 
     public int Fps { get; }
 
-    public float FrameSeconds => 1f / Fps;
-
     /// <summary>Seconds of real (simulated) time run so far, counted in whole frames so that scripted times land exactly.</summary>
     public double Elapsed => _frames / (double)Fps;
 

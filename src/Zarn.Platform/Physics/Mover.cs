@@ -76,9 +76,6 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     /// <summary>Whether the collider was moved in this step, by the move of a body with a number of <paramref name="before"/> or more.</summary>
     public bool MovedNotBefore(Collider c, int before) => MovedAt(c).Step == world.StepNumber && MovedAt(c).By >= before;
 
-    /// <summary>Whether this step's ticks noted where the bodies stood (from the ticks' start to the end of the walk).</summary>
-    public bool TicksNoted => _ticksNoted;
-
     /// <summary>A collider joined the world under this proxy id.</summary>
     public void AddProxy(int id)
     {
@@ -167,7 +164,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
 
         if (v.Y != 0f)
         {
-            var dy = Sweep(b, v.Y * dt, vertical: true, out var own, out var hit);
+            var dy = Sweep(v.Y * dt, vertical: true, out var own, out var hit);
             Translate(b, new Vector2(0f, dy));
             if (hit is not null)
             {
@@ -177,7 +174,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
         }
         if (v.X != 0f)
         {
-            var dx = Sweep(b, v.X * dt, vertical: false, out _, out var hit);
+            var dx = Sweep(v.X * dt, vertical: false, out _, out var hit);
             Translate(b, new Vector2(dx, 0f));
             if (hit is not null) v.X = 0f;
         }
@@ -227,8 +224,8 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     private void SweepWrites(Rigidbody b, Vector2 written)
     {
         var from = -written;
-        if (written.Y != 0f) from.Y += Sweep(b, written.Y, vertical: true, out _, out _, from);
-        if (written.X != 0f) from.X += Sweep(b, written.X, vertical: false, out _, out _, from);
+        if (written.Y != 0f) from.Y += Sweep(written.Y, vertical: true, out _, out _, from);
+        if (written.X != 0f) from.X += Sweep(written.X, vertical: false, out _, out _, from);
         Translate(b, from);
     }
 
@@ -237,7 +234,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     /// starting <paramref name="from"/> away from where the body's colliders are filed.
     /// Returns the distance moved and the blocking pair (own collider, solid), if any.
     /// </summary>
-    private float Sweep(Rigidbody b, float d, bool vertical, out Collider? ownHit, out Collider? hit, Vector2 from = default)
+    private float Sweep(float d, bool vertical, out Collider? ownHit, out Collider? hit, Vector2 from = default)
     {
         var allowed = d;
         ownHit = null;

@@ -20,15 +20,10 @@ public sealed class AdCardOverlay : IScreenOverlay
     public const float InterstitialCloseAfterSeconds = 2f;
     public const float RewardedSeconds = 5f;
 
-    private readonly string _network;
     private Session? _session;
     private readonly OverlayPress<Target> _press = new();
 
-    public AdCardOverlay(string network, int layer)
-    {
-        _network = network;
-        Layer = layer;
-    }
+    public AdCardOverlay(int layer) => Layer = layer;
 
     /// <summary>The card; a click on it (outside the close button) is a click on the ad.</summary>
     public static OverlayRect Card { get; } = new(new Vector2(960, 560), new Vector2(1240, 620));

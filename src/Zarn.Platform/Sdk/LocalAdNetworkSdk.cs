@@ -20,7 +20,7 @@ public sealed class LocalAdNetworkSdk : IAdNetworkSdk
     {
         _settings = settings;
         _answers = new SdkAnswers(engine, "the ad network SDK");
-        Overlay = new AdCardOverlay("Ad network, local test placements", layer: 210);
+        Overlay = new AdCardOverlay(layer: 210);
         Banners = new LocalBanner(this, _answers);
         _overlays = engine.Overlays;
         engine.Overlays.Add(Overlay);

@@ -21,7 +21,7 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
     {
         _settings = settings;
         _answers = new SdkAnswers(engine, "the full-screen ad SDK");
-        Overlay = new AdCardOverlay("Full-screen ads, local test network", layer: 200);
+        Overlay = new AdCardOverlay(layer: 200);
         _overlays = engine.Overlays;
         engine.Overlays.Add(Overlay);
         engine.Overlays.AddPump(Pump);

@@ -14,8 +14,8 @@ namespace Zarn.Platform.Services
     }
 
     /// <summary>
-    /// Auto: full while the mouse or touch is used, faint after a key or pad input. Shown, Faded
-    /// and Hidden hold them so. They work in every mode: only their drawing changes.
+    /// Auto: full while the mouse or touch is used, out of the way (not drawn) after a key or pad
+    /// input. Shown, Faded (faint) and Hidden hold them so. They work in every mode: only their drawing changes.
     /// </summary>
     [JsonConverter(typeof(JsonStringEnumConverter<TouchControls>))]
     public enum TouchControls
