@@ -18,7 +18,9 @@ public sealed class KeyTapWindowTests : IDisposable
         var run = _game.Drive(
         [
             "set -e",
-            GameProcess.StartGame($"--scene {scene} --seconds 120 --settings \"{Nofill}\" --dump state.json"),
+            // Not a bounded run: its game time follows the clock, so a settle of real time is one of
+            // game time however slowly a loaded machine draws (a bounded run would fall behind).
+            GameProcess.StartGame($"--scene {scene} --settings \"{Nofill}\" --dump state.json"),
             Display.FindGameWindow,
             Display.FocusGameWindow,
             GameProcess.WaitForFirstFrame,

@@ -53,7 +53,8 @@ public sealed class OptionsWindowTests : IDisposable
         var second = _game.Drive(
         [
             "set -e",
-            GameProcess.StartGame("--scene Level2 --seconds 60 --settings settings.json --dump second.json"),
+            // Not a bounded run: its game time follows the clock, so the second below is one of game time.
+            GameProcess.StartGame("--scene Level2 --settings settings.json --dump second.json"),
             Display.FindGameWindow,
             Display.FocusGameWindow,
             GameProcess.WaitForFirstFrame,
