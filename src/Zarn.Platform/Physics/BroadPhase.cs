@@ -146,8 +146,9 @@ internal sealed class BroadPhase
     /// <summary>Files the collider where its cached bounds are now (a move within its cells is marked too).</summary>
     public void File(Collider c)
     {
-        var cells = CellsOf(Bounds(c));
-        ref var old = ref CellsOf(c);
+        ref var proxy = ref _proxies[c.Proxy];
+        var cells = CellsOf(proxy.Bounds);
+        ref var old = ref proxy.Cells;
         if (old.Filed && old.Level == cells.Level && (cells.Level == GridLevel.Huge || (old.X0 == cells.X0 && old.Y0 == cells.Y0 && old.X1 == cells.X1 && old.Y1 == cells.Y1)))
         {
             Touch(c);
@@ -186,10 +187,11 @@ internal sealed class BroadPhase
     /// <summary>Marks the buckets the collider is filed in as changed by its body (nothing if it is not filed).</summary>
     public void Touch(Collider c)
     {
-        ref readonly var cells = ref CellsOf(c);
+        ref var proxy = ref _proxies[c.Proxy];
+        ref readonly var cells = ref proxy.Cells;
         if (!cells.Filed) return;
         var change = ++Changes;
-        _proxies[c.Proxy].Touched = change;
+        proxy.Touched = change;
         var by = c.Body?.Number ?? 0;
         if (cells.Level == GridLevel.Huge)
         {
@@ -287,8 +289,10 @@ internal sealed class BroadPhase
 
     private void Consider(Collider c, in Aabb region, int stamp, List<ColliderRef> into)
     {
-        if (!Meet(c, stamp)) return;
-        ref readonly var b = ref Bounds(c);
+        ref var proxy = ref _proxies[c.Proxy];
+        if (proxy.QueryStamp == stamp) return;
+        proxy.QueryStamp = stamp;
+        ref readonly var b = ref proxy.Bounds;
         if (b.Min.X <= region.Max.X && region.Min.X <= b.Max.X && b.Min.Y <= region.Max.Y && region.Min.Y <= b.Max.Y)
             into.Add(new ColliderRef(c));
     }
