@@ -97,7 +97,7 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal(3, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.False(z.IsDie);
         Assert.Equal(2f, z.NumperLifesZarn);
-        Assert.True(z.Point_7);
+        Assert.True(z.Point_6);
         Assert.All(later, e => Assert.False(e));
         Assert.Equal(26, bridges.Length);
         Assert.All(bridges, t => Assert.False(t.GameObject));

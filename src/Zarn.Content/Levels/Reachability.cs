@@ -87,11 +87,11 @@ public static class Reachability
         => c >= 0 && c < map.Width && r > 0 && r < map.Height
            && Open(map, c, r) && Open(map, c, r + 1) && !Hazard(map[c, r]) && support[c, r - 1];
 
-    private static bool Open(TileMap map, int c, int r) => !Solid(map[c, r]);
+    internal static bool Open(TileMap map, int c, int r) => !Solid(map[c, r]);
 
     private static bool Solid(char tile) => tile is '#' or '=' or 'T' or '%';
 
-    private static bool Hazard(char tile) => tile is '^' or '~' or 'w';
+    internal static bool Hazard(char tile) => tile is '^' or '~' or 'w';
 
     /// <summary>Solid tiles, and the tiles platforms run along (two wide from each marker).</summary>
     private static bool[,] Supports(TileMap map)

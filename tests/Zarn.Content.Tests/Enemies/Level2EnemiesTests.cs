@@ -14,7 +14,7 @@ public sealed class Level2EnemiesTests
         var cannonRat = run.Host.Get<MouseMadfaa>("CannonRat12");
         var rat = run.Host.Get<MouseRat>("Rat37");
         var yellow = run.Host.Get<YellowDogEnemy>("YellowDog54");
-        var bigDog = run.Host.Get<BigDogEnemy>("BigDog81");
+        var bigDog = run.Host.Get<BigDogEnemy>("BigDog88");
         var wall = run.Host.Get<MadfaaWallSCR>("MadfaaWall336");
         bool ratSaw = false, bigDogSaw = false;
         var fired = 0;

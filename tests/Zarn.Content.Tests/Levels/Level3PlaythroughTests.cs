@@ -28,12 +28,12 @@ public sealed class Level3PlaythroughTests : IDisposable
         Assert.Equal((5, 4, 1, 2), (Count("FatEnemy"), Count("GreenEnemy"), Count("BigDog"), Count("Rat")));
 
         // At the end zone: level 4 unlocked, stored at once; nobody died on the way, and the
-        // last save point, at the foot of the ladder to the high walkway, was touched.
+        // last save point, before the raft over the wide bog, was touched.
         Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 4, 80));
         Assert.Equal(4, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.Equal(3f, z.NumperLifesZarn);
         Assert.InRange(z.HealthPlayer, 1f, 100f);
-        Assert.True(z.Point_7);
+        Assert.True(z.Point_5);
         Assert.All(enemies, e => Assert.False(e));
         // Magic and bullets ran low: most fights needed them, the sword did the rest.
         Assert.InRange(z.NumMagicZarn, 0f, 2f);

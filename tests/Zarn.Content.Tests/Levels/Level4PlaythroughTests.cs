@@ -36,7 +36,7 @@ public class Level4PlaythroughTests
         }, 100));
         Assert.Equal(SceneNames.Level4, run.Host.Scene.Name);
         Assert.Equal(3f, z.NumperLifesZarn);
-        Assert.True(z.Point_7);
+        Assert.True(z.Point_6);
         // The cannon rats and walls land balls on a run that does not dodge them, a few of them.
         Assert.InRange(hits, 3, 12);
         // The coins along the route and the coin box on the battlement.

@@ -20,6 +20,14 @@ public sealed record Playthrough(string Scene, string Script, string Ending, dou
     /// </summary>
     public HeadlessHost Run(int fps, int shiftFrames = 0)
     {
+        var host = Start(fps, shiftFrames);
+        host.RunUntil(() => host.Scene.Name == Ending, Seconds);
+        return host;
+    }
+
+    /// <summary>The level loaded at <paramref name="fps"/> with the script scheduled, not yet run.</summary>
+    public HeadlessHost Start(int fps, int shiftFrames = 0)
+    {
         var settings = Ads ? GameSettings.Defaults() : Level2Run.NoFill();
         var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: fps);
         host.Load(Scene);
@@ -30,7 +38,6 @@ public sealed record Playthrough(string Scene, string Script, string Ending, dou
             if (e.Down) host.PressAt(at, e.Button);
             else host.ReleaseAt(at, e.Button);
         }
-        host.RunUntil(() => host.Scene.Name == Ending, Seconds);
         return host;
     }
 }

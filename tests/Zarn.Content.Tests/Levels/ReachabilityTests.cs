@@ -48,7 +48,7 @@ public class ReachabilityTests
         var unreached = Reachability.Unreached(walled, 'S', JumpReach.Zarn);
 
         Assert.Contains(unreached, u => u.Tile == 'F');
-        Assert.Contains(unreached, u => u.Tile == '7');
+        Assert.Contains(unreached, u => u.Tile == 'D');
         Assert.All(unreached, u => Assert.True(u.Column > column, $"{u.Tile} at column {u.Column}"));
     }
 }

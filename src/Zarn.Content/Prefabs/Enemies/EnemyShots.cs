@@ -19,11 +19,19 @@ public static class EnemyShots
         return t;
     }
 
+    /// <summary>
+    /// How long a cannonball flies: 30 tiles, twice a wall's waking distance, well past the view.
+    /// Its own code never removes it, and a ball that flew on for ever would in the end meet a
+    /// player come back at a save point far behind its wall.
+    /// </summary>
+    public const float CannonballSeconds = 3f;
+
     /// <summary>A cannonball; turned half round, it flies to the right.</summary>
     public static GameObject Cannonball(Scene s, string name, bool right = false)
     {
         var t = Shot(s, name, "cannonball", new Vector2(0.5f, 0.5f), flip: false);
         t.AddComponent<GunMadfaa>();
+        t.AddComponent<Lifespan>().Seconds = CannonballSeconds;
         if (right) t.Transform.RotationZ = 180f;
         return t;
     }

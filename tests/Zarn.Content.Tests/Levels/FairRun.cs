@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using Zarn.Game.level;
+using Zarn.Game.vocabulary;
+using Zarn.Platform.Core;
+using Zarn.Platform.Graphics;
+using Zarn.Platform.Hosting;
+using Zarn.Platform.Physics;
+
+namespace Zarn.Content.Tests.Levels;
+
+/// <summary>
+/// What a scripted run through a level shows of its fairness to a first-time player: shots that
+/// hit before a player could see them coming or that came through a wall, and when each save
+/// point was first touched. The player is read through delegates, so any level's player serves.
+/// </summary>
+public sealed class FairRun
+{
+    /// <summary>The warning a shot must give: it or its shooter in view this long before it hits.</summary>
+    public const double WarningSeconds = 0.5;
+
+    /// <summary>First-time play finds a save point at least this often, and not much more often.</summary>
+    public const double LongestWithoutSave = 60, ShortestBetweenSaves = 25;
+
+    private readonly List<string> _earlyShots = new();
+    private readonly List<string> _throughWalls = new();
+    private readonly List<(double Time, string Name)> _saves = new();
+
+    private FairRun()
+    {
+    }
+
+    /// <summary>Hits from shots that were in view, or had their shooter in view, less than <see cref="WarningSeconds"/> before.</summary>
+    public IReadOnlyList<string> EarlyShots => _earlyShots;
+
+    /// <summary>Hits from shots that passed through a solid wall on their way.</summary>
+    public IReadOnlyList<string> ShotsThroughWalls => _throughWalls;
+
+    /// <summary>The save points in the order they were first touched, with the time.</summary>
+    public IReadOnlyList<(double Time, string Name)> Saves => _saves;
+
+    /// <summary>When the run reached its ending.</summary>
+    public double End { get; private set; }
+
+    /// <summary>
+    /// Gaps outside 25 to 60 s between save points, and longer than 60 s from the start to the
+    /// first or from the last to the end. The first may come soon: it stands before the first challenge.
+    /// </summary>
+    public IReadOnlyList<string> SaveGaps()
+    {
+        var found = new List<string>();
+        var marks = new List<(double Time, string Name)> { (0, "the start") };
+        marks.AddRange(_saves);
+        for (var i = 1; i < marks.Count; i++)
+        {
+            var gap = marks[i].Time - marks[i - 1].Time;
+            if ((i > 1 && gap < ShortestBetweenSaves) || gap > LongestWithoutSave)
+                found.Add(Say($"{marks[i - 1].Name} to {marks[i].Name}: {gap:0.0} s"));
+        }
+        var last = End - marks[^1].Time;
+        if (last > LongestWithoutSave) found.Add(Say($"{marks[^1].Name} to the end: {last:0.0} s"));
+        return found;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="host"/> (its script already scheduled) until <paramref name="ending"/>
+    /// has loaded or the time is up, watching every frame.
+    /// </summary>
+    /// <param name="player">The player's object.</param>
+    /// <param name="health">The player's health, whatever its type.</param>
+    /// <param name="touched">The names of the save points touched so far.</param>
+    public static FairRun Watch(HeadlessHost host, string ending, double seconds, Func<GameObject> player, Func<float> health, Func<IEnumerable<string>> touched)
+    {
+        var run = new FairRun();
+        var scene = host.Scene;
+        var camera = scene.Objects.Single(o => o.GetComponent<Camera>() is not null).RequireComponent<Camera>();
+        var firstSeen = new Dictionary<GameObject, double>();
+        var shots = new Dictionary<GameObject, Shot>();
+        var walls = scene.Objects.Where(o => o.GetComponent<BreakWall>() is not null).ToList();
+        var known = new HashSet<string>();
+        var before = health();
+        var end = host.Elapsed + seconds;
+        while (host.Elapsed < end && host.Scene == scene)
+        {
+            host.RunFrame();
+            if (host.Scene != scene) break;
+            var now = host.Elapsed;
+            var (centre, half) = View(camera);
+            bool InView(Vector3 p) => Math.Abs(p.X - centre.X) <= half.X && Math.Abs(p.Y - centre.Y) <= half.Y;
+
+            foreach (var o in scene.Objects)
+            {
+                if (o.IsDestroyed || o.IsTemplate || !o.ActiveInHierarchy) continue;
+                if (o.Tag == Tags.EnemyGun)
+                {
+                    if (!shots.TryGetValue(o, out var shot))
+                        shots[o] = shot = new Shot(now, Shooter(scene, o.Position));
+                    if (shot.Seen is null && InView(o.Position)) shot.Seen = now;
+                    if (!shot.ThroughWall && walls.Any(w => !w.IsDestroyed && Overlaps(w, o.Position))) shot.ThroughWall = true;
+                }
+                else if (IsShooter(o) && !firstSeen.ContainsKey(o) && InView(o.Position)) firstSeen[o] = now;
+            }
+
+            foreach (var name in touched())
+                if (known.Add(name)) run._saves.Add((now, name));
+
+            var h = health();
+            if (h < before)
+            {
+                var at = player().Position;
+                var hit = shots.Where(s => !s.Key.IsDestroyed || s.Value.Last is { } l && Vector3.Distance(l, at) < 2f)
+                    .Select(s => (s.Key, s.Value, Where: s.Key.IsDestroyed ? s.Value.Last!.Value : s.Key.Position))
+                    .Where(s => Vector3.Distance(s.Where, at) < 2f)
+                    .OrderBy(s => Vector3.Distance(s.Where, at)).FirstOrDefault();
+                if (hit.Key is not null)
+                {
+                    var shooterSeen = hit.Value.Shooter is { } sh && firstSeen.TryGetValue(sh, out var t) ? t : double.MaxValue;
+                    var warned = Math.Min(hit.Value.Seen ?? double.MaxValue, shooterSeen);
+                    var who = hit.Value.Shooter?.Name ?? "nobody near";
+                    if (now - warned < WarningSeconds)
+                        run._earlyShots.Add(Say($"at {now:0.00} s, x {at.X:0.0}: a shot of {who} hit {(warned == double.MaxValue ? "unseen" : $"{now - warned:0.00} s after it or its shooter came into view")}"));
+                    if (hit.Value.ThroughWall)
+                        run._throughWalls.Add(Say($"at {now:0.00} s, x {at.X:0.0}: a shot of {who} came through a cracked wall"));
+                }
+            }
+            before = h;
+            foreach (var (o, shot) in shots)
+                if (!o.IsDestroyed) shot.Last = o.Position;
+        }
+        run.End = host.Elapsed;
+        return run;
+    }
+
+    /// <summary>
+    /// Stands the player before each cracked wall, facing it, for <paramref name="seconds"/>
+    /// without breaking it: whatever waits behind must not hurt through it. Names the walls that do.
+    /// </summary>
+    public static IReadOnlyList<string> HurtThroughWalls(HeadlessHost host, GameObject player, Func<float> health, double seconds = 3)
+    {
+        var found = new List<string>();
+        host.RunFrame();
+        foreach (var wall in host.Scene.Objects.Where(o => o.GetComponent<BreakWall>() is not null).ToList())
+        {
+            var box = wall.RequireComponent<BoxCollider>().Bounds;
+            player.Position = new Vector3(box.Min.X - 1.5f, box.Min.Y + 1f, 0f);
+            host.RunSeconds(0.5);
+            var before = health();
+            host.RunSeconds(seconds);
+            if (wall.IsDestroyed) continue;
+            if (health() < before) found.Add(Say($"standing before {wall.Name} at x {box.Min.X:0.0} the player lost {before - health():0} health in {seconds:0.#} s"));
+        }
+        return found;
+    }
+
+    private sealed class Shot(double spawned, GameObject? shooter)
+    {
+        public double Spawned { get; } = spawned;
+        public GameObject? Shooter { get; } = shooter;
+        public double? Seen { get; set; }
+        public bool ThroughWall { get; set; }
+        public Vector3? Last { get; set; }
+    }
+
+    /// <summary>The camera's view: its centre and half its size in world units.</summary>
+    private static (Vector3 Centre, Vector2 Half) View(Camera camera)
+    {
+        var h = camera.ViewHeight / 2f;
+        return (camera.Transform.Position, new Vector2(h * 16f / 9f, h));
+    }
+
+    /// <summary>Objects that fire: enemies with a shooting behaviour and the cannons of a wall.</summary>
+    private static bool IsShooter(GameObject o)
+        => o.Components.Any(c => c.GetType().Namespace == "Zarn.Game.enemies" && c.GetType().GetField("TimerBetweenGun") is not null)
+           || o.Components.Any(c => c.GetType().Name is "MouseMadfaa" or "MouseMadfaaRight" or "MadfaaWallSCR");
+
+    /// <summary>The shooter nearest to where a shot appeared.</summary>
+    private static GameObject? Shooter(Scene scene, Vector3 at)
+        => scene.Objects.Where(o => !o.IsDestroyed && !o.IsTemplate && IsShooter(o))
+            .OrderBy(o => Vector3.Distance(o.Position, at)).FirstOrDefault(o => Vector3.Distance(o.Position, at) < 4f);
+
+    private static bool Overlaps(GameObject wall, Vector3 p)
+        => wall.Components.OfType<BoxCollider>().Any(b => b.Enabled && !b.IsTrigger
+            && p.X > b.Bounds.Min.X && p.X < b.Bounds.Max.X && p.Y > b.Bounds.Min.Y && p.Y < b.Bounds.Max.Y);
+
+    private static string Say(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

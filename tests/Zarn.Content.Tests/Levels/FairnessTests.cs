@@ -1,0 +1,82 @@
+using Zarn.Content.Levels;
+using Zarn.Content.Scenes;
+using Zarn.Game.player;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
+
+namespace Zarn.Content.Tests.Levels;
+
+/// <summary>Levels 2-4 against the rules that make a level fair at first sight, over their maps and their scripted runs.</summary>
+public class FairnessTests
+{
+    public sealed record Level(string Name, TileMap Map, JumpReach Reach, Stride Stride, Playthrough Run)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static readonly Level[] Levels =
+    [
+        new("level 2", Level2Scene.TileMap, JumpReach.Zarn, Stride.Zarn, new(SceneNames.Level2, "level2-playthrough.txt", SceneNames.FainallyLevel2Scene, 62)),
+        new("level 3", Level3Scene.TileMap, JumpReach.Zarn, Stride.Zarn, new(SceneNames.Level3, "level3-playthrough.txt", SceneNames.FainallyLevel3Scene, 78)),
+        new("level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Stride.ZarnLevel4, new(SceneNames.Level4, "level4-playthrough.txt", SceneNames.FainallyLevel4, 96)),
+    ];
+
+    public static TheoryData<Level> All() => new(Levels);
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void Every_drop_shows_its_landing_and_nothing_unseen_waits_by_it(Level level)
+    {
+        Assert.Empty(FirstSight.BlindDrops(level.Map, 'S', level.Reach, View.Zarn));
+        Assert.Empty(FirstSight.HiddenHazards(level.Map, 'S', level.Reach, View.Zarn, level.Stride));
+    }
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void The_route_needs_no_jump_longer_than_the_view_ahead(Level level)
+        => Assert.Empty(FirstSight.BeyondSight(level.Map, 'S', level.Reach, View.Zarn));
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void The_playthrough_meets_no_unseen_shot_and_finds_a_save_point_every_25_to_60_seconds(Level level)
+    {
+        var host = level.Run.Start(Level2Run.PlayerFps);
+        var run = FairRun.Watch(host, level.Run.Ending, level.Run.Seconds, () => host.Find("Zarn"),
+            () => host.Get<ZarnSCR>("Zarn").HealthPlayer,
+            () => host.Scene.Behaviours.OfType<TheSavePoint>().Where(p => p.checkNum == 1).Select(p => p.Name));
+        Assert.Equal(level.Run.Ending, host.Scene.Name);
+        Assert.Empty(run.EarlyShots);
+        Assert.Empty(run.ShotsThroughWalls);
+        Assert.Empty(run.SaveGaps());
+    }
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void Nothing_hurts_through_an_unbroken_cracked_wall(Level level)
+    {
+        var run = Level2Run.Start(scene: level.Run.Scene, fps: Level2Run.PlayerFps);
+        Assert.Empty(FairRun.HurtThroughWalls(run.Host, run.Player, () => run.Zarn.HealthPlayer));
+    }
+
+    [Theory]
+    [MemberData(nameof(All))]
+    public void A_respawn_after_a_death_on_the_way_is_out_of_every_line_of_fire(Level level)
+        => Assert.Empty(RespawnProbe.UnderFire(level.Run.Scene, level.Map, level.Reach));
+
+    /// <summary>
+    /// Each save point's trigger reaches from its ground to above the feet at the top of a jump
+    /// (2.8 tiles) by half a tile, so that a jump over it still takes it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(All))]
+    public void Every_save_points_trigger_spans_the_height_a_jump_passes_through(Level level)
+    {
+        var run = Level2Run.Start(scene: level.Run.Scene, fps: Level2Run.PlayerFps);
+        var points = run.Host.Scene.Behaviours.OfType<TheSavePoint>().ToArray();
+        Assert.NotEmpty(points);
+        Assert.All(points, p =>
+        {
+            var box = p.GameObject.RequireComponent<Zarn.Platform.Physics.BoxCollider>().Bounds;
+            Assert.True(box.Min.Y <= p.Transform.Position.Y && box.Max.Y >= p.Transform.Position.Y + 2.8f + 0.5f, $"{p.Name} spans {box.Min.Y:0.0} to {box.Max.Y:0.0}");
+        });
+    }
+}
