@@ -5,11 +5,11 @@ namespace Zarn.Platform.Animation;
 /// that uses it keeps its own parameter values and state. Declared with the chained methods
 /// (names are checked when it is built, which happens at the latest when an animator takes it):
 /// <code>
-/// new AnimatorController("Zarn")
-///     .Bool("RunZarn").Trigger("Die")
+/// new AnimatorController("Hero")
+///     .Bool("Running").Trigger("Die")
 ///     .State("Idle", idle, isDefault: true).State("Run", run).State("Dead", dead)
-///     .Transition("Idle", "Run", When.True("RunZarn"))
-///     .Transition("Run", "Idle", When.False("RunZarn"))
+///     .Transition("Idle", "Run", When.True("Running"))
+///     .Transition("Run", "Idle", When.False("Running"))
 ///     .FromAnyState("Dead", When.Trigger("Die"));
 /// </code>
 /// Switching is instant (pixel art has nothing to blend). Each advance fires at most one

@@ -1,7 +1,7 @@
 namespace Zarn.Platform.Animation;
 
 /// <summary>
-/// The conditions of a transition, all of which must hold: <c>When.True("RunZarn") &amp; When.Trigger("Die")</c>.
+/// The conditions of a transition, all of which must hold: <c>When.True("Running") &amp; When.Trigger("Die")</c>.
 /// </summary>
 public sealed class When
 {
