@@ -9,16 +9,19 @@ public static class ScratchEngine
 {
     public static Engine Create(Action<SceneManager> registerScenes)
     {
-        var engine = new Engine(new EngineServices
-        {
-            Clock = new SimulatedClock(),
-            Preferences = new MemoryPreferences(),
-            Log = new MemoryLog(),
-            Settings = Settings.Defaults(),
-            Application = new RecordingApplication(),
-        });
+        var engine = Bare(new SimulatedClock());
         LocalSdks.Install(engine);
         registerScenes(engine.SceneManager);
         return engine;
     }
+
+    /// <summary>The same services on the caller's clock, with no SDKs and no scenes yet.</summary>
+    public static Engine Bare(IClock clock) => new(new EngineServices
+    {
+        Clock = clock,
+        Preferences = new MemoryPreferences(),
+        Log = new MemoryLog(),
+        Settings = Settings.Defaults(),
+        Application = new RecordingApplication(),
+    });
 }

@@ -1,6 +1,6 @@
 using Zarn.Game.menus;
 using Zarn.Platform.Core;
-using Zarn.Platform.Services;
+using Zarn.Platform.Hosting;
 
 namespace Zarn.Desktop.Tests.Pacing;
 
@@ -10,14 +10,7 @@ public sealed class HeldClockTests
     public void The_pacers_wait_holds_the_frame_until_the_window_waits_it_out_before_presenting()
     {
         var clock = new HeldClock();
-        var engine = new Engine(new EngineServices
-        {
-            Clock = clock,
-            Preferences = new MemoryPreferences(),
-            Log = new MemoryLog(),
-            Settings = Settings.Defaults(),
-            Application = new RecordingApplication(),
-        });
+        var engine = ScratchEngine.Bare(clock);
         FrameRateManager pacer = null!;
         // Four frames a second: a frame is due a quarter of a second after the pacer's creation.
         engine.SceneManager.Register("Paced", s => (pacer = s.Create("Pacer").AddComponent<FrameRateManager>()).TargetFrameRate = 4f);

@@ -1,6 +1,6 @@
 using Zarn.Game.menus;
 using Zarn.Platform.Core;
-using Zarn.Platform.Services;
+using Zarn.Platform.Hosting;
 
 namespace Zarn.Game.Tests.Menus;
 
@@ -28,14 +28,7 @@ public class FrameRateManagerTests
     private static (Engine Engine, FakeClock Clock, FrameRateManager Pacer) Paced()
     {
         var clock = new FakeClock();
-        var engine = new Engine(new EngineServices
-        {
-            Clock = clock,
-            Preferences = new MemoryPreferences(),
-            Log = new MemoryLog(),
-            Settings = Settings.Defaults(),
-            Application = new RecordingApplication(),
-        });
+        var engine = ScratchEngine.Bare(clock);
         FrameRateManager pacer = null!;
         engine.SceneManager.Register("Paced", s => pacer = s.Create("Pacer").AddComponent<FrameRateManager>());
         engine.LoadSceneNow("Paced");
