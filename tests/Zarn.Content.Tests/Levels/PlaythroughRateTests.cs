@@ -31,4 +31,4 @@ public sealed class Level2RateTests() : PlaythroughRateTests(new(SceneNames.Leve
 
 public sealed class Level3RateTests() : PlaythroughRateTests(new(SceneNames.Level3, "level3-playthrough.txt", SceneNames.FainallyLevel3Scene, 78));
 
-public sealed class Level4RateTests() : PlaythroughRateTests(new(SceneNames.Level4, "level4-playthrough.txt", SceneNames.FainallyLevel4, 96));
+public sealed class Level4RateTests() : PlaythroughRateTests(new(SceneNames.Level4, "level4-playthrough.txt", SceneNames.FainallyLevel4, 100));
