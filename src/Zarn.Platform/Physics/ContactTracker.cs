@@ -173,20 +173,29 @@ internal sealed class ContactTracker(PhysicsWorld world)
     /// <summary>Adds the pair to this step's list, noting its first collider's run and its second's chain.</summary>
     private void Append(Pair p, int built)
     {
+        // A collider that left the world (its pair put back by a body that woke, to exit) gets no
+        // bookkeeping: its proxy id may be another's by now.
         var a = p.A;
-        ref var pa = ref P(a);
-        if (pa.Built != built)
+        if (a.World == world)
         {
-            pa.Built = built;
-            pa.From = _next.Count;
-            pa.Count = 0;
+            ref var pa = ref P(a);
+            if (pa.Built != built)
+            {
+                pa.Built = built;
+                pa.From = _next.Count;
+                pa.Count = 0;
+            }
+            pa.Count++;
         }
-        pa.Count++;
         var b = p.B;
-        ref var pb = ref P(b);
-        p.NextOfB = pb.AsBBuilt == built ? pb.AsBFirst : -1;
-        pb.AsBBuilt = built;
-        pb.AsBFirst = _next.Count;
+        p.NextOfB = -1;
+        if (b.World == world)
+        {
+            ref var pb = ref P(b);
+            if (pb.AsBBuilt == built) p.NextOfB = pb.AsBFirst;
+            pb.AsBBuilt = built;
+            pb.AsBFirst = _next.Count;
+        }
         _next.Add(p);
     }
 

@@ -163,6 +163,30 @@ public class RestTests
     }
 
     [Fact]
+    public void A_floor_replaced_under_a_sleeping_crate_in_one_frame_ends_the_old_contact_and_begins_the_new()
+    {
+        // The new floor takes the place the old one left in the world's arrays.
+        ContactLog crate = null!;
+        BoxCollider floor = null!;
+        Rigidbody body = null!;
+        var host = Host(s =>
+        {
+            floor = Box(s, "Old", 0f, -0.5f, 20f, 1f);
+            var box = Box(s, "Crate", 5f, 0.5f);
+            body = box.Body();
+            crate = box.Log();
+        });
+        host.RunSeconds(1);
+        Assert.True(body.Asleep);
+        host.Scene.Destroy(floor.GameObject);
+        host.Scene.FlushDestroys();
+        Box(host.Scene, "New", 0f, -0.5f, 20f, 1f);
+        host.RunSeconds(0.5);
+        Assert.Equal(["CE:Old", "CX:Old", "CE:New"], crate.Calls);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void A_crate_resting_on_the_floor_keeps_its_contact_without_events()
     {
         ContactLog crate = null!, floor = null!;
