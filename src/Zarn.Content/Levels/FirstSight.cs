@@ -10,6 +10,9 @@ public sealed record View(int Below, int Ahead)
 {
     /// <summary>Levels 2-4: 12 units high and 21 wide with Zarn in the middle; crouching lowers the camera to show 6 tiles under his feet.</summary>
     public static readonly View Zarn = new(Below: 6, Ahead: 10);
+
+    /// <summary>Level 1: the camera rides 2.5 units above Zarn's feet and does not lower, so it shows 3.5 tiles under them.</summary>
+    public static readonly View Level1 = new(Below: 3, Ahead: 10);
 }
 
 /// <summary>Zarn's run as the checks of a map need it: its speed in tiles a second, and his gravity.</summary>
@@ -21,6 +24,8 @@ public sealed record Stride(float RunSpeed)
     public static readonly Stride Zarn = new(RunSpeed: 10f);
 
     public static readonly Stride ZarnLevel4 = new(RunSpeed: 4.75f);
+
+    public static readonly Stride Level1 = new(RunSpeed: 5f);
 }
 
 /// <summary>

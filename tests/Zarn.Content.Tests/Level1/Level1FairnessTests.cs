@@ -1,19 +1,16 @@
-using System.Globalization;
 using System.Numerics;
 using Zarn.Content.Levels;
 using Zarn.Content.Prefabs;
 using Zarn.Content.Prefabs.Enemies;
 using Zarn.Content.Scenes;
-using Zarn.Game.player_level1;
+using Zarn.Content.Tests.Levels;
+using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests.Level1;
 
 /// <summary>Level 1's map against the rules that make it fair at first sight, and its route against the measured jump.</summary>
 public class Level1FairnessTests
 {
-    /// <summary>The camera sits 2.5 units above Zarn's feet and shows 6 either way: he sees 3.5 tiles below him.</summary>
-    private const int ViewBelow = 3;
-
     private static readonly TileMap Map = Level1Scene.TileMap;
 
     /// <summary>
@@ -44,23 +41,31 @@ public class Level1FairnessTests
         => Assert.Empty(Reachability.Unreached(AsLevels(Map), 'S', JumpReach.Level1));
 
     [Fact]
-    public void Every_drop_off_an_edge_lands_where_Zarn_sees_it()
+    public void Every_drop_shows_its_landing_and_nothing_unseen_waits_by_it()
     {
-        var level = AsLevels(Map);
-        var reached = Reachability.From(level, level.Find('S').Single(), JumpReach.Level1);
-        bool Open(int c, int r) => Map[c, r] is not ('#' or '=' or 'L' or 'G');
-        var blind = new List<string>();
-        foreach (var (c, r) in reached)
-            foreach (var side in new[] { c - 1, c + 1 })
-            {
-                if (!Open(side, r) || !Open(side, r + 1) || !Open(side, r - 1)) continue;
-                var depth = 0;
-                while (r - depth - 1 > 0 && Open(side, r - depth - 1)) depth++;
-                // A pit of spikes shows its bottom; a platform's pit is crossed, not fallen into.
-                if (depth > ViewBelow && Map[side, r - depth] != '^') blind.Add(string.Create(CultureInfo.InvariantCulture, $"column {side}, row {r}: {depth} deep"));
-            }
+        Assert.Empty(FirstSight.BlindDrops(AsLevels(Map), 'S', JumpReach.Level1, View.Level1));
+        Assert.Empty(FirstSight.HiddenHazards(AsLevels(Map), 'S', JumpReach.Level1, View.Level1, Stride.Level1));
+    }
 
-        Assert.Empty(blind);
+    [Fact]
+    public void The_route_needs_no_jump_longer_than_the_view_ahead()
+        => Assert.Empty(FirstSight.BeyondSight(AsLevels(Map), 'S', JumpReach.Level1, View.Level1));
+
+    [Fact]
+    public void The_playthrough_meets_no_unseen_shot_and_finds_a_save_point_every_25_to_60_seconds()
+    {
+        var run = Level1Run.Start(fill: true, fps: 60);
+        run.Host.Schedule(Level1Run.Script(Level1Run.Buttons));
+        var p = run.Player;
+        // The save points passed: those below the one the player's flags make current.
+        var passed = new[] { "SavePoint1", "SavePoint2", "SavePoint3" };
+        var fair = FairRun.Watch(run.Host, SceneNames.FinallyScene, 100, () => run.PlayerObject, () => p.NumperHealth,
+            () => passed.Take(Array.IndexOf([p.SavePoint1, p.SavePoint2, p.SavePoint3, p.SavePoint4], true)));
+
+        Assert.Equal(SceneNames.FinallyScene, run.Host.Scene.Name);
+        Assert.Equal(passed, fair.Saves.Select(s => s.Name));
+        Assert.Empty(fair.EarlyShots);
+        Assert.Empty(fair.SaveGaps());
     }
 
     [Fact]

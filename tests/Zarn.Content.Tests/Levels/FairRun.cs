@@ -73,7 +73,8 @@ public sealed class FairRun
     {
         var run = new FairRun();
         var scene = host.Scene;
-        var camera = scene.Objects.Single(o => o.GetComponent<Camera>() is not null).RequireComponent<Camera>();
+        // Level 1 keeps a spare camera, switched off, that its respawn moves the view to.
+        var camera = scene.Objects.Single(o => o.GetComponent<Camera>() is { Enabled: true }).RequireComponent<Camera>();
         var firstSeen = new Dictionary<GameObject, double>();
         var shots = new Dictionary<GameObject, Shot>();
         var walls = scene.Objects.Where(o => o.GetComponent<BreakWall>() is not null).ToList();
@@ -168,10 +169,10 @@ public sealed class FairRun
         return (camera.Transform.Position, new Vector2(h * 16f / 9f, h));
     }
 
-    /// <summary>Objects that fire: enemies with a shooting behaviour and the cannons of a wall.</summary>
+    /// <summary>Objects that fire: enemies with a shooting behaviour, level 1's big dog and the cannons of a wall.</summary>
     private static bool IsShooter(GameObject o)
         => o.Components.Any(c => c.GetType().Namespace == "Zarn.Game.enemies" && c.GetType().GetField("TimerBetweenGun") is not null)
-           || o.Components.Any(c => c.GetType().Name is "MouseMadfaa" or "MouseMadfaaRight" or "MadfaaWallSCR");
+           || o.Components.Any(c => c.GetType().Name is "MouseMadfaa" or "MouseMadfaaRight" or "MadfaaWallSCR" or "EnemyGun3Script");
 
     /// <summary>The shooter nearest to where a shot appeared.</summary>
     private static GameObject? Shooter(Scene scene, Vector3 at)
