@@ -7,7 +7,7 @@ namespace Zarn.Platform.Physics;
 /// <summary>
 /// The arcade physics of one scene, made for tile platformers: bodies move axis by axis and stop at
 /// solids, and contacts are reported after each step (the rules are written at the top of
-/// PhysicsWorld.Motion.cs and PhysicsWorld.Contacts.cs). Positions are never kept: every step reads
+/// Mover.cs and ContactTracker.cs). Positions are never kept: every step reads
 /// the transforms, and only colliders whose transforms moved are re-filed in the grid. Bodies that
 /// a step left as it found them fall asleep, and cost next to nothing, until something wakes them
 /// (SleepManager.cs).
