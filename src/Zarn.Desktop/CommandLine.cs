@@ -19,12 +19,13 @@ public static class CommandLine
         var input = new Option<string?>("--input") { Description = "A script of timed presses and releases of buttons and keys", HelpName = "FILE" };
         var dump = new Option<string?>("--dump") { Description = "Write the final state of every object as JSON", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame drawn", HelpName = "FILE" };
+        var overview = new Option<string?>("--overview") { Description = "Write a PNG of the whole level at the end, at a small scale", HelpName = "FILE" };
         var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this file", HelpName = "FILE" };
         var settings = new Option<string?>("--settings") { Description = "Read the settings from this file", HelpName = "FILE" };
 
         var root = new RootCommand("Zarn, a side-scrolling pixel-art platformer.")
         {
-            scene, headless, seconds, fps, fast, input, dump, screenshot, prefs, settings,
+            scene, headless, seconds, fps, fast, input, dump, screenshot, overview, prefs, settings,
         };
         var exit = 0;
         root.SetAction(parsed =>
@@ -39,6 +40,7 @@ public static class CommandLine
                 InputPath = parsed.GetValue(input),
                 DumpPath = parsed.GetValue(dump),
                 ScreenshotPath = parsed.GetValue(screenshot),
+                OverviewPath = parsed.GetValue(overview),
                 PrefsPath = parsed.GetValue(prefs),
                 SettingsPath = parsed.GetValue(settings),
             };
@@ -74,12 +76,14 @@ public static class CommandLine
         if (o.Headless && o.Seconds is null) throw new LaunchError("--headless needs --seconds: a run with no window must know when to stop");
         if (o.Fast && o.Seconds is null) throw new LaunchError("--fast needs --seconds: only a bounded run steps a clock of its own");
         if (o.Headless && o.ScreenshotPath is not null) throw new LaunchError("--screenshot needs the window; drop --headless");
+        if (o.Headless && o.OverviewPath is not null) throw new LaunchError("--overview needs the window; drop --headless");
         Readable(o.InputPath, "--input", InputScript.SizeLimit);
         Readable(o.SettingsPath, "--settings", SettingsStore.SizeLimit);
         if (o.PrefsPath is not null && File.Exists(o.PrefsPath)) Readable(o.PrefsPath, "--prefs", JsonFilePreferences.SizeLimit);
         if (o.PrefsPath is not null) FolderOf(o.PrefsPath, "--prefs");
         Writable(o.DumpPath, "--dump");
         Writable(o.ScreenshotPath, "--screenshot");
+        Writable(o.OverviewPath, "--overview");
     }
 
     /// <summary>A regular file (or a link to one) of at most <paramref name="limit"/> bytes that can be opened.</summary>

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where to write a picture of the whole level as the run ends.</summary>
+    public string? OverviewPath { get; init; }
+
     public string? PrefsPath { get; init; }
 
     public string? SettingsPath { get; init; }

@@ -259,6 +259,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         if (_finishing)
         {
             TakeScreenshot();
+            TakeOverview();
             Exit();
         }
         base.Draw(gameTime);
@@ -327,7 +328,11 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
     /// <summary>A window closed by its user still leaves the screenshot asked for: the last state, drawn once more.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (!_screenshotTaken && _batch is not null) TakeScreenshot(redraw: true);
+        if (!_screenshotTaken && _batch is not null)
+        {
+            TakeScreenshot(redraw: true);
+            TakeOverview();
+        }
         base.OnExiting(sender, args);
     }
 
@@ -371,6 +376,24 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ScreenshotError = $"--screenshot {path}: cannot be written ({e.Message})";
+        }
+    }
+
+    private void TakeOverview()
+    {
+        if (_options.OverviewPath is not { } path || !Engine.HasScene) return;
+        if (LevelOverview.Render(GraphicsDevice, _painter, _sprites, Engine.Scene, ActiveCamera) is not var (w, h, pixels))
+        {
+            ScreenshotError = $"--overview {path}: scene \"{Engine.Scene.Name}\" has no ground to picture";
+            return;
+        }
+        try
+        {
+            Png.Write(path, w, h, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotError = $"--overview {path}: cannot be written ({e.Message})";
         }
     }
 

@@ -24,13 +24,16 @@ public sealed class SpriteDrawer
         _log = log;
     }
 
-    /// <summary>Asks the scene's index for what is near the view only, already in drawing order.</summary>
-    public void Draw(Scene scene, WorldView view)
+    /// <summary>
+    /// Asks the scene's index for what is near the view only, already in drawing order; with
+    /// <paramref name="keep"/>, only the renderers it takes.
+    /// </summary>
+    public void Draw(Scene scene, WorldView view, Func<SpriteRenderer, bool>? keep = null)
     {
         var (min, max) = view.Seen;
         scene.Sprites.Query(min, max, _near);
         foreach (var r in _near)
-            if (r.Sprite is not null && r.IsActiveAndEnabled) DrawOne(r, view);
+            if (r.Sprite is not null && r.IsActiveAndEnabled && (keep is null || keep(r))) DrawOne(r, view);
     }
 
     private void DrawOne(SpriteRenderer r, WorldView view)
