@@ -13,7 +13,8 @@ internal sealed class MovedTransforms
     public const int Sprites = 1;
     private const byte Everyone = 0b11;
 
-    private readonly List<Transform> _entries = new();
+    // Sized for a level's moving objects from the start: grown in play, it would allocate.
+    private readonly List<Transform> _entries = new(1024);
     private readonly int[] _read = new int[2];
     // The queue's length after its last squeeze, and the squeeze's count (to know each transform once).
     private int _squeezed;

@@ -15,6 +15,10 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
     // Emptied buckets' lists, for the next bucket filled: a body moving on for ever allocates nothing.
     private readonly Stack<List<Collider>> _spareBuckets = new();
     private readonly Stack<List<Listener>> _spareListeners = new();
+    // Room for the bodies that pass through a cell beside what is filed there for good (a tile's
+    // cell would otherwise grow its list the first time anyone walks in): lists grown in play
+    // allocate.
+    private const int BucketRoom = 16;
 
     /// <summary>The grid's count at the newest change marked in any bucket here.</summary>
     public long Latest { get; private set; }
@@ -36,7 +40,7 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
     {
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
-                (Buckets[Bucket(x, y)] ??= _spareBuckets.TryPop(out var spare) ? spare : new List<Collider>()).Add(c);
+                (Buckets[Bucket(x, y)] ??= _spareBuckets.TryPop(out var spare) ? spare : new List<Collider>(BucketRoom)).Add(c);
         _entries += cells.Count;
     }
 
@@ -60,7 +64,7 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
             {
-                var waiting = Listeners[Bucket(x, y)] ??= _spareListeners.TryPop(out var spare) ? spare : new List<Listener>();
+                var waiting = Listeners[Bucket(x, y)] ??= _spareListeners.TryPop(out var spare) ? spare : new List<Listener>(BucketRoom);
                 // Before the list grows, it sheds the listeners of rests that ended without a change here.
                 if (waiting.Count == waiting.Capacity) ShedOutOfDate(waiting);
                 waiting.Add(listener);

@@ -383,6 +383,9 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     /// <summary>How much wider than a move's reach its list is gathered, so that the next moves may pick from it too.</summary>
     private const float Reach = 0.5f;
 
+    /// <summary>What a near list holds before it grows (grown in play, it allocates).</summary>
+    private const int NearRoom = 32;
+
     // The body moving now, by its place in this step's walk (-1: none); colliders it moves are
     // marked with it, so that the contacts know whose list was made before and whose after.
     private int _moving = -1;
@@ -459,8 +462,8 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
             if (_freeSlots.TryPop(out var free)) n.Slot = free;
             else
             {
-                _nearLists.Add(new List<ColliderRef>());
-                _blockerLists.Add(new List<ColliderRef>());
+                _nearLists.Add(new List<ColliderRef>(NearRoom));
+                _blockerLists.Add(new List<ColliderRef>(NearRoom));
                 n.Slot = _nearLists.Count;
             }
         }
