@@ -73,7 +73,9 @@ public class Level1FairnessTests
     {
         var points = Map.Find('S').Concat(Map.Find('1')).Concat(Map.Find('2')).Concat(Map.Find('3')).Select(t => Map.Foot(t.Column, t.Row).X).ToArray();
 
-        foreach (var (c, r) in Map.Find('D'))
+        var dogs = Map.Find('D').ToArray();
+        Assert.NotEmpty(dogs);
+        foreach (var (c, r) in dogs)
         {
             var patrol = EnemyPlacement.Patrol(Map, c, r);
             var reach = Level1Dogs.BigDogZone;
