@@ -15,6 +15,7 @@ public sealed class ReadmeCommandTests : IDisposable
     [InlineData("level1-keys.txt", "FinallyScene", 2)]
     [InlineData("level2-playthrough.txt", "FainallyLevel2Scene", 3)]
     [InlineData("level3-playthrough.txt", "FainallyLevel3Scene", 4)]
+    [InlineData("level3-keys.txt", "FainallyLevel3Scene", 4)]
     [InlineData("level4-playthrough.txt", "FainallyLevel4", null)]
     public void A_level_playthrough_command_wins_its_level(string script, string ending, int? unlocked)
     {
