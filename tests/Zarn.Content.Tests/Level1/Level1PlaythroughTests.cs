@@ -12,7 +12,7 @@ public class Level1PlaythroughTests
     {
         var runs = new TheoryData<string, int>();
         foreach (var script in new[] { Level1Run.Buttons, Level1Run.Keys })
-            foreach (var fps in new[] { 30, 50, 60, 144 }) runs.Add(script, fps);
+            foreach (var fps in Levels.Playthrough.Rates) runs.Add(script, fps);
         return runs;
     }
 
