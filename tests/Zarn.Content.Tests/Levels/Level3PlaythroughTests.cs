@@ -17,29 +17,29 @@ public sealed class Level3PlaythroughTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_script_fights_the_archers_and_rats_climbs_crosses_breaks_and_wins_the_level_into_its_ending()
+    public void The_script_fights_the_archers_climbs_crosses_the_bog_and_wins_the_level_into_its_ending()
     {
         var file = Path.Combine(_folder, "preferences.json");
         var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file), scene: SceneNames.Level3, fps: Level2Run.PlayerFps);
         run.Host.Schedule(Level2Run.Playthrough("level3-playthrough.txt"));
         var z = run.Zarn;
-        var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript or BigDogEnemy or MouseRat).Select(b => b.GameObject).ToArray();
+        var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript).Select(b => b.GameObject).ToArray();
         int Count(string kind) => enemies.Count(e => e.Name.StartsWith(kind));
-        Assert.Equal((5, 4, 1, 2), (Count("FatEnemy"), Count("GreenEnemy"), Count("BigDog"), Count("Rat")));
+        Assert.Equal((6, 4), (Count("FatEnemy"), Count("GreenEnemy")));
 
         // At the end zone: level 4 unlocked, stored at once; nobody died on the way, and the
-        // last save point, before the raft over the wide bog, was touched.
+        // last save point, by the foot of the ladder to the high walkway, was touched.
         Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 4, 80));
         Assert.Equal(4, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.Equal(3f, z.NumperLifesZarn);
         Assert.InRange(z.HealthPlayer, 1f, 100f);
-        Assert.True(z.Point_5);
+        Assert.True(z.Point_3);
         Assert.All(enemies, e => Assert.False(e));
         // Magic and bullets ran low: most fights needed them, the sword did the rest.
         Assert.InRange(z.NumMagicZarn, 0f, 2f);
         Assert.InRange(z.NumGunsZarn, 0f, 3f);
 
-        // The score is what was collected: placed coins, the wall's and the coin box's on the way.
+        // The score is what was collected: placed coins and the coin box's on the way.
         var (launched, worth) = run.CollectedCoins();
         Assert.Equal(3, launched);
         Assert.Equal(z.Score, worth);

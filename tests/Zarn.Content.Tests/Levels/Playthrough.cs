@@ -18,22 +18,24 @@ public sealed record Playthrough(string Scene, string Script, string Keys, strin
 
     /// <summary>
     /// Runs the script (or its keys' twin) at <paramref name="fps"/>, every event moved by
-    /// <paramref name="shiftFrames"/> frames of that rate, until the ending has loaded or the time is up.
+    /// <paramref name="shiftFrames"/> frames of that rate, until the ending has loaded or the time is up;
+    /// with <paramref name="keep"/> only the script's lines it keeps.
     /// </summary>
-    public HeadlessHost Run(int fps, int shiftFrames = 0, bool keys = false)
+    public HeadlessHost Run(int fps, int shiftFrames = 0, bool keys = false, Func<string, bool>? keep = null)
     {
-        var host = Start(fps, shiftFrames, keys);
+        var host = Start(fps, shiftFrames, keys, keep);
         host.RunUntil(() => host.Scene.Name == Ending, Seconds);
         return host;
     }
 
-    /// <summary>The level loaded at <paramref name="fps"/> with the script scheduled, not yet run.</summary>
-    public HeadlessHost Start(int fps, int shiftFrames = 0, bool keys = false)
+    /// <summary>The level loaded at <paramref name="fps"/> with the script (the lines <paramref name="keep"/> keeps) scheduled, not yet run.</summary>
+    public HeadlessHost Start(int fps, int shiftFrames = 0, bool keys = false, Func<string, bool>? keep = null)
     {
         var settings = Ads ? GameSettings.Defaults() : Level2Run.NoFill();
         var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: fps);
         host.Load(Scene);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", keys ? Keys : Script));
+        if (keep is not null) text = string.Join('\n', text.Split('\n').Where(keep));
         host.Schedule(InputScript.Parse(Shifted(text, shiftFrames / (double)fps)));
         return host;
     }

@@ -30,7 +30,7 @@ public sealed partial class MenuToMenuTests : IDisposable
 
         // The level's own script, timed from the level's first frame.
         host.Schedule(Shifted(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", $"level{level}-playthrough.txt")), host.Elapsed));
-        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 90));
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 100));
         Assert.Equal(ending, loaded[^2]);
         host.Tap("SinglepLayer");
         host.RunFrame();

@@ -41,7 +41,7 @@ public static class LoadingScene
             new("spikes", "SPIKES", "SPIKES AND PITS", "COST A WHOLE LIFE", "^~"),
             new("fat_aim", "FAT ARCHERS", "A BROAD TARGET,", "BUT ARROWS HURT", "K"),
             new("green_aim", "ARCHERS", "GREEN ARCHERS ARE", "SLIM: AIM WELL", "G"),
-            new("rat_aim", "DOGS, RATS", "A BIG DOG, AND", "RATS IN THE BOG", "DR"),
+            new("platform_waiting", "THE BOG", "A RAFT WAITS FOR", "YOU TO STEP ON", "W"),
             new("coin_0", "TREASURE", "HIGH LEDGES HOLD", "THE RICHEST COINS", "O"),
         ],
         [
