@@ -73,9 +73,8 @@ public class Level1PlaythroughTests
     public void Without_its_attacks_the_script_never_reaches_the_gate()
     {
         var run = Level1Run.Start(fill: true, fps: 60);
-        var attacks = new[] { "GunBut", "SwoordBut", "MagicBut" };
         var script = File.ReadAllLines(Level1Run.ScriptPath(Level1Run.Buttons))
-            .Where(l => !attacks.Any(a => l.EndsWith(" " + a, StringComparison.Ordinal)));
+            .Where(l => !Levels.Playthrough.AttackButtons.Any(a => l.EndsWith(" " + a, StringComparison.Ordinal)));
         run.Host.Schedule(Zarn.Platform.Hosting.InputScript.Parse(string.Join("\n", script)));
 
         while (run.Host.Elapsed < 100 && run.Host.Scene.Name == SceneNames.SampleScene) run.RunWatchingAds(0.02);

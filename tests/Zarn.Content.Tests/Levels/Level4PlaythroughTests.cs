@@ -1,4 +1,3 @@
-using Zarn.Content.Controls;
 using Zarn.Content.Levels;
 using Zarn.Content.Scenes;
 using Zarn.Game.enemies;
@@ -54,9 +53,8 @@ public class Level4PlaythroughTests
     [Fact]
     public void Without_its_attacks_the_script_dies_to_the_cannon_rats_on_the_bridges_and_does_not_win()
     {
-        string[] attacks = [.. GameActions.Table.Actions.Where(a => a.Label is "Sword" or "Pistol" or "Magic").SelectMany(a => a.Buttons)];
         var run = Level2Run.Start(scene: SceneNames.Level4, fps: Level2Run.PlayerFps);
-        foreach (var e in Level2Run.Playthrough("level4-playthrough.txt").Events.Where(e => !attacks.Contains(e.Button)))
+        foreach (var e in Level2Run.Playthrough("level4-playthrough.txt").Events.Where(e => !Playthrough.AttackButtons.Contains(e.Button)))
         {
             if (e.Down) run.Host.PressAt(e.Time, e.Button);
             else run.Host.ReleaseAt(e.Time, e.Button);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zarn.Content.Controls;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
@@ -15,6 +16,9 @@ public sealed record Playthrough(string Scene, string Script, string Keys, strin
 {
     /// <summary>The rates a player's machine may run at: a slow one, the physics rate, the game's own and a fast screen's.</summary>
     public static readonly int[] Rates = [30, 50, 60, 144];
+
+    /// <summary>The buttons of the sword, the pistol and magic in every level: a script without them must not win.</summary>
+    public static readonly string[] AttackButtons = [.. GameActions.Table.Actions.Where(a => a.Label is "Sword" or "Pistol" or "Magic").SelectMany(a => a.Buttons)];
 
     /// <summary>
     /// Runs the script (or its keys' twin) at <paramref name="fps"/>, every event moved by
