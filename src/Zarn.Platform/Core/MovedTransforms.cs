@@ -14,7 +14,7 @@ internal sealed class MovedTransforms
     private const byte Everyone = 0b11;
 
     // Sized for a level's moving objects from the start: grown in play, it would allocate.
-    private readonly List<Transform> _entries = new(1024);
+    private readonly List<Transform> _entries = new(4096);
     private readonly int[] _read = new int[2];
     // The queue's length after its last squeeze, and the squeeze's count (to know each transform once).
     private int _squeezed;
@@ -53,6 +53,20 @@ internal sealed class MovedTransforms
         moved = null!;
         reparented = false;
         return false;
+    }
+
+    /// <summary>The reader needs nothing of what moved so far (it will read everything afresh): it passes over the queue as it stands.</summary>
+    public void PassOver(int reader)
+    {
+        var bit = (byte)~(1 << reader);
+        ref var read = ref _read[reader];
+        for (; read < _entries.Count; read++)
+        {
+            var t = _entries[read];
+            t.Unseen &= bit;
+            t.ParentUnseen &= bit;
+        }
+        Trim();
     }
 
     /// <summary>

@@ -203,6 +203,10 @@ public sealed class Scene
     internal void Begin()
     {
         IsLive = true;
+        // Every renderer of the build waits to be filed where it stands at the index's first look,
+        // so what the build moved is nothing to it (headless, where it never looks, the queue
+        // would keep the whole build for it).
+        MovedTransforms.PassOver(MovedTransforms.Sprites);
         for (var i = 0; i < _behaviours.Count; i++) NoteRunning(_behaviours[i]);
         var animators = Tracked<Animator>();
         for (var i = 0; i < animators.Count; i++) NoteRunning(animators[i]);

@@ -43,9 +43,11 @@ public class MovedTransformsTests
     [Fact]
     public void Transforms_moved_without_drawing_stand_in_the_queue_a_bounded_number_of_times()
     {
-        // Headless: the physics looks every step, the sprite index never; walkers move each step.
+        // Headless: the physics looks every step, the sprite index never; walkers move each step,
+        // among scenery placed by the build that never moves again.
         var host = new HeadlessHost(m => m.Register("S", s =>
         {
+            for (var i = 0; i < 5000; i++) s.Create($"Tile{i}").Transform.Position = new Vector3(i, 0f, 0f);
             for (var i = 0; i < 50; i++) s.Create($"Walker{i}").AddComponent<Walker>();
         }));
         host.Load("S");
