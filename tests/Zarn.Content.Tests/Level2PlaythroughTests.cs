@@ -135,4 +135,16 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.StartMenu || run.Host.Log.Errors.Any(e => e.Contains($"\"{SceneNames.StartMenu}\"")), 16));
         Assert.Equal(15.2, run.Host.Elapsed - started, 0);
     }
+
+    [Fact]
+    public void Without_its_attacks_the_script_is_worn_down_by_the_first_rat_and_yellow_dog_and_does_not_win()
+    {
+        var run = Level2Run.Start(fps: Level2Run.PlayerFps);
+        run.ScheduleUnarmed("level2-playthrough.txt");
+        var lives = run.Zarn.NumperLifesZarn;
+        // One life goes on the spikes on purpose; the next to the rat's pellets and the dog's bites.
+        Assert.True(run.Host.RunUntil(() => run.Zarn.NumperLifesZarn < lives - 1, 40));
+        Assert.InRange(run.Player.Position.X, -4f, 20f);
+        Assert.False(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel2Scene, 62));
+    }
 }

@@ -59,4 +59,14 @@ internal sealed class Level2Run
     /// <summary>The scripted run from the start to the gate.</summary>
     public static InputScript Playthrough(string file = "level2-playthrough.txt")
         => InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", file)));
+
+    /// <summary>Schedules a level's script with every press of the sword, the pistol and magic left out.</summary>
+    public void ScheduleUnarmed(string file)
+    {
+        foreach (var e in Playthrough(file).Events.Where(e => !Levels.Playthrough.AttackButtons.Contains(e.Button)))
+        {
+            if (e.Down) Host.PressAt(e.Time, e.Button);
+            else Host.ReleaseAt(e.Time, e.Button);
+        }
+    }
 }

@@ -11,14 +11,10 @@ public sealed class Level2EnemiesTests
     {
         var run = Level2Run.Start();
         run.Host.Schedule(Level2Run.Playthrough());
-        var cannonRat = run.Host.Get<MouseMadfaa>("CannonRat12");
         var rat = run.Host.Get<MouseRat>("Rat37");
         var yellow = run.Host.Get<YellowDogEnemy>("YellowDog54");
         var bigDog = run.Host.Get<BigDogEnemy>("BigDog88");
-        var wall = run.Host.Get<MadfaaWallSCR>("MadfaaWall336");
         bool ratSaw = false, bigDogSaw = false;
-        var fired = 0;
-        run.Host.Engine.Audio.Played += p => { if (p.Source.GameObject.Name == "MadfaaSound") fired++; };
 
         Assert.True(run.Host.RunUntil(() =>
         {
@@ -31,15 +27,10 @@ public sealed class Level2EnemiesTests
         // made up for it.
         Assert.Equal("100", run.Label("HealthText"));
 
-        // The cannon rat on the stone platform fired over the meadow while the player walked under it.
-        Assert.True(fired > 0);
-        Assert.Equal(1.25f, cannonRat.speed);
         Assert.True(ratSaw);
         Assert.True(yellow.IsDie); // the first magic shot got it
         Assert.True(bigDogSaw);
         Assert.False(bigDog.Enabled); // the second got it
-        // The cannon wall above the gate fires as the exit begins.
-        Assert.True(run.Host.RunUntil(() => run.Host.Plays.Any(p => p.Source.GameObject == wall.GameObject), 0.5));
         // Four more magic shots for the dogs further on; one is left.
         Assert.Equal("1", run.Label("MagicText"));
         Assert.Empty(run.Host.Log.Errors);

@@ -54,11 +54,7 @@ public class Level4PlaythroughTests
     public void Without_its_attacks_the_script_dies_to_the_cannon_rats_on_the_bridges_and_does_not_win()
     {
         var run = Level2Run.Start(scene: SceneNames.Level4, fps: Level2Run.PlayerFps);
-        foreach (var e in Level2Run.Playthrough("level4-playthrough.txt").Events.Where(e => !Playthrough.AttackButtons.Contains(e.Button)))
-        {
-            if (e.Down) run.Host.PressAt(e.Time, e.Button);
-            else run.Host.ReleaseAt(e.Time, e.Button);
-        }
+        run.ScheduleUnarmed("level4-playthrough.txt");
         var lives = run.Zarn.NumperLifesZarn;
         Assert.True(run.Host.RunUntil(() => run.Zarn.NumperLifesZarn < lives, 25));
         // The first rat left alive on a bridge: its ball stops the run over the spikes.

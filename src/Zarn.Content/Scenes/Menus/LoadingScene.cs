@@ -34,7 +34,7 @@ public static class LoadingScene
             new("ctl_ladder", "LADDERS", "E TAKES A LADDER", "UP AND DOWN CLIMB", "H"),
             new("yellowdog_walk_0", "DOGS", "YELLOW DOGS BITE", "BIG DOGS SHOOT", "YD"),
             new("rat_aim", "RATS", "CROUCH TO SHOOT", "THEIR LOW PELLETS", "R"),
-            new("cannon_wall", "CANNONS", "RATS WHEEL THEM,", "WALLS FIRE IN TURN", "CM"),
+            new("barrel_0", "BARRELS", "SHOT, THEY BLOW UP", "BLAST HURTS ALL", "b"),
             new("coinbox_0", "TREASURE", "BOXES HOLD COINS", "CRACKS HIDE MORE", "BX"),
         ],
         [
