@@ -7,7 +7,7 @@ namespace Zarn.Content.Levels;
 public sealed record MapLegend(string Tiles, char Start = 'S')
 {
     /// <summary>Maps built by the level 2-4 builder (the mechanics room and the bestiary too).</summary>
-    public static readonly MapLegend Levels = new("#=S234567HT*Bb^~+JEhrlu()!?&$Ft" + "vPp%wXWVQg@i" + "DYKGRCM<>");
+    public static readonly MapLegend Levels = new("#=S234567HT*Bb^~+JEhrlu()!?&$Ft" + "vPp%wXWVQg@i" + "DYKGRCcM<>");
 
     /// <summary>Level 1's maps.</summary>
     public static readonly MapLegend Level1 = new("#=S12HL^MNabcFtvf" + "3|DY<>ogjhruBGPQ");

@@ -9,7 +9,7 @@ namespace Zarn.Content.Levels;
 public static class Reachability
 {
     /// <summary>The tiles a save point, ladder, enemy or end zone stands on.</summary>
-    public const string Targets = "234567H" + "DYKGRCM" + "F";
+    public const string Targets = "234567H" + "DYKGRCcM" + "F";
 
     /// <summary>Every target tile of the map the player cannot reach from the start.</summary>
     public static IReadOnlyList<(char Tile, int Column, int Row)> Unreached(TileMap map, char start, JumpReach reach)

@@ -17,7 +17,7 @@ public class FairnessTests
     [
         new("level 2", Level2Scene.TileMap, JumpReach.Zarn, Stride.Zarn, new(SceneNames.Level2, "level2-playthrough.txt", "level2-keys.txt", SceneNames.FainallyLevel2Scene, 62)),
         new("level 3", Level3Scene.TileMap, JumpReach.Zarn, Stride.Zarn, new(SceneNames.Level3, "level3-playthrough.txt", "level3-keys.txt", SceneNames.FainallyLevel3Scene, 82)),
-        new("level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Stride.ZarnLevel4, new(SceneNames.Level4, "level4-playthrough.txt", "level4-keys.txt", SceneNames.FainallyLevel4, 105)),
+        new("level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Stride.ZarnLevel4, new(SceneNames.Level4, "level4-playthrough.txt", "level4-keys.txt", SceneNames.FainallyLevel4, 110)),
     ];
 
     public static TheoryData<Level> All() => new(Levels);

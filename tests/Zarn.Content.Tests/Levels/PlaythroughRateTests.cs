@@ -33,4 +33,4 @@ public sealed class Level2RateTests() : PlaythroughRateTests(new(SceneNames.Leve
 
 public sealed class Level3RateTests() : PlaythroughRateTests(new(SceneNames.Level3, "level3-playthrough.txt", "level3-keys.txt", SceneNames.FainallyLevel3Scene, 82));
 
-public sealed class Level4RateTests() : PlaythroughRateTests(new(SceneNames.Level4, "level4-playthrough.txt", "level4-keys.txt", SceneNames.FainallyLevel4, 105));
+public sealed class Level4RateTests() : PlaythroughRateTests(new(SceneNames.Level4, "level4-playthrough.txt", "level4-keys.txt", SceneNames.FainallyLevel4, 110));

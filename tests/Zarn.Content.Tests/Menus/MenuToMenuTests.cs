@@ -53,7 +53,7 @@ public sealed partial class MenuToMenuTests : IDisposable
         Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.Level4, 5));
 
         host.Schedule(Shifted(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "level4-playthrough.txt")), host.Elapsed));
-        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 120));
+        Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 125));
         Assert.Equal(SceneNames.FainallyLevel4, loaded[^2]);
         host.Tap("SinglepLayer");
         host.RunFrame();

@@ -5,12 +5,13 @@ namespace Zarn.Content.Prefabs.Enemies;
 
 /// <summary>
 /// Puts the enemies a tile map marks into its scene. Map characters: D big dog, Y yellow dog,
-/// K fat archer, G green archer, R rat, C cannon rat, M cannon wall; a patroller walks between the
-/// nearest "&lt;" and "&gt;" on its row (three tiles either side without them).
+/// K fat archer, G green archer, R rat, C cannon rat (c one that fires right), M cannon wall; a
+/// patroller walks between the nearest "&lt;" and "&gt;" on its row (three tiles either side
+/// without them).
 /// </summary>
 public static class EnemyPlacement
 {
-    public const string Tiles = "DYKGRCM<>";
+    public const string Tiles = "DYKGRCcM<>";
 
     private const int DefaultReach = 3;
 
@@ -21,16 +22,19 @@ public static class EnemyPlacement
         foreach (var (c, r) in map.Find('K')) Archers.Fat(s, $"FatEnemy{c}", Patrol(map, c, r), player);
         foreach (var (c, r) in map.Find('G')) Archers.Green(s, $"GreenEnemy{c}", Patrol(map, c, r), player);
         foreach (var (c, r) in map.Find('R')) Rats.Rat(s, $"Rat{c}", Patrol(map, c, r), player);
-        foreach (var (c, r) in map.Find('C'))
-        {
-            var patrol = Patrol(map, c, r);
-            Rats.CannonRat(s, $"CannonRat{c}", patrol, player);
-            // Two markers a third of the way in from each end: the rat fires at every second one it meets.
-            var third = (patrol.RightX - patrol.LeftX) / 3f;
-            Rats.CannonMarker(s, $"RightMadfaa{c}a", patrol.At(patrol.LeftX + third));
-            Rats.CannonMarker(s, $"RightMadfaa{c}b", patrol.At(patrol.RightX - third));
-        }
+        foreach (var (c, r) in map.Find('C')) CannonRat(s, map, c, r, player, firesRight: false);
+        foreach (var (c, r) in map.Find('c')) CannonRat(s, map, c, r, player, firesRight: true);
         foreach (var (c, r) in map.Find('M')) CannonWall.Build(s, $"MadfaaWall{c}", map.Foot(c, r), player);
+    }
+
+    private static void CannonRat(Scene s, TileMap map, int c, int r, GameObject player, bool firesRight)
+    {
+        var patrol = Patrol(map, c, r);
+        Rats.CannonRat(s, $"CannonRat{c}", patrol, player, firesRight);
+        // Two markers a third of the way in from each end: the rat fires at every second one it meets.
+        var third = (patrol.RightX - patrol.LeftX) / 3f;
+        Rats.CannonMarker(s, $"RightMadfaa{c}a", patrol.At(patrol.LeftX + third));
+        Rats.CannonMarker(s, $"RightMadfaa{c}b", patrol.At(patrol.RightX - third));
     }
 
     internal static Patrol Patrol(TileMap map, int column, int row)
