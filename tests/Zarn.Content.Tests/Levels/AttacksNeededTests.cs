@@ -1,3 +1,4 @@
+using Zarn.Content.Controls;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests.Levels;
@@ -8,8 +9,8 @@ namespace Zarn.Content.Tests.Levels;
 /// </summary>
 public class AttacksNeededTests
 {
-    /// <summary>The attack buttons, and the keys J, K and L bound to them.</summary>
-    private static readonly string[] Attacks = ["SwordButton", "GunButton", "MagicButton", "J", "K", "L"];
+    /// <summary>The attack buttons, and the keys bound to them.</summary>
+    private static readonly string[] Attacks = [.. Playthrough.AttackButtons, .. GameActions.Table.Actions.Where(a => a.Label is "Sword" or "Pistol" or "Magic").SelectMany(a => a.Keys)];
 
     private static readonly Playthrough Level3 = new(SceneNames.Level3, "level3-playthrough.txt", "level3-keys.txt", SceneNames.FainallyLevel3Scene, 82);
 

@@ -25,7 +25,11 @@ public sealed class Level3PlaythroughTests : IDisposable
         var z = run.Zarn;
         var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript).Select(b => b.GameObject).ToArray();
         int Count(string kind) => enemies.Count(e => e.Name.StartsWith(kind));
-        Assert.Equal((6, 4), (Count("FatEnemy"), Count("GreenEnemy")));
+        Assert.Equal((6, 5), (Count("FatEnemy"), Count("GreenEnemy")));
+        // The canopy's archer stands above the route, over the logs of row 17 (world y 11).
+        var canopy = Level3Scene.TileMap.Origin.Y + 17;
+        var onRoute = enemies.Where(e => e.Position.Y < canopy).ToArray();
+        Assert.Single(enemies.Except(onRoute));
 
         // At the end zone: level 4 unlocked, stored at once; nobody died on the way, and the
         // last save point, by the foot of the ladder to the high walkway, was touched.
@@ -34,7 +38,7 @@ public sealed class Level3PlaythroughTests : IDisposable
         Assert.Equal(3f, z.NumperLifesZarn);
         Assert.InRange(z.HealthPlayer, 1f, 100f);
         Assert.True(z.Point_3);
-        Assert.All(enemies, e => Assert.False(e));
+        Assert.All(onRoute, e => Assert.False(e));
         // Magic and bullets ran low: most fights needed them, the sword did the rest.
         Assert.InRange(z.NumMagicZarn, 0f, 2f);
         Assert.InRange(z.NumGunsZarn, 0f, 3f);
