@@ -147,4 +147,26 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.InRange(run.Player.Position.X, -4f, 20f);
         Assert.False(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel2Scene, 62));
     }
+
+    public static TheoryData<int> Rates() => new(Levels.Playthrough.Rates);
+
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void The_high_route_up_the_far_cliff_holds_a_coin_box_and_a_yellow_dog_and_comes_down_by_the_gate(int fps)
+    {
+        var run = Level2Run.Start(fps: fps);
+        var high = Level2Run.Playthrough("level2-high-route.txt").Events;
+        run.Schedule(Level2Run.Playthrough().Events.Where(e => e.Time < high[0].Time - 0.2).Concat(high));
+        var box = run.Host.Find("CoinBox287");
+        var dog = run.Host.Get<Zarn.Game.enemies.YellowDogEnemy>("YellowDog308");
+        var below = new[] { "BigDog285", "Rat294" }.Select(run.Host.Find).ToArray();
+
+        var exit = run.Host.Get<WinnerLevel2>("WinnerLevel2");
+        Assert.True(run.Host.RunUntil(() => exit.IsWinner, 62));
+        Assert.False(box);
+        Assert.True(dog.IsDie);
+        // The fights on the meadow below were passed over, not fought.
+        Assert.All(below, e => Assert.True(e));
+        Assert.True(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel2Scene, 2));
+    }
 }

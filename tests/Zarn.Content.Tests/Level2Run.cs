@@ -62,8 +62,12 @@ internal sealed class Level2Run
 
     /// <summary>Schedules a level's script with every press of the sword, the pistol and magic left out.</summary>
     public void ScheduleUnarmed(string file)
+        => Schedule(Playthrough(file).Events.Where(e => !Levels.Playthrough.AttackButtons.Contains(e.Button)));
+
+    /// <summary>Schedules the given presses and releases at their times.</summary>
+    public void Schedule(IEnumerable<InputEvent> events)
     {
-        foreach (var e in Playthrough(file).Events.Where(e => !Levels.Playthrough.AttackButtons.Contains(e.Button)))
+        foreach (var e in events)
         {
             if (e.Down) Host.PressAt(e.Time, e.Button);
             else Host.ReleaseAt(e.Time, e.Button);

@@ -43,7 +43,7 @@ public class TileMapTests
     }
 
     [Fact]
-    public void Level_2_has_one_start_save_points_2_and_6_a_ladder_with_its_top_and_an_end()
+    public void Level_2_has_one_start_save_points_2_and_6_two_ladders_each_with_its_top_and_an_end()
     {
         var map = Level2Scene.TileMap;
 
@@ -51,7 +51,9 @@ public class TileMapTests
         foreach (var point in "26") Assert.Single(map.Find(point));
         foreach (var point in "3457") Assert.Empty(map.Find(point));
         Assert.Single(map.Find('F'));
-        var (c, r) = map.Find('H').Single();
-        Assert.Contains(map.Runs('T'), t => c >= t.Column && c < t.Column + t.Length && t.Row > r);
+        var ladders = map.Find('H').ToArray();
+        Assert.Equal(2, ladders.Length);
+        foreach (var (c, r) in ladders)
+            Assert.Contains(map.Runs('T'), t => c >= t.Column && c < t.Column + t.Length && t.Row > r);
     }
 }
