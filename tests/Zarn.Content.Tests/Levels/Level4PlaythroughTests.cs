@@ -107,8 +107,9 @@ public class Level4PlaythroughTests
         var run = Level2Run.Start(scene: SceneNames.Level4);
         run.Host.RunFrame();
         var ladders = run.Host.Scene.Objects.Where(o => o.Tag == Tags.Selm1).OrderBy(o => o.Position.X).ToArray();
-        Assert.Equal(3, ladders.Length);
-        var foot = ladders[2].Position;
+        // The gatehouse's, the wall walk tower's, the high route's and, last, the one behind the first cannon wall.
+        Assert.Equal(4, ladders.Length);
+        var foot = ladders[^1].Position;
         run.Player.Position = foot;
         run.Host.RunFrames(5);
 
