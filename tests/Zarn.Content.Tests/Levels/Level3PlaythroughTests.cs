@@ -25,7 +25,7 @@ public sealed class Level3PlaythroughTests : IDisposable
         var z = run.Zarn;
         var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript).Select(b => b.GameObject).ToArray();
         int Count(string kind) => enemies.Count(e => e.Name.StartsWith(kind));
-        Assert.Equal((6, 5), (Count("FatEnemy"), Count("GreenEnemy")));
+        Assert.Equal((6, 6), (Count("FatEnemy"), Count("GreenEnemy")));
         // The canopy's archer stands above the route, over the logs of row 17 (world y 11).
         var canopy = Level3Scene.TileMap.Origin.Y + 17;
         var onRoute = enemies.Where(e => e.Position.Y < canopy).ToArray();
