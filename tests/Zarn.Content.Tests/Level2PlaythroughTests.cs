@@ -140,12 +140,12 @@ public sealed class Level2PlaythroughTests : IDisposable
     public void Without_its_attacks_the_script_is_worn_down_by_the_first_rat_and_yellow_dog_and_does_not_win()
     {
         var run = Level2Run.Start(fps: Level2Run.PlayerFps);
-        run.ScheduleUnarmed("level2-playthrough.txt");
+        run.Host.Schedule(Levels.Playthrough.Level2.Input(unarmed: true));
         var lives = run.Zarn.NumperLifesZarn;
         // One life goes on the spikes on purpose; the next to the rat's pellets and the dog's bites.
         Assert.True(run.Host.RunUntil(() => run.Zarn.NumperLifesZarn < lives - 1, 40));
         Assert.InRange(run.Player.Position.X, -4f, 20f);
-        Assert.False(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel2Scene, 62));
+        Assert.False(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel2Scene, Levels.Playthrough.Level2.Seconds));
     }
 
     public static TheoryData<int> Rates() => new(Levels.Playthrough.Rates);

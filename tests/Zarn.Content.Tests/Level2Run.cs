@@ -57,12 +57,8 @@ internal sealed class Level2Run
     }
 
     /// <summary>The scripted run from the start to the gate.</summary>
-    public static InputScript Playthrough(string file = "level2-playthrough.txt")
-        => InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", file)));
-
-    /// <summary>Schedules a level's script with every press of the sword, the pistol and magic left out.</summary>
-    public void ScheduleUnarmed(string file)
-        => Schedule(Playthrough(file).Events.Where(e => !Levels.Playthrough.AttackButtons.Contains(e.Button)));
+    public static InputScript Playthrough(string? file = null)
+        => InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", file ?? Levels.Playthrough.Level2.Script)));
 
     /// <summary>Schedules the given presses and releases at their times.</summary>
     public void Schedule(IEnumerable<InputEvent> events)

@@ -74,7 +74,7 @@ public class Level1PlaythroughTests
     {
         var run = Level1Run.Start(fill: true, fps: 60);
         var script = File.ReadAllLines(Level1Run.ScriptPath(Level1Run.Buttons))
-            .Where(l => !Levels.Playthrough.AttackButtons.Any(a => l.EndsWith(" " + a, StringComparison.Ordinal)));
+            .Where(l => !Levels.Playthrough.IsAttack(l));
         run.Host.Schedule(Zarn.Platform.Hosting.InputScript.Parse(string.Join("\n", script)));
 
         while (run.Host.Elapsed < 100 && run.Host.Scene.Name == SceneNames.SampleScene) run.RunWatchingAds(0.02);

@@ -1,6 +1,3 @@
-using Zarn.Content.Controls;
-using SceneNames = Zarn.Game.vocabulary.Scenes;
-
 namespace Zarn.Content.Tests.Levels;
 
 /// <summary>
@@ -9,23 +6,15 @@ namespace Zarn.Content.Tests.Levels;
 /// </summary>
 public class AttacksNeededTests
 {
-    /// <summary>The attack buttons, and the keys bound to them.</summary>
-    private static readonly string[] Attacks = [.. Playthrough.AttackButtons, .. GameActions.Table.Actions.Where(a => a.Label is "Sword" or "Pistol" or "Magic").SelectMany(a => a.Keys)];
-
-    private static readonly Playthrough Level3 = new(SceneNames.Level3, "level3-playthrough.txt", "level3-keys.txt", SceneNames.FainallyLevel3Scene, 82);
-
-    public static TheoryData<Playthrough, bool> Runs() => new() { { Level3, false }, { Level3, true } };
-
-    private static bool IsAttack(string line) => Attacks.Any(a => line.TrimEnd().EndsWith(" " + a, StringComparison.Ordinal) && !line.TrimStart().StartsWith('#'));
+    public static TheoryData<Playthrough, bool> Runs() => new() { { Playthrough.Level3, false }, { Playthrough.Level3, true } };
 
     [Theory]
     [MemberData(nameof(Runs))]
     public void The_playthrough_without_its_attacks_does_not_win(Playthrough run, bool keys)
     {
-        var script = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", keys ? run.Keys : run.Script));
-        Assert.Contains(script, IsAttack);
+        Assert.Contains(run.Lines(keys), Playthrough.IsAttack);
 
-        var host = run.Run(Level2Run.PlayerFps, keys: keys, keep: line => !IsAttack(line));
+        var host = run.Run(Level2Run.PlayerFps, keys: keys, unarmed: true);
         Assert.NotEqual(run.Ending, host.Scene.Name);
     }
 }

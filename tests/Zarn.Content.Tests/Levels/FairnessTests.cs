@@ -1,7 +1,6 @@
 using Zarn.Content.Levels;
 using Zarn.Content.Scenes;
 using Zarn.Game.player;
-using SceneNames = Zarn.Game.vocabulary.Scenes;
 
 namespace Zarn.Content.Tests.Levels;
 
@@ -15,9 +14,9 @@ public class FairnessTests
 
     private static readonly Level[] Levels =
     [
-        new("level 2", Level2Scene.TileMap, JumpReach.Zarn, Stride.Zarn, new(SceneNames.Level2, "level2-playthrough.txt", "level2-keys.txt", SceneNames.FainallyLevel2Scene, 62)),
-        new("level 3", Level3Scene.TileMap, JumpReach.Zarn, Stride.Zarn, new(SceneNames.Level3, "level3-playthrough.txt", "level3-keys.txt", SceneNames.FainallyLevel3Scene, 82)),
-        new("level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Stride.ZarnLevel4, new(SceneNames.Level4, "level4-playthrough.txt", "level4-keys.txt", SceneNames.FainallyLevel4, 110)),
+        new("level 2", Level2Scene.TileMap, JumpReach.Zarn, Stride.Zarn, Playthrough.Level2),
+        new("level 3", Level3Scene.TileMap, JumpReach.Zarn, Stride.Zarn, Playthrough.Level3),
+        new("level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Stride.ZarnLevel4, Playthrough.Level4),
     ];
 
     public static TheoryData<Level> All() => new(Levels);

@@ -21,7 +21,7 @@ public sealed class Level3PlaythroughTests : IDisposable
     {
         var file = Path.Combine(_folder, "preferences.json");
         var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file), scene: SceneNames.Level3, fps: Level2Run.PlayerFps);
-        run.Host.Schedule(Level2Run.Playthrough("level3-playthrough.txt"));
+        run.Host.Schedule(Playthrough.Level3.Input());
         var z = run.Zarn;
         var enemies = run.Host.Scene.Behaviours.Where(b => b is FatEnemyScript or GreenEnemyScript).Select(b => b.GameObject).ToArray();
         int Count(string kind) => enemies.Count(e => e.Name.StartsWith(kind));
@@ -33,7 +33,7 @@ public sealed class Level3PlaythroughTests : IDisposable
 
         // At the end zone: level 4 unlocked, stored at once; nobody died on the way, and the
         // last save point, by the foot of the ladder to the high walkway, was touched.
-        Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 4, 80));
+        Assert.True(run.Host.RunUntil(() => run.Host.Preferences.GetInt(Progress.Key) == 4, Playthrough.Level3.Seconds));
         Assert.Equal(4, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.Equal(3f, z.NumperLifesZarn);
         Assert.InRange(z.HealthPlayer, 1f, 100f);

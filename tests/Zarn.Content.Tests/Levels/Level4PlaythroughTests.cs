@@ -17,7 +17,7 @@ public class Level4PlaythroughTests
         var preferences = new MemoryPreferences();
         preferences.SetInt(Progress.Key, 4);
         var run = Level2Run.Start(preferences, scene: SceneNames.Level4, fps: Level2Run.PlayerFps);
-        run.Host.Schedule(Level2Run.Playthrough("level4-playthrough.txt"));
+        run.Host.Schedule(Playthrough.Level4.Input());
         var z = run.Zarn;
         run.Host.RunFrame();
         Assert.True(z.Level4);
@@ -32,7 +32,7 @@ public class Level4PlaythroughTests
             if (z.HealthPlayer < health) hits++;
             health = z.HealthPlayer;
             return run.Host.Scene.Name != SceneNames.Level4 || run.Host.Get<WinnerLevel4>(nameof(WinnerLevel4)).IsWinner;
-        }, 100));
+        }, Playthrough.Level4.Seconds));
         Assert.Equal(SceneNames.Level4, run.Host.Scene.Name);
         Assert.Equal(3f, z.NumperLifesZarn);
         Assert.True(z.Point_6);
@@ -54,12 +54,12 @@ public class Level4PlaythroughTests
     public void Without_its_attacks_the_script_dies_to_the_cannon_rats_on_the_bridges_and_does_not_win()
     {
         var run = Level2Run.Start(scene: SceneNames.Level4, fps: Level2Run.PlayerFps);
-        run.ScheduleUnarmed("level4-playthrough.txt");
+        run.Host.Schedule(Playthrough.Level4.Input(unarmed: true));
         var lives = run.Zarn.NumperLifesZarn;
         Assert.True(run.Host.RunUntil(() => run.Zarn.NumperLifesZarn < lives, 25));
         // The first rat left alive on a bridge: its ball stops the run over the spikes.
         Assert.InRange(run.Player.Position.X, 21f, 31f);
-        Assert.False(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel4, 120));
+        Assert.False(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel4, Playthrough.Level4.Seconds));
     }
 
     [Fact]

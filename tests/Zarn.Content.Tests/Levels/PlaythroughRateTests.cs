@@ -1,5 +1,3 @@
-using SceneNames = Zarn.Game.vocabulary.Scenes;
-
 namespace Zarn.Content.Tests.Levels;
 
 /// <summary>
@@ -29,8 +27,8 @@ public abstract class PlaythroughRateTests(Playthrough level)
     }
 }
 
-public sealed class Level2RateTests() : PlaythroughRateTests(new(SceneNames.Level2, "level2-playthrough.txt", "level2-keys.txt", SceneNames.FainallyLevel2Scene, 62));
+public sealed class Level2RateTests() : PlaythroughRateTests(Playthrough.Level2);
 
-public sealed class Level3RateTests() : PlaythroughRateTests(new(SceneNames.Level3, "level3-playthrough.txt", "level3-keys.txt", SceneNames.FainallyLevel3Scene, 82));
+public sealed class Level3RateTests() : PlaythroughRateTests(Playthrough.Level3);
 
-public sealed class Level4RateTests() : PlaythroughRateTests(new(SceneNames.Level4, "level4-playthrough.txt", "level4-keys.txt", SceneNames.FainallyLevel4, 110));
+public sealed class Level4RateTests() : PlaythroughRateTests(Playthrough.Level4);
