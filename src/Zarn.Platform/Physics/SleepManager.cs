@@ -28,9 +28,8 @@ internal sealed class SleepManager(PhysicsWorld world)
 {
     private static readonly Comparison<Rigidbody> ByNumber = static (a, b) => a.Number.CompareTo(b.Number);
 
-    // By body id: asleep; the stamp of its sleep (0 awake; each sleep a new one, so that the grid's
+    // By body id: the stamp of its sleep (0 awake; each sleep a new one, so that the grid's
     // listeners of an earlier sleep are known to be out of date); in the walk.
-    private bool[] _asleep = new bool[64];
     private long[] _sleep = new long[64];
     private bool[] _inWalk = new bool[64];
     private readonly Stack<int> _freeIds = new();
@@ -58,7 +57,7 @@ internal sealed class SleepManager(PhysicsWorld world)
     /// <summary>This step's walk, in creation order (after the walk: with the bodies that woke behind it).</summary>
     public List<Rigidbody> Walk => _walk;
 
-    public bool IsAsleep(Rigidbody b) => _asleep[b.Id];
+    public bool IsAsleep(Rigidbody b) => _sleep[b.Id] != 0;
 
     /// <summary>The stamp of the body's sleep (0: awake).</summary>
     public long SleepOf(Rigidbody b) => _sleep[b.Id];
@@ -68,15 +67,13 @@ internal sealed class SleepManager(PhysicsWorld world)
         if (!_freeIds.TryPop(out var id))
         {
             id = _ids++;
-            if (id == _asleep.Length)
+            if (id == _sleep.Length)
             {
-                Array.Resize(ref _asleep, id * 2);
                 Array.Resize(ref _sleep, id * 2);
                 Array.Resize(ref _inWalk, id * 2);
             }
         }
         b.Id = id;
-        _asleep[id] = false;
         _sleep[id] = 0;
         // The newest number: last in the walk.
         _inWalk[id] = true;
@@ -96,13 +93,12 @@ internal sealed class SleepManager(PhysicsWorld world)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Wake(Rigidbody b)
     {
-        if (_asleep[b.Id]) WakeUp(b);
+        if (_sleep[b.Id] != 0) WakeUp(b);
     }
 
     private void WakeUp(Rigidbody b)
     {
         var id = b.Id;
-        _asleep[id] = false;
         _sleep[id] = 0;
         world.WokeUp(b);
         if (_inWalk[id]) return;
@@ -118,7 +114,6 @@ internal sealed class SleepManager(PhysicsWorld world)
     /// <summary>The body falls asleep: the stamp its listeners in the grid wait under.</summary>
     public long FallAsleep(Rigidbody b)
     {
-        _asleep[b.Id] = true;
         return _sleep[b.Id] = ++_sleeps;
     }
 
@@ -173,7 +168,7 @@ internal sealed class SleepManager(PhysicsWorld world)
         for (var i = 0; i < _walk.Count; i++)
         {
             var b = _walk[i];
-            if (_asleep[b.Id]) _inWalk[b.Id] = false;
+            if (_sleep[b.Id] != 0) _inWalk[b.Id] = false;
             else _walk[kept++] = b;
         }
         _walk.RemoveRange(kept, _walk.Count - kept);
