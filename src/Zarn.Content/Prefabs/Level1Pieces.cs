@@ -14,8 +14,8 @@ public static class Level1Pieces
     public static GameObject SavePoint(Scene s, int k, Vector3 foot, GameObject player)
     {
         var point = Pieces.Object(s, "SavePoint" + k, Tags.Untagged, foot);
-        // As tall as a jump carries the player, so that no jump passes over it.
-        Pieces.Box(point, new Vector2(1f, 5f), trigger: true, offset: new Vector2(0f, 2.5f));
+        // As tall as the other levels' save points, so that no jump passes over it.
+        Pieces.Box(point, new Vector2(1f, Prefabs.SavePoint.TriggerHeight), trigger: true, offset: new Vector2(0f, Prefabs.SavePoint.TriggerHeight / 2f));
         Pieces.Picture(point, "savepoint_0", 3);
         Pieces.Animate(point, LevelAnimations.SavePoint("StartAnimSavePoint"));
         var chime = PlayerRig.Sound(s, point, "SavePoint1Soundd" + k, "checkpoint");
