@@ -59,7 +59,7 @@ public class Level1FairnessTests
         var p = run.Player;
         // The save points passed: those below the one the player's flags make current.
         var passed = new[] { "SavePoint1", "SavePoint2", "SavePoint3" };
-        var fair = FairRun.Watch(run.Host, SceneNames.FinallyScene, 100, () => run.PlayerObject, () => p.NumperHealth,
+        var fair = FairRun.Watch(run.Host, 100, () => run.PlayerObject, () => p.NumperHealth,
             () => passed.Take(Array.IndexOf([p.SavePoint1, p.SavePoint2, p.SavePoint3, p.SavePoint4], true)));
 
         Assert.Equal(SceneNames.FinallyScene, run.Host.Scene.Name);

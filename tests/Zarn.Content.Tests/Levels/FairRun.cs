@@ -6,6 +6,7 @@ using Zarn.Platform.Core;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Physics;
+using Zarn.Platform.UI;
 
 namespace Zarn.Content.Tests.Levels;
 
@@ -63,13 +64,13 @@ public sealed class FairRun
     }
 
     /// <summary>
-    /// Runs <paramref name="host"/> (its script already scheduled) until <paramref name="ending"/>
-    /// has loaded or the time is up, watching every frame.
+    /// Runs <paramref name="host"/> (its script already scheduled) until it leaves the level's scene
+    /// or the time is up, watching every frame.
     /// </summary>
     /// <param name="player">The player's object.</param>
     /// <param name="health">The player's health, whatever its type.</param>
     /// <param name="touched">The names of the save points touched so far.</param>
-    public static FairRun Watch(HeadlessHost host, string ending, double seconds, Func<GameObject> player, Func<float> health, Func<IEnumerable<string>> touched)
+    public static FairRun Watch(HeadlessHost host, double seconds, Func<GameObject> player, Func<float> health, Func<IEnumerable<string>> touched)
     {
         var run = new FairRun();
         var scene = host.Scene;
@@ -95,11 +96,11 @@ public sealed class FairRun
                 if (o.Tag == Tags.EnemyGun)
                 {
                     if (!shots.TryGetValue(o, out var shot))
-                        shots[o] = shot = new Shot(now, Shooter(scene, o.Position));
+                        shots[o] = shot = new Shot(Shooter(scene, o.Position));
                     if (shot.Seen is null && InView(o.Position)) shot.Seen = now;
                     if (!shot.ThroughWall && walls.Any(w => !w.IsDestroyed && Overlaps(w, o.Position))) shot.ThroughWall = true;
                 }
-                else if (IsShooter(o) && !firstSeen.ContainsKey(o) && InView(o.Position)) firstSeen[o] = now;
+                else if (!firstSeen.ContainsKey(o) && InView(o.Position) && IsShooter(o)) firstSeen[o] = now;
             }
 
             foreach (var name in touched())
@@ -109,7 +110,7 @@ public sealed class FairRun
             if (h < before)
             {
                 var at = player().Position;
-                var hit = shots.Where(s => !s.Key.IsDestroyed || s.Value.Last is { } l && Vector3.Distance(l, at) < 2f)
+                var hit = shots.Where(s => !s.Key.IsDestroyed || s.Value.Last is not null)
                     .Select(s => (s.Key, s.Value, Where: s.Key.IsDestroyed ? s.Value.Last!.Value : s.Key.Position))
                     .Where(s => Vector3.Distance(s.Where, at) < 2f)
                     .OrderBy(s => Vector3.Distance(s.Where, at)).FirstOrDefault();
@@ -153,9 +154,8 @@ public sealed class FairRun
         return found;
     }
 
-    private sealed class Shot(double spawned, GameObject? shooter)
+    private sealed class Shot(GameObject? shooter)
     {
-        public double Spawned { get; } = spawned;
         public GameObject? Shooter { get; } = shooter;
         public double? Seen { get; set; }
         public bool ThroughWall { get; set; }
@@ -166,7 +166,7 @@ public sealed class FairRun
     private static (Vector3 Centre, Vector2 Half) View(Camera camera)
     {
         var h = camera.ViewHeight / 2f;
-        return (camera.Transform.Position, new Vector2(h * 16f / 9f, h));
+        return (camera.Transform.Position, new Vector2(h * UiElement.CanvasWidth / UiElement.CanvasHeight, h));
     }
 
     /// <summary>Objects that fire: enemies with a shooting behaviour, level 1's big dog and the cannons of a wall.</summary>

@@ -39,7 +39,7 @@ public class FairnessTests
     public void The_playthrough_meets_no_unseen_shot_and_finds_a_save_point_every_25_to_60_seconds(Level level)
     {
         var host = level.Run.Start(Level2Run.PlayerFps);
-        var run = FairRun.Watch(host, level.Run.Ending, level.Run.Seconds, () => host.Find("Zarn"),
+        var run = FairRun.Watch(host, level.Run.Seconds, () => host.Find("Zarn"),
             () => host.Get<ZarnSCR>("Zarn").HealthPlayer,
             () => host.Scene.Behaviours.OfType<TheSavePoint>().Where(p => p.checkNum == 1).Select(p => p.Name));
         Assert.Equal(level.Run.Ending, host.Scene.Name);
