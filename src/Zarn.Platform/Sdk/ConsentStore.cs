@@ -71,13 +71,8 @@ public sealed class ConsentStore
     public void Save(ConsentChoice choice)
     {
         if (_path is null) return;
-        try
-        {
-            SmallFiles.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(new { choice = choice.ToString() }));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            _log.Error($"Consent state could not be saved to {_path}: {e.Message}");
-        }
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(new { choice = choice.ToString() });
+        if (StoredFile.Update(_path, SizeLimit, _ => bytes) is { } failure)
+            _log.Error($"Consent state could not be saved to {_path}: {failure}");
     }
 }
