@@ -20,5 +20,5 @@ public static class Progress
     /// The count to store when a level's end unlocks <paramref name="reached"/> levels: never fewer
     /// than a valid count already stored.
     /// </summary>
-    public static int Unlocked(int stored, int reached) => stored > reached && stored <= AllLevels ? stored : reached;
+    public static int Unlocked(int stored, int reached) => Math.Max(Offered(stored), reached);
 }

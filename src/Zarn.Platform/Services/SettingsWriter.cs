@@ -104,14 +104,21 @@ public sealed class SettingsWriter
                 {
                     if (done.Add(name)) WriteSection(json, name, [.. root.EnumerateObject().Where(q => JsonText.NameOf(q) == name).Select(q => q.Value)], set ?? [], lost);
                 }
-                else if (JsonText.Copyable(p.Value, DeepestCopied))
-                {
-                    json.WritePropertyName(name);
-                    p.Value.WriteTo(json);
-                }
-                else lost.Add($"\"{name}\" holds text that is not valid or is nested too deep");
+                else Copy(json, name, p.Value, DeepestCopied, $"\"{name}\"", lost);
             }
         }
+    }
+
+    /// <summary>Writes an entry as it stood, or notes it as lost when it cannot be written back.</summary>
+    private static void Copy(Utf8JsonWriter json, string name, JsonElement value, int depth, string what, Losses lost)
+    {
+        if (!JsonText.Copyable(value, depth))
+        {
+            lost.Add($"{what} holds text that is not valid or is nested too deep");
+            return;
+        }
+        json.WritePropertyName(name);
+        value.WriteTo(json);
     }
 
     private static void WriteSection(Utf8JsonWriter json, string name, JsonElement[] stood, List<(string Section, string Key, JsonNode? Value)> set, Losses lost)
@@ -133,12 +140,7 @@ public sealed class SettingsWriter
                 var key = JsonText.NameOf(e);
                 if (key is null) lost.Add($"a key in \"{name}\" is not valid text");
                 else if (values.ContainsKey(key)) WriteValue(json, key, values, written);
-                else if (JsonText.Copyable(e.Value, DeepestCopied - 1))
-                {
-                    json.WritePropertyName(key);
-                    e.Value.WriteTo(json);
-                }
-                else lost.Add($"\"{name}.{key}\" holds text that is not valid or is nested too deep");
+                else Copy(json, key, e.Value, DeepestCopied - 1, $"\"{name}.{key}\"", lost);
             }
         }
         foreach (var key in values.Keys) WriteValue(json, key, values, written);
