@@ -10,8 +10,6 @@ namespace Zarn.Desktop.Drawing;
 /// </summary>
 public static class GpuFlush
 {
-    private static readonly string[] SdlNames = ["libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "SDL2"];
-
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
 
@@ -34,13 +32,7 @@ public static class GpuFlush
 
     private static Flush? Find()
     {
-        foreach (var name in SdlNames)
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var sdl)) continue;
-            if (!NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var lookUp)) continue;
-            var flush = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(lookUp)("glFlush");
-            return flush == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<Flush>(flush);
-        }
-        return null;
+        var flush = SdlLibrary.Function<GetProcAddress>("SDL_GL_GetProcAddress")?.Invoke("glFlush") ?? IntPtr.Zero;
+        return flush == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<Flush>(flush);
     }
 }

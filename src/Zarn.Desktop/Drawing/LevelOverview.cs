@@ -24,7 +24,7 @@ public static class LevelOverview
     /// <summary>Draws the scene and returns the picture's pixels (opaque ARGB), or none when the scene has no ground.</summary>
     public static (int Width, int Height, uint[] Pixels)? Render(GraphicsDevice device, Painter painter, SpriteDrawer sprites, Scene scene, Camera? camera)
     {
-        if (Extent(scene) is not var (min, max)) return null;
+        if (Extent(scene) is not { Min: var min, Max: var max }) return null;
         var ppu = Math.Min(PixelsPerUnit, MaxSide / Math.Max(max.X - min.X, max.Y - min.Y));
         var w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) * ppu));
         var h = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) * ppu));
@@ -44,27 +44,19 @@ public static class LevelOverview
     }
 
     /// <summary>The box round every solid collider that belongs to no body (the level's ground and walls), a unit wider each way.</summary>
-    private static (NVector2 Min, NVector2 Max)? Extent(Scene scene)
+    private static Aabb? Extent(Scene scene)
     {
-        NVector2? min = null, max = null;
+        Aabb? all = null;
         foreach (var o in scene.Objects)
         {
             if (o.IsDestroyed || o.IsTemplate || !o.ActiveInHierarchy || o.GetComponent<Rigidbody>() is not null) continue;
             foreach (var c in o.Components)
                 if (c is BoxCollider { Enabled: true, IsTrigger: false } box)
-                {
-                    var b = box.Bounds;
-                    min = min is { } m ? NVector2.Min(m, b.Min) : b.Min;
-                    max = max is { } x ? NVector2.Max(x, b.Max) : b.Max;
-                }
+                    all = all?.Union(box.Bounds) ?? box.Bounds;
         }
-        return min is { } lo && max is { } hi ? (lo - NVector2.One, hi + NVector2.One) : null;
+        return all?.Grown(1f);
     }
 
     private static bool FollowsTheCamera(GameObject o)
-    {
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Parallax>() is not null || t.GameObject.GetComponent<Camera>() is not null) return true;
-        return false;
-    }
+        => o.GetComponentInParent<Parallax>() is not null || o.GetComponentInParent<Camera>() is not null;
 }

@@ -37,7 +37,7 @@ public sealed class KeyBindings
                     Add(table, value, button);
                     hints.TryAdd(button, display(value));
                 }
-                else log.Error($"Settings: \"{name}\" (bound to {button}) is not a {words.Name}; ignored");
+                else log.Error($"Settings: {Quoted.Name(name)} (bound to {button}) is not a {words.Name}; ignored");
             }
         }
     }

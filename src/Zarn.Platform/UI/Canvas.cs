@@ -5,13 +5,6 @@ namespace Zarn.Platform.UI;
 /// <summary>The scene's screen-space elements as they are drawn.</summary>
 public static class Canvas
 {
-    public static List<UiElement> Visible(Scene scene)
-    {
-        var shown = new List<UiElement>();
-        Visible(scene, shown);
-        return shown;
-    }
-
     /// <summary>The visible elements in drawing order, into a list the caller keeps (a frame allocates nothing).</summary>
     public static void Visible(Scene scene, List<UiElement> into)
     {
