@@ -12,8 +12,9 @@ namespace Zarn.Content.Tests.Levels;
 
 /// <summary>
 /// What a scripted run through a level shows of its fairness to a first-time player: shots that
-/// hit before a player could see them coming or that came through a wall, and when each save
-/// point was first touched. The player is read through delegates, so any level's player serves.
+/// hit before a player could see them coming or that came through a wall, when each save point
+/// was first touched and when each kind of danger was first met. The player is read through
+/// delegates, so any level's player serves.
 /// </summary>
 public sealed class FairRun
 {
@@ -23,9 +24,13 @@ public sealed class FairRun
     /// <summary>First-time play finds a save point at least this often, and not much more often.</summary>
     public const double LongestWithoutSave = 60, ShortestBetweenSaves = 25;
 
+    /// <summary>A danger is met when the player comes this near it across, and within the view's height of it.</summary>
+    public const float MeetingAcross = 3, MeetingHeight = 6;
+
     private readonly List<string> _earlyShots = new();
     private readonly List<string> _throughWalls = new();
     private readonly List<(double Time, string Name)> _saves = new();
+    private readonly List<(double Time, string Kind, Vector3 At)> _met = new();
 
     private FairRun()
     {
@@ -39,6 +44,9 @@ public sealed class FairRun
 
     /// <summary>The save points in the order they were first touched, with the time.</summary>
     public IReadOnlyList<(double Time, string Name)> Saves => _saves;
+
+    /// <summary>The first danger of each kind the run met, in order, with the time and its place.</summary>
+    public IReadOnlyList<(double Time, string Kind, Vector3 At)> NewChallenges => _met;
 
     /// <summary>When the run reached its ending.</summary>
     public double End { get; private set; }
@@ -64,13 +72,43 @@ public sealed class FairRun
     }
 
     /// <summary>
+    /// New challenges met without a save point before them. A save point (or the start) comes
+    /// before each; new challenges met less than 25 s after the first one past the same save point
+    /// share it, so that the save points keep their 25 to 60 s spacing and a death at a new
+    /// challenge never costs more than 25 s of other new ones played again.
+    /// </summary>
+    public IReadOnlyList<string> UnsavedChallenges() => Unsaved(_saves, _met);
+
+    /// <summary>The rule of <see cref="UnsavedChallenges"/> over save points and challenges, each in the order of their times.</summary>
+    public static IReadOnlyList<string> Unsaved(IReadOnlyList<(double Time, string Name)> saves, IReadOnlyList<(double Time, string Kind, Vector3 At)> met)
+    {
+        var found = new List<string>();
+        (double Time, string Kind)? first = null;
+        var save = (Time: 0.0, Name: "the start");
+        foreach (var (time, kind, at) in met)
+        {
+            var before = saves.LastOrDefault(s => s.Time <= time, (Time: 0.0, Name: "the start"));
+            if (first is null || before.Time > save.Time)
+            {
+                (first, save) = ((time, kind), before);
+                continue;
+            }
+            if (time - first.Value.Time >= ShortestBetweenSaves)
+                found.Add(Say($"{kind} at x {at.X:0.0} is met at {time:0.0} s, {time - first.Value.Time:0.0} s after {first.Value.Kind} at {first.Value.Time:0.0} s, with no save point since {save.Name} at {save.Time:0.0} s"));
+        }
+        return found;
+    }
+
+    /// <summary>
     /// Runs <paramref name="host"/> (its script already scheduled) until it leaves the level's scene
     /// or the time is up, watching every frame.
     /// </summary>
     /// <param name="player">The player's object.</param>
     /// <param name="health">The player's health, whatever its type.</param>
     /// <param name="touched">The names of the save points touched so far.</param>
-    public static FairRun Watch(HeadlessHost host, double seconds, Func<GameObject> player, Func<float> health, Func<IEnumerable<string>> touched)
+    /// <param name="dangers">The dangers of the level's map (<see cref="Challenges"/>).</param>
+    public static FairRun Watch(HeadlessHost host, double seconds, Func<GameObject> player, Func<float> health, Func<IEnumerable<string>> touched,
+        IReadOnlyList<(string Kind, Vector3 At)> dangers)
     {
         var run = new FairRun();
         var scene = host.Scene;
@@ -105,6 +143,7 @@ public sealed class FairRun
 
             foreach (var name in touched())
                 if (known.Add(name)) run._saves.Add((now, name));
+            run.Meet(now, player().Position, dangers);
 
             var h = health();
             if (h < before)
@@ -152,6 +191,14 @@ public sealed class FairRun
             if (health() < before) found.Add(Say($"standing before {wall.Name} at x {box.Min.X:0.0} the player lost {before - health():0} health in {seconds:0.#} s"));
         }
         return found;
+    }
+
+    /// <summary>Notes the first danger of each kind not met yet that the player at <paramref name="at"/> is near.</summary>
+    private void Meet(double now, Vector3 at, IReadOnlyList<(string Kind, Vector3 At)> dangers)
+    {
+        foreach (var (kind, place) in dangers)
+            if (Math.Abs(place.X - at.X) <= MeetingAcross && Math.Abs(place.Y - at.Y) <= MeetingHeight && _met.All(m => m.Kind != kind))
+                _met.Add((now, kind, place));
     }
 
     private sealed class Shot(GameObject? shooter)

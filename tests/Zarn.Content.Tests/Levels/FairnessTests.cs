@@ -36,16 +36,37 @@ public class FairnessTests
 
     [Theory]
     [MemberData(nameof(All))]
-    public void The_playthrough_meets_no_unseen_shot_and_finds_a_save_point_every_25_to_60_seconds(Level level)
+    public void The_playthrough_meets_no_unseen_shot_and_finds_a_save_point_before_each_new_challenge_and_every_25_to_60_seconds(Level level)
     {
         var host = level.Run.Start(Level2Run.PlayerFps);
         var run = FairRun.Watch(host, level.Run.Seconds, () => host.Find("Zarn"),
             () => host.Get<ZarnSCR>("Zarn").HealthPlayer,
-            () => host.Scene.Behaviours.OfType<TheSavePoint>().Where(p => p.checkNum == 1).Select(p => p.Name));
+            () => host.Scene.Behaviours.OfType<TheSavePoint>().Where(p => p.checkNum == 1).Select(p => p.Name),
+            Challenges.On(level.Map, Challenges.Levels));
         Assert.Equal(level.Run.Ending, host.Scene.Name);
         Assert.Empty(run.EarlyShots);
         Assert.Empty(run.ShotsThroughWalls);
         Assert.Empty(run.SaveGaps());
+        Assert.Empty(run.UnsavedChallenges());
+    }
+
+    /// <summary>
+    /// New challenges met less than 25 s after the first one past a save point share it; one met
+    /// later needs a save point of its own, and a save point starts the count again.
+    /// </summary>
+    [Theory]
+    [InlineData("", "10 30", 0)]
+    [InlineData("", "10 35", 1)]
+    [InlineData("20", "10 35", 0)]
+    [InlineData("", "10 30 40", 1)]
+    [InlineData("32", "10 30 40 60", 0)]
+    [InlineData("32", "10 30 40 70", 1)]
+    public void A_new_challenge_needs_a_save_point_unless_it_comes_within_25_seconds_of_the_first_past_the_last(string saves, string met, int unsaved)
+    {
+        static double[] Times(string s) => [.. s.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture))];
+        var points = Times(saves).Select((t, i) => (t, "save point " + (i + 2))).ToArray();
+        var challenges = Times(met).Select((t, i) => (t, "danger " + i, System.Numerics.Vector3.Zero)).ToArray();
+        Assert.Equal(unsaved, FairRun.Unsaved(points, challenges).Count);
     }
 
     [Theory]
