@@ -87,7 +87,7 @@ public class Level4PlaythroughTests
         var run = Level2Run.Start(scene: SceneNames.Level4);
         run.Host.RunFrame();
         // The rat on the upper wall, past the first sinking pit there; the player stands 10 tiles off, where it sleeps.
-        var rat = run.Host.Scene.Behaviours.OfType<MouseMadfaa>().Single(r => r.Name == "CannonRat192");
+        var rat = run.Host.Scene.Behaviours.OfType<MouseMadfaa>().Single(r => r.Name == "CannonRat182");
         var start = rat.Transform.Position.X;
         run.Player.Position = new System.Numerics.Vector3(start - 10f, rat.Transform.Position.Y + 0.5f, 0f);
         run.Host.RunFrames(10);
