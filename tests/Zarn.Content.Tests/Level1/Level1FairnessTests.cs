@@ -54,17 +54,10 @@ public class Level1FairnessTests
     [Fact]
     public void The_playthrough_meets_no_unseen_shot_and_finds_a_save_point_before_each_new_challenge_and_every_25_to_60_seconds()
     {
-        var run = Level1Run.Start(fill: true, fps: 60);
-        run.Host.Schedule(Level1Run.Script(Level1Run.Buttons));
-        var p = run.Player;
-        // The save points passed: those below the one the player's flags make current.
-        var passed = new[] { "SavePoint1", "SavePoint2", "SavePoint3" };
-        var fair = FairRun.Watch(run.Host, 100, () => run.PlayerObject, () => p.NumperHealth,
-            () => passed.Take(Array.IndexOf([p.SavePoint1, p.SavePoint2, p.SavePoint3, p.SavePoint4], true)),
-            Challenges.On(Map, Challenges.Level1));
+        var fair = WatchedRuns.Of(1);
 
-        Assert.Equal(SceneNames.FinallyScene, run.Host.Scene.Name);
-        Assert.Equal(passed, fair.Saves.Select(s => s.Name));
+        Assert.Equal(SceneNames.FinallyScene, fair.Ending);
+        Assert.Equal(WatchedRuns.Level1Saves, fair.Saves.Select(s => s.Name));
         Assert.Empty(fair.EarlyShots);
         Assert.Empty(fair.SaveGaps());
         Assert.Empty(fair.UnsavedChallenges());

@@ -48,8 +48,11 @@ public sealed class FairRun
     /// <summary>The first danger of each kind the run met, in order, with the time and its place.</summary>
     public IReadOnlyList<(double Time, string Kind, Vector3 At)> NewChallenges => _met;
 
-    /// <summary>When the run reached its ending.</summary>
+    /// <summary>When the run left the level's scene, or its time was up.</summary>
     public double End { get; private set; }
+
+    /// <summary>The scene the run ended in.</summary>
+    public string Ending { get; private set; } = "";
 
     /// <summary>
     /// Gaps outside 25 to 60 s between save points, and longer than 60 s from the start to the
@@ -169,6 +172,7 @@ public sealed class FairRun
                 if (!o.IsDestroyed) shot.Last = o.Position;
         }
         run.End = host.Elapsed;
+        run.Ending = host.Scene.Name;
         return run;
     }
 

@@ -7,16 +7,16 @@ namespace Zarn.Content.Tests.Levels;
 /// <summary>Levels 2-4 against the rules that make a level fair at first sight, over their maps and their scripted runs.</summary>
 public class FairnessTests
 {
-    public sealed record Level(string Name, TileMap Map, JumpReach Reach, Stride Stride, Playthrough Run)
+    public sealed record Level(int Number, string Name, TileMap Map, JumpReach Reach, Stride Stride, Playthrough Run)
     {
         public override string ToString() => Name;
     }
 
     private static readonly Level[] Levels =
     [
-        new("level 2", Level2Scene.TileMap, JumpReach.Zarn, Stride.Zarn, Playthrough.Level2),
-        new("level 3", Level3Scene.TileMap, JumpReach.Zarn, Stride.Zarn, Playthrough.Level3),
-        new("level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Stride.ZarnLevel4, Playthrough.Level4),
+        new(2, "level 2", Level2Scene.TileMap, JumpReach.Zarn, Stride.Zarn, Playthrough.Level2),
+        new(3, "level 3", Level3Scene.TileMap, JumpReach.Zarn, Stride.Zarn, Playthrough.Level3),
+        new(4, "level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Stride.ZarnLevel4, Playthrough.Level4),
     ];
 
     public static TheoryData<Level> All() => new(Levels);
@@ -38,12 +38,8 @@ public class FairnessTests
     [MemberData(nameof(All))]
     public void The_playthrough_meets_no_unseen_shot_and_finds_a_save_point_before_each_new_challenge_and_every_25_to_60_seconds(Level level)
     {
-        var host = level.Run.Start(Level2Run.PlayerFps);
-        var run = FairRun.Watch(host, level.Run.Seconds, () => host.Find("Zarn"),
-            () => host.Get<ZarnSCR>("Zarn").HealthPlayer,
-            () => host.Scene.Behaviours.OfType<TheSavePoint>().Where(p => p.checkNum == 1).Select(p => p.Name),
-            Challenges.On(level.Map, Challenges.Levels));
-        Assert.Equal(level.Run.Ending, host.Scene.Name);
+        var run = WatchedRuns.Of(level.Number);
+        Assert.Equal(level.Run.Ending, run.Ending);
         Assert.Empty(run.EarlyShots);
         Assert.Empty(run.ShotsThroughWalls);
         Assert.Empty(run.SaveGaps());
