@@ -1,14 +1,15 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Zarn.Content.Prefabs;
 using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
 
 namespace Zarn.Bench;
 
 /// <summary>
-/// What a shot costs: the player's bullet spawned from its template into level 2 (its sprite,
-/// body, trigger and behaviour joining the scene), and destroyed again at the end of the frame.
+/// What a shot costs: level 2's pistol bullet spawned from its template (a copy from the pool
+/// the level warmed at load; its sprite, body, trigger and behaviour joining the scene) and
+/// destroyed again at the end of the frame. The first shot is the first of a level loaded anew
+/// for each of its runs; a later shot follows the first ones in a level played for a while.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,15 +18,22 @@ public class ShotAllocationBench
     private HeadlessHost _host = null!;
     private GameObject _template = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(Frame), nameof(Shot)])]
     public void Setup()
+    {
+        LoadLevel();
+        // The first shots warm the caches a copy is made through.
+        for (var i = 0; i < 8; i++) Shot();
+    }
+
+    /// <summary>A level loaded anew, played past its first second, its pools as the load left them.</summary>
+    [IterationSetup(Target = nameof(FirstShot))]
+    public void LoadLevel()
     {
         _host = new HeadlessHost(Zarn.Content.Scenes.SceneCatalog.RegisterAll);
         _host.Load(Zarn.Game.vocabulary.Scenes.Level2);
-        _template = Shots.Bullet(_host.Engine.Scene, "BenchBullet", right: true);
+        _template = _host.Scene.Objects.First(o => o.IsTemplate && o.Name == "TheGunOfPistolRight");
         _host.RunFrames(120);
-        // A first shot warms the caches a copy is made through.
-        Shot();
     }
 
     /// <summary>The frame alone, to take from a shot's figure.</summary>
@@ -33,10 +41,15 @@ public class ShotAllocationBench
     public void Frame() => _host.RunFrame();
 
     [Benchmark]
-    public void Shot()
+    public void Shot() => ShotAndFrame();
+
+    [Benchmark]
+    public void FirstShot() => ShotAndFrame();
+
+    private void ShotAndFrame()
     {
-        var copy = _host.Engine.Scene.Instantiate(_template, new Vector3(0f, 10f, 0f), 0f);
-        _host.Engine.Scene.Destroy(copy);
+        var copy = _host.Scene.Instantiate(_template, new Vector3(0f, 10f, 0f), 0f);
+        _host.Scene.Destroy(copy);
         _host.RunFrame();
     }
 }

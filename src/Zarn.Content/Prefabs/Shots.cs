@@ -12,6 +12,12 @@ namespace Zarn.Content.Prefabs;
 /// <summary>Templates of what the player spawns: bullets, magic and the pit's splash.</summary>
 public static class Shots
 {
+    /// <summary>Copies of each of the player's shots made at load: more than ever fly at once, so no shot allocates.</summary>
+    public const int PlayerShotsWarm = 4;
+
+    /// <summary>A splash stays where it fell; the first of each kind costs nothing.</summary>
+    public const int SplashesWarm = 1;
+
     public static GameObject Bullet(Scene s, string name, bool right)
     {
         var t = Projectile(s, name, Tags.GunsZarn, new Vector2(0.5f, 0.25f), "shot_bullet", right);
@@ -37,6 +43,7 @@ public static class Shots
         sprite.Sprite = ArtLibrary.Default.Get("splash_0");
         sprite.SortingOrder = 8;
         t.AddComponent<Animator>().Controller = LevelAnimations.Splash();
+        s.Pool(t, SplashesWarm);
         return t;
     }
 
@@ -55,6 +62,7 @@ public static class Shots
         // Below the terrain's tiles (2), above the scenery (1, drawn earlier as it was made
         // earlier): a shot that flies on through a wall is hidden inside it.
         r.SortingOrder = 1;
+        s.Pool(t, PlayerShotsWarm);
         return t;
     }
 }

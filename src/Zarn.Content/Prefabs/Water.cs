@@ -33,6 +33,7 @@ public static class Water
         Pieces.Picture(splash, "water_splash_0", 9);
         Pieces.Animate(splash, MechanicAnimations.WaterSplash());
         Pieces.Sound(splash, "splash").PlayOnAwake = true;
+        s.Pool(splash, Shots.SplashesWarm);
         var w = player.GameObject.AddComponent<WaterScript>();
         w.WaterObject = splash;
         w.Player = player.GameObject;

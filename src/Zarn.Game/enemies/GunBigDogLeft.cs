@@ -6,7 +6,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.enemies;
 
 /// <summary>An enemy bullet flying left: gone on reaching the player, or after 2 s.</summary>
-public class GunBigDogLeft : Behaviour
+public class GunBigDogLeft : Behaviour, IPoolable
 {
     public float Speed = 2;
     public float TimerInAllDestroy;
@@ -28,5 +28,13 @@ public class GunBigDogLeft : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag == Tags.Player) IsTrriger = true;
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (GunBigDogLeft)template;
+        Speed = t.Speed;
+        TimerInAllDestroy = t.TimerInAllDestroy;
+        IsTrriger = t.IsTrriger;
     }
 }

@@ -6,7 +6,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.enemies;
 
 /// <summary>An enemy bullet flying right: gone on reaching the player, or after 2 s.</summary>
-public class GunBigDogRight : Behaviour
+public class GunBigDogRight : Behaviour, IPoolable
 {
     public float Speed = 2;
     public float TimerInAllDestroy;
@@ -28,5 +28,13 @@ public class GunBigDogRight : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag == Tags.Player) IsTrriger = true;
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (GunBigDogRight)template;
+        Speed = t.Speed;
+        TimerInAllDestroy = t.TimerInAllDestroy;
+        IsTrriger = t.IsTrriger;
     }
 }

@@ -6,7 +6,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.enemies;
 
 /// <summary>The level-1 big dog's bullet flying left: gone after 1.4 s, or shortly after touching a target.</summary>
-public class GunLeftEnemy : Behaviour
+public class GunLeftEnemy : Behaviour, IPoolable
 {
     public float Speed = 5f;
     public SpriteRenderer thespritecheking2 = null!;
@@ -26,5 +26,15 @@ public class GunLeftEnemy : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (Level1Shots.StopsBullet(other.GameObject.Tag)) StartTimer = true;
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (GunLeftEnemy)template;
+        Speed = t.Speed;
+        thespritecheking2 = t.thespritecheking2;
+        tiimmmer = t.tiimmmer;
+        StartTimer = t.StartTimer;
+        timerr = t.timerr;
     }
 }

@@ -8,7 +8,7 @@ namespace Zarn.Game.enemies;
 /// <see cref="Reach"/> units it is far outside any level and goes, so a cannon left firing does
 /// not fill the level with stray balls.
 /// </summary>
-public class GunMadfaa : Behaviour
+public class GunMadfaa : Behaviour, IPoolable
 {
     public float Speed = 10;
     public float Reach = 100;
@@ -20,5 +20,13 @@ public class GunMadfaa : Behaviour
         Transform.Translate(new Vector3(-step, 0f, 0f));
         flown += MathF.Abs(step);
         if (flown >= Reach) Destroy(GameObject);
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (GunMadfaa)template;
+        Speed = t.Speed;
+        Reach = t.Reach;
+        flown = t.flown;
     }
 }

@@ -9,7 +9,7 @@ namespace Zarn.Game.enemies;
 /// The level-1 big dog's bullet flying right: gone shortly after touching a target, and like its
 /// left-flying twin after 1.4 s, so a dog firing for long does not fill the level with bullets.
 /// </summary>
-public class GunShootMoveEnemy : Behaviour
+public class GunShootMoveEnemy : Behaviour, IPoolable
 {
     public float Speed = 5f;
     public SpriteRenderer thespritecheking = null!;
@@ -29,5 +29,15 @@ public class GunShootMoveEnemy : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (Level1Shots.StopsBullet(other.GameObject.Tag)) StartTimer = true;
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (GunShootMoveEnemy)template;
+        Speed = t.Speed;
+        thespritecheking = t.thespritecheking;
+        tiimmmer = t.tiimmmer;
+        StartTimer = t.StartTimer;
+        timerr = t.timerr;
     }
 }

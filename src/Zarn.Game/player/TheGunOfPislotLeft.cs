@@ -4,7 +4,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.player;
 
 /// <summary>The player's pistol bullet flying left.</summary>
-public class TheGunOfPislotLeft : Behaviour
+public class TheGunOfPislotLeft : Behaviour, IPoolable
 {
     public float SpeedGun = 20;
     public float TimerOfDestroy;
@@ -31,5 +31,14 @@ public class TheGunOfPislotLeft : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (PlayerShots.StopsBullet(other.Tag)) Check = true;
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (TheGunOfPislotLeft)template;
+        SpeedGun = t.SpeedGun;
+        TimerOfDestroy = t.TimerOfDestroy;
+        TimerOfDestroyTriiger = t.TimerOfDestroyTriiger;
+        Check = t.Check;
     }
 }

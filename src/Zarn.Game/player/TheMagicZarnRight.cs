@@ -3,7 +3,7 @@ using Zarn.Platform.Core;
 namespace Zarn.Game.player;
 
 /// <summary>The player's magic flying right; it passes through everything.</summary>
-public class TheMagicZarnRight : Behaviour
+public class TheMagicZarnRight : Behaviour, IPoolable
 {
     public float SpeedMagic = 12;
     public float TimerOfDestroy;
@@ -13,5 +13,12 @@ public class TheMagicZarnRight : Behaviour
         PlayerShots.Fly(Transform, SpeedMagic * Time.DeltaTime);
         TimerOfDestroy += Time.DeltaTime;
         if (TimerOfDestroy >= 0.95f) Destroy(GameObject);
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (TheMagicZarnRight)template;
+        SpeedMagic = t.SpeedMagic;
+        TimerOfDestroy = t.TimerOfDestroy;
     }
 }

@@ -5,7 +5,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.player_level1;
 
 /// <summary>The level-1 player's bullet flying right; it vanishes shortly after touching a target.</summary>
-public class GunShootZarnMoveMent : Behaviour
+public class GunShootZarnMoveMent : Behaviour, IPoolable
 {
     public float Speed = 5f;
     public SpriteRenderer thespritecheking = null!;
@@ -25,5 +25,15 @@ public class GunShootZarnMoveMent : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (Level1Shots.StopsBullet(other.GameObject.Tag)) StartTimer = true;
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (GunShootZarnMoveMent)template;
+        Speed = t.Speed;
+        thespritecheking = t.thespritecheking;
+        timerr = t.timerr;
+        StartTimer = t.StartTimer;
+        tiimmer = t.tiimmer;
     }
 }

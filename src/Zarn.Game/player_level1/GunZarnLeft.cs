@@ -5,7 +5,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.player_level1;
 
 /// <summary>The level-1 player's bullet flying left; it vanishes shortly after touching a target.</summary>
-public class GunZarnLeft : Behaviour
+public class GunZarnLeft : Behaviour, IPoolable
 {
     public float Speed = 5f;
     public SpriteRenderer thespritecheking2 = null!;
@@ -25,5 +25,15 @@ public class GunZarnLeft : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (Level1Shots.StopsBullet(other.GameObject.Tag)) StartTimer = true;
+    }
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (GunZarnLeft)template;
+        Speed = t.Speed;
+        thespritecheking2 = t.thespritecheking2;
+        timerr = t.timerr;
+        StartTimer = t.StartTimer;
+        tiimmer = t.tiimmer;
     }
 }

@@ -10,19 +10,19 @@ namespace Zarn.Platform.Animation;
 /// frame into the object's sprite renderer. A disabled animator freezes on its frame and keeps its
 /// parameters; enabled again it goes on from there.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IPoolable
 {
     // Frame times are floats summed up: a time meant to be exactly 0.25 s may come out a hair short.
     private const double Slack = 1e-6;
 
-    [HoldsNoSceneObjects] private AnimatorController? _controller;
-    [ReusedAsIs] private bool[] _values = [];
+    private AnimatorController? _controller;
+    private bool[] _values = [];
     private Dictionary<string, bool>? _looseBools;
     private Dictionary<string, bool>? _looseTriggers;
     private int _state = -1;
     private double _time;
     private bool _justEntered;
-    [HoldsNoSceneObjects] private SpriteRenderer? _renderer;
+    private SpriteRenderer? _renderer;
     private Vector3 _appliedOffset;
     private Vector3 _restPosition;
     private Vector3 _writtenPosition;
@@ -281,15 +281,22 @@ public sealed class Animator : Component
         TakeLooseValues(t);
     }
 
-    internal override bool Reusable => true;
-
-    // The reused copy's own parameter array takes the template's values when it fits.
-    internal override void OnReused(Component template)
+    // A pooled copy's own parameter array takes the template's values when it fits.
+    void IPoolable.ResetFrom(Component template)
     {
         var t = (Animator)template;
+        _controller = t._controller;
         if (_values.Length == t._values.Length) t._values.CopyTo(_values, 0);
         else _values = (bool[])t._values.Clone();
         TakeLooseValues(t);
+        _state = t._state;
+        _time = t._time;
+        _justEntered = t._justEntered;
+        _appliedOffset = t._appliedOffset;
+        _restPosition = t._restPosition;
+        _writtenPosition = t._writtenPosition;
+        _restScale = t._restScale;
+        _restColor = t._restColor;
     }
 
     private void TakeLooseValues(Animator t)

@@ -3,7 +3,7 @@ using Zarn.Platform.Core;
 namespace Zarn.Platform.Audio;
 
 /// <summary>Plays a clip on its object. Playing is recorded by the engine's audio system; hosts mix it.</summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, IPoolable
 {
     public AudioClip? Clip { get; set; }
 
@@ -76,4 +76,14 @@ public sealed class AudioSource : Component
 
     // A copy of a playing source has played nothing yet.
     protected internal override void OnCloned(Component template) => IsPlaying = false;
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (AudioSource)template;
+        Clip = t.Clip;
+        Volume = t.Volume;
+        Loop = t.Loop;
+        PlayOnAwake = t.PlayOnAwake;
+        IsPlaying = false;
+    }
 }

@@ -18,7 +18,13 @@ public abstract class Behaviour : Component
     /// <summary>When the creation step ran, in the scene's count: start steps run in this order.</summary>
     internal long CreatedOrder;
 
-    internal override bool Reusable => BehaviourKinds.Of(GetType()).Reusable;
+    internal override void ResetEngineState(Component template)
+    {
+        base.ResetEngineState(template);
+        Created = false;
+        Started = false;
+        CreatedOrder = ((Behaviour)template).CreatedOrder;
+    }
 
     /// <summary>Creation step: the first time the object is active in the hierarchy.</summary>
     protected internal virtual void OnCreate()
@@ -71,9 +77,8 @@ public abstract class Behaviour : Component
     protected Settings Settings => Engine.Services.Settings;
 
     /// <summary>
-    /// Spawns a deep copy of a template's object tree at a world position and z-rotation (a
-    /// destroyed copy of the same template that nothing refers to any more may be made fresh again
-    /// for it: the behaviour cannot tell).
+    /// Spawns a deep copy of a template's object tree at a world position and z-rotation (from the
+    /// template's pool, when it has one: the behaviour cannot tell).
     /// </summary>
     protected GameObject Instantiate(GameObject template, Vector3 position, float rotationZ)
         => GameObject.Scene.Instantiate(template, position, rotationZ);

@@ -4,18 +4,15 @@ using System.Reflection;
 namespace Zarn.Platform.Core;
 
 /// <summary>
-/// Which ticks a behaviour class overrides, so the frame loop skips the others; and whether its
-/// copies can be reused, which a class that hooks into the scene's joining or leaving (to reach
-/// systems outside the scene) cannot.
+/// Which ticks a behaviour class overrides, so the frame loop skips the others.
 /// </summary>
-internal readonly record struct BehaviourKinds(bool FrameTick, bool PhysicsTick, bool Reusable)
+internal readonly record struct BehaviourKinds(bool FrameTick, bool PhysicsTick)
 {
     private static readonly ConcurrentDictionary<Type, BehaviourKinds> Cache = new();
 
     public static BehaviourKinds Of(Type type) => Cache.GetOrAdd(type, static t => new BehaviourKinds(
         Overrides(t, nameof(Behaviour.FrameTick)),
-        Overrides(t, nameof(Behaviour.PhysicsTick)),
-        !Overrides(t, nameof(Behaviour.OnAddedToScene)) && !Overrides(t, nameof(Behaviour.OnRemovedFromScene))));
+        Overrides(t, nameof(Behaviour.PhysicsTick))));
 
     private static bool Overrides(Type t, string method)
     {

@@ -8,7 +8,7 @@ namespace Zarn.Platform.Core;
 /// Deep copy of an object tree: every object and component is copied with its field values
 /// (arrays and lists included, so a copy never shares a collection with its template);
 /// references and handlers that point inside the copied tree are redirected to the copies,
-/// the rest stay. A destroyed copy can be made fresh again in place.
+/// the rest stay.
 /// </summary>
 internal static class Cloner
 {
@@ -25,22 +25,23 @@ internal static class Cloner
     public static GameObject CloneTree(Scene scene, GameObject template)
     {
         var (objects, components) = TakeMaps();
-        var root = CopyObjects(scene, template, null, objects, components);
-        Finish(objects, components, reused: false);
+        var root = CopyObjects(scene, template, null, objects, components, register: true);
+        Finish(objects, components);
         return root;
     }
 
     /// <summary>
-    /// Makes a destroyed copy of <paramref name="template"/> (of the same shape) what a fresh copy
-    /// would be: every object's name, tag, layer, active flag and transform, and every component's
-    /// fields, taken from the template, references into the template remapped into the copy.
+    /// A copy made ahead for a template's pool: outside the scene's objects and destroyed (as a
+    /// copy that waits in a pool is) until a spawn takes it.
     /// </summary>
-    public static void Reuse(Scene scene, GameObject template, GameObject copy)
+    public static GameObject CloneIdle(Scene scene, GameObject template)
     {
         var (objects, components) = TakeMaps();
-        copy.Transform.DetachForReuse();
-        ResetObjects(scene, template, copy, objects, components);
-        Finish(objects, components, reused: true);
+        var root = CopyObjects(scene, template, null, objects, components, register: false);
+        foreach (var o in objects.Values) o.IsDestroyed = true;
+        foreach (var c in components.Values) c.IsDestroyed = true;
+        Finish(objects, components);
+        return root;
     }
 
     private static (Dictionary<GameObject, GameObject>, Dictionary<Component, Component>) TakeMaps()
@@ -52,67 +53,17 @@ internal static class Cloner
     }
 
     /// <summary>Remaps every copied component, lets it take its own state, and keeps the maps for the next copy.</summary>
-    private static void Finish(Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components, bool reused)
+    private static void Finish(Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components)
     {
         foreach (var (original, copy) in components)
         {
             Remap(copy, objects, components);
-            if (reused) copy.OnReused(original);
-            else copy.OnCloned(original);
+            copy.OnCloned(original);
         }
         objects.Clear();
         components.Clear();
         _spareObjects = objects;
         _spareComponents = components;
-    }
-
-    private static void ResetObjects(Scene scene, GameObject source, GameObject copy,
-        Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components)
-    {
-        copy.ResetFrom(source);
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalRotationZ = source.Transform.LocalRotationZ;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        scene.Register(copy);
-        objects[source] = copy;
-
-        var own = copy.Components;
-        var theirs = source.Components;
-        var k = 0;
-        for (var i = 0; i < theirs.Count; i++)
-        {
-            var c = theirs[i];
-            if (c.IsDestroyed) continue;
-            var cc = own[k++];
-            FieldCopier.Copy(c, cc);
-            cc.IsDestroyed = false;
-            if (cc is Behaviour b) { b.Created = false; b.Started = false; }
-            components[c] = cc;
-        }
-
-        for (var i = 0; i < source.Transform.ChildCount; i++)
-            ResetObjects(scene, source.Transform.GetChild(i).GameObject, copy.Transform.GetChild(i).GameObject, objects, components);
-    }
-
-    /// <summary>Whether a destroyed copy still has its template's shape: the same children and the same kinds of components, each one that can be reused.</summary>
-    public static bool SameShape(GameObject template, GameObject copy)
-    {
-        var own = copy.Components;
-        var theirs = template.Components;
-        var k = 0;
-        for (var i = 0; i < theirs.Count; i++)
-        {
-            var c = theirs[i];
-            if (c.IsDestroyed) continue;
-            if (k >= own.Count || own[k].GetType() != c.GetType() || !own[k].Reusable) return false;
-            k++;
-        }
-        if (k != own.Count) return false;
-        var (t, ct) = (template.Transform, copy.Transform);
-        if (t.ChildCount != ct.ChildCount) return false;
-        for (var i = 0; i < t.ChildCount; i++)
-            if (!SameShape(t.GetChild(i).GameObject, ct.GetChild(i).GameObject)) return false;
-        return true;
     }
 
     /// <summary>Joins the copied components to the scene; creation steps of active objects run now.</summary>
@@ -131,9 +82,9 @@ internal static class Cloner
     }
 
     private static GameObject CopyObjects(Scene scene, GameObject source, GameObject? parent,
-        Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components)
+        Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components, bool register)
     {
-        var copy = new GameObject(scene, source.Name, null, template: false, activeSelf: source.ActiveSelf)
+        var copy = new GameObject(scene, source.Name, null, template: false, activeSelf: source.ActiveSelf, register)
         {
             Tag = source.Tag,
             Layer = source.Layer,
@@ -156,7 +107,7 @@ internal static class Cloner
         }
 
         foreach (var child in source.Transform.Children)
-            CopyObjects(scene, child.GameObject, copy, objects, components);
+            CopyObjects(scene, child.GameObject, copy, objects, components, register);
         return copy;
     }
 
@@ -230,7 +181,7 @@ internal static class Cloner
         for (var cur = t; cur is not null && cur != typeof(EngineObject); cur = cur.BaseType)
         {
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (NeedsCopy(f.FieldType) && !f.IsDefined(typeof(ReusedAsIsAttribute))) fields.Add(f);
+                if (NeedsCopy(f.FieldType)) fields.Add(f);
         }
         return fields.ToArray();
     });

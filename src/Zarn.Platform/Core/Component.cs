@@ -11,8 +11,14 @@ public abstract class Component : EngineObject
 
     public GameObject GameObject { get; internal set; } = null!;
 
+    private protected Component()
+    {
+    }
+
+    private protected Component(bool isCollider) => IsCollider = isCollider;
+
     /// <summary>Set by colliders, so that the physics picks them out of a component list without a type test.</summary>
-    internal bool IsCollider { get; private protected set; }
+    internal bool IsCollider { get; }
 
     public Transform Transform => GameObject.Transform;
 
@@ -81,15 +87,15 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>
-    /// Whether a destroyed copy with this component may be made fresh again for a later spawn.
-    /// Components that hosts or other systems keep hold of across frames (sounds, buttons, cameras)
-    /// are not reused.
+    /// A destroyed copy of a pooled template is made fresh again: the engine's own state of the
+    /// component as a new copy of <paramref name="template"/> starts (its own fields are its
+    /// <see cref="IPoolable.ResetFrom"/>).
     /// </summary>
-    internal virtual bool Reusable => false;
-
-    /// <summary>
-    /// A destroyed copy is made fresh again: its fields are the template's already (but for the
-    /// ones marked <see cref="ReusedAsIsAttribute"/>), as after a memberwise copy.
-    /// </summary>
-    internal virtual void OnReused(Component template) => OnCloned(template);
+    internal virtual void ResetEngineState(Component template)
+    {
+        _enabled = template._enabled;
+        JoinOrder = template.JoinOrder;
+        Running = false;
+        IsDestroyed = false;
+    }
 }

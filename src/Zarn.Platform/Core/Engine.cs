@@ -207,22 +207,11 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Whether a routine of a behaviour outside the tree keeps a reference into it.</summary>
-    internal bool RoutinesRefer(GameObject root)
-    {
-        for (var i = 0; i < _routines.Count; i++)
-        {
-            var (owner, routine) = _routines[i];
-            if (!HiddenReferences.InTree(owner, root) && HiddenReferences.Refers(routine, root)) return true;
-        }
-        return false;
-    }
-
     /// <summary>The routines of a destroyed tree end now, before the tree can be reused.</summary>
     internal void StopRoutinesOf(GameObject root)
     {
         for (var i = 0; i < _routines.Count; i++)
-            if (HiddenReferences.InTree(_routines[i].Owner, root)) _routines.RemoveAt(i--);
+            if (_routines[i].Owner.GameObject.IsInTree(root)) _routines.RemoveAt(i--);
     }
 
     private void RunRoutines()

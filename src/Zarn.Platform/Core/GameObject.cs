@@ -17,14 +17,14 @@ public sealed class GameObject : EngineObject
     {
     }
 
-    internal GameObject(Scene scene, string name, GameObject? parent, bool template, bool activeSelf = true)
+    internal GameObject(Scene scene, string name, GameObject? parent, bool template, bool activeSelf = true, bool register = true)
     {
         _activeSelf = activeSelf;
         Scene = scene;
         Name = name;
         IsTemplate = template;
         Transform = new Transform(this);
-        scene.Register(this);
+        if (register) scene.Register(this);
         if (parent is not null) Transform.SetParent(parent.Transform, worldPositionStays: false);
     }
 
@@ -58,20 +58,30 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>The template this object was spawned from, while it can be reused for another spawn of it.</summary>
+    /// <summary>The pooled template this copy was spawned from: destroyed whole, it goes back to that pool.</summary>
     internal GameObject? SpawnedFrom { get; set; }
 
-    /// <summary>Physics steps of the scene when this destroyed copy was set aside for reuse.</summary>
+    /// <summary>Physics steps of the scene when this destroyed copy went back to its pool.</summary>
     internal long RetiredAtStep { get; set; }
 
     /// <summary>A destroyed copy made fresh: the template's name, tag, layer and active flag, alive again.</summary>
-    internal void ResetFrom(GameObject source)
+    internal void ResetFrom(GameObject template)
     {
-        Name = source.Name;
-        Tag = source.Tag;
-        _layer = source._layer;
-        _activeSelf = source._activeSelf;
+        Name = template.Name;
+        Tag = template.Tag;
+        _layer = template._layer;
+        _activeSelf = template._activeSelf;
         IsDestroyed = false;
+        SpawnedFrom = null;
+        RetiredAtStep = 0;
+    }
+
+    /// <summary>Whether this object is <paramref name="root"/> or under it.</summary>
+    internal bool IsInTree(GameObject root)
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, root)) return true;
+        return false;
     }
 
     internal bool IsTemplateTree()

@@ -25,7 +25,6 @@ public sealed class Scene
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<(EngineObject Target, float Remaining)> _delayedDestroy = new();
     private readonly Dictionary<Type, object> _tracked = new();
-    private readonly SpawnPool _pool;
 
     internal Scene(Engine engine, string name)
     {
@@ -33,8 +32,11 @@ public sealed class Scene
         Name = name;
         Physics = new PhysicsWorld(engine.Layers, MovedTransforms);
         Sprites = new SpriteIndex(MovedTransforms);
-        _pool = new SpawnPool(this);
+        Pools = new SpawnPool(this);
     }
+
+    /// <summary>The pools of spawned copies of the templates given one.</summary>
+    internal SpawnPool Pools { get; }
 
     /// <summary>Physics steps taken in this scene.</summary>
     internal long PhysicsSteps { get; set; }
@@ -88,9 +90,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c, bool createNow = true)
     {
-        var template = c.GameObject.IsTemplateTree();
-        _pool.NoteJoined(c, template);
-        if (template) return;
+        if (c.GameObject.IsTemplateTree()) return;
         c.JoinOrder = ++_joins;
         c.OnAddedToScene();
         NoteRunning(c);
@@ -202,6 +202,7 @@ public sealed class Scene
     /// <summary>Ends the build: every creation step runs, in creation order, before any start step.</summary>
     internal void Begin()
     {
+        Pools.WarmAll();
         IsLive = true;
         // Every renderer of the build waits to be filed where it stands at the index's first look,
         // so what the build moved is nothing to it (headless, where it never looks, the queue
@@ -265,16 +266,21 @@ public sealed class Scene
 
     // ---- spawning ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Gives a template a pool of <paramref name="warm"/> copies made ahead (when the build ends,
+    /// or now in a live scene), to which every copy destroyed whole goes back to be spawned again:
+    /// spawning it allocates nothing. Every component of the template must say how it is reset
+    /// (<see cref="IPoolable"/>), and its copies must be kept only in behaviours' fields (which read
+    /// null once a copy is destroyed), never in a list, handler or routine: a destroyed copy comes
+    /// back as another spawn.
+    /// </summary>
+    public void Pool(GameObject template, int warm) => Pools.Add(template, warm);
+
     public GameObject Instantiate(GameObject template, Vector3 position, float rotationZ)
     {
-        GameObject copy;
-        if (template.IsTemplate && _pool.Take(template) is { } reused)
-        {
-            Cloner.Reuse(this, template, reused);
-            copy = reused;
-        }
-        else copy = Cloner.CloneTree(this, template);
-        if (template.IsTemplate) copy.SpawnedFrom = template;
+        var pooled = Pools.Has(template);
+        var copy = (pooled ? Pools.Take(template) : null) ?? Cloner.CloneTree(this, template);
+        if (pooled) copy.SpawnedFrom = template;
         copy.Transform.Position = position;
         copy.Transform.RotationZ = rotationZ;
         Cloner.Register(this, copy);
@@ -312,7 +318,7 @@ public sealed class Scene
 
     internal void FlushDestroys()
     {
-        if (_pendingDestroy.Count == 0 && !_pool.HasDue) return;
+        if (_pendingDestroy.Count == 0 && !Pools.HasDue) return;
         // A destroy can queue more (none do today), so drain until empty.
         while (_pendingDestroy.Count > 0)
         {
@@ -323,7 +329,7 @@ public sealed class Scene
                 case GameObject o when !o.IsDestroyed:
                     o.Transform.LeaveParentForDestroy();
                     DestroyTree(o);
-                    _pool.NoteDestroyed(o);
+                    Pools.NoteDestroyed(o);
                     break;
                 case Component c:
                     DestroyComponent(c);
@@ -333,14 +339,16 @@ public sealed class Scene
         }
         // What the behaviours still refer to of the destroyed reads as null from now on.
         for (var i = 0; i < _behaviours.Count; i++) DeadReferences.Clear(_behaviours[i]);
-        _pool.Settle();
+        Pools.Settle();
     }
 
-    /// <summary>A copy set aside for reuse takes no delayed destroy with it into its next life.</summary>
+    private static bool InTree(EngineObject o, GameObject root) => (o as GameObject ?? ((Component)o).GameObject).IsInTree(root);
+
+    /// <summary>A copy back in its pool takes no delayed destroy with it into its next life.</summary>
     internal void ForgetDelayedDestroys(GameObject root)
     {
         for (var i = 0; i < _delayedDestroy.Count; i++)
-            if (HiddenReferences.InTree(_delayedDestroy[i].Target, root)) _delayedDestroy.RemoveAt(i--);
+            if (InTree(_delayedDestroy[i].Target, root)) _delayedDestroy.RemoveAt(i--);
     }
 
     private void DestroyTree(GameObject o)
@@ -357,7 +365,6 @@ public sealed class Scene
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
-        _pool.NoteLeft(c);
         if (c.GameObject.IsTemplateTree()) return;
         c.OnRemovedFromScene();
         NoteRunning(c);

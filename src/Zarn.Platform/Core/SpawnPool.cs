@@ -1,13 +1,12 @@
 namespace Zarn.Platform.Core;
 
 /// <summary>
-/// Destroyed copies of templates, kept to be made fresh again for the next spawn of the same
-/// template, so that shooting allocates nothing. A destroyed copy waits until the physics has
-/// stepped past it (its last contacts have been reported) and the engine has cleared the
-/// behaviours' fields that pointed at it; it is then reused only if nothing else can reach it:
-/// no list, handler, closure, routine, service or template refers to it (see <see cref="HiddenReferences"/>),
-/// it has its template's shape, and every one of its components can be reused. A copy that fails
-/// is left to the garbage collector, as every copy was before.
+/// The scene's pools of spawned copies, one for each template given a pool (shots, effects):
+/// warmed with fresh copies when the scene is built, so that a spawn allocates nothing, and filled
+/// again by the copies destroyed whole. A destroyed copy waits until the physics has stepped past
+/// it (its last contacts have been reported) and the engine has cleared the behaviours' fields
+/// that pointed at it; taken again, each of its components returns to the template's state by its
+/// own reset step (<see cref="IPoolable"/>). A copy whose shape changed in its life is dropped.
 /// </summary>
 internal sealed class SpawnPool
 {
@@ -16,7 +15,7 @@ internal sealed class SpawnPool
     private readonly Scene _scene;
     private readonly List<GameObject> _cooling = new();
     private readonly Dictionary<GameObject, Queue<GameObject>> _ready = new();
-    private readonly List<(Component Component, bool Template)> _holders = new();
+    private readonly List<(GameObject Template, int Count)> _toWarm = new();
 
     public SpawnPool(Scene scene) => _scene = scene;
 
@@ -31,20 +30,39 @@ internal sealed class SpawnPool
         }
     }
 
-    /// <summary>A component joined the scene (or a template): kept in mind if it has places the engine does not clear.</summary>
-    public void NoteJoined(Component c, bool template)
+    public bool Has(GameObject template) => _ready.ContainsKey(template);
+
+    /// <summary>Gives the template a pool of at least <paramref name="count"/> copies: made now in a live scene, else when the build ends.</summary>
+    public void Add(GameObject template, int count)
     {
-        if (HiddenReferences.MayHide(c.GetType(), template)) _holders.Add((c, template));
+        if (!template.IsTemplate)
+            throw new ArgumentException($"'{template.Name}' is no template: only a template's copies can be pooled", nameof(template));
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!_ready.ContainsKey(template)) _ready[template] = new Queue<GameObject>();
+        if (_scene.IsLive) Warm(template, count);
+        else _toWarm.Add((template, count));
     }
 
-    public void NoteLeft(Component c)
+    /// <summary>The build is done: the pools given so far get their copies (templates are complete now).</summary>
+    public void WarmAll()
     {
-        for (var i = 0; i < _holders.Count; i++)
-        {
-            if (!ReferenceEquals(_holders[i].Component, c)) continue;
-            _holders.RemoveAt(i);
-            return;
-        }
+        foreach (var (template, count) in _toWarm) Warm(template, count);
+        _toWarm.Clear();
+    }
+
+    private void Warm(GameObject template, int count)
+    {
+        RequirePoolable(template, template);
+        var ready = _ready[template];
+        while (ready.Count < Math.Min(count, MaxPerTemplate)) ready.Enqueue(Cloner.CloneIdle(_scene, template));
+    }
+
+    private static void RequirePoolable(GameObject template, GameObject o)
+    {
+        foreach (var c in o.ComponentList)
+            if (!c.IsDestroyed && c is not IPoolable)
+                throw new InvalidOperationException($"'{template.Name}' cannot be pooled: its {c.GetType().Name} on '{o.Name}' has no reset step");
+        foreach (var child in o.Transform.Children) RequirePoolable(template, child.GameObject);
     }
 
     /// <summary>A spawned copy was destroyed whole: it waits for the physics to step past it.</summary>
@@ -55,7 +73,7 @@ internal sealed class SpawnPool
         _cooling.Add(root);
     }
 
-    /// <summary>After a destroy pass (the behaviours' fields cleared): due copies that nothing can reach become ready.</summary>
+    /// <summary>After a destroy pass (the behaviours' fields cleared): due copies go back to their pools.</summary>
     public void Settle()
     {
         for (var i = 0; i < _cooling.Count; i++)
@@ -65,36 +83,79 @@ internal sealed class SpawnPool
             _cooling.RemoveAt(i--);
             var template = root.SpawnedFrom!;
             root.SpawnedFrom = null;
-            if (template.IsDestroyed || !Cloner.SameShape(template, root) || Reachable(root)) continue;
-            if (!_ready.TryGetValue(template, out var ready)) _ready[template] = ready = new Queue<GameObject>();
-            if (ready.Count >= MaxPerTemplate) continue;
+            var ready = _ready[template];
+            if (template.IsDestroyed || ready.Count >= MaxPerTemplate || !SameShape(template, root)) continue;
             _scene.Engine.StopRoutinesOf(root);
             _scene.ForgetDelayedDestroys(root);
             ready.Enqueue(root);
         }
     }
 
-    /// <summary>A ready copy of the template, or null; the template may have changed shape since.</summary>
+    /// <summary>A copy from the template's pool made what a fresh copy would be (not joined to the scene yet), or null when none waits.</summary>
     public GameObject? Take(GameObject template)
     {
         if (!_ready.TryGetValue(template, out var ready)) return null;
-        while (ready.Count > 0)
+        while (ready.TryDequeue(out var copy))
         {
-            var copy = ready.Dequeue();
-            if (Cloner.SameShape(template, copy)) return copy;
+            // The template may have changed shape since the copy was made.
+            if (!SameShape(template, copy)) continue;
+            Reset(template, copy);
+            return copy;
         }
         return null;
     }
 
-    private bool Reachable(GameObject root)
+    // The whole tree is alive again before any component resets its own fields, so that a reset
+    // can look up the parts of its own copy.
+    private static void Reset(GameObject template, GameObject copy)
     {
-        for (var i = 0; i < _holders.Count; i++)
+        ResetObjects(template, copy, parent: null);
+        ResetComponents(template, copy);
+    }
+
+    private static void ResetObjects(GameObject template, GameObject copy, Transform? parent)
+    {
+        copy.ResetFrom(template);
+        copy.Transform.ResetFrom(template.Transform, parent);
+        copy.Scene.Register(copy);
+        var own = copy.ComponentList;
+        var theirs = template.ComponentList;
+        var k = 0;
+        for (var i = 0; i < theirs.Count; i++)
+            if (!theirs[i].IsDestroyed) own[k++].ResetEngineState(theirs[i]);
+        for (var i = 0; i < template.Transform.ChildCount; i++)
+            ResetObjects(template.Transform.GetChild(i).GameObject, copy.Transform.GetChild(i).GameObject, copy.Transform);
+    }
+
+    private static void ResetComponents(GameObject template, GameObject copy)
+    {
+        var own = copy.ComponentList;
+        var theirs = template.ComponentList;
+        var k = 0;
+        for (var i = 0; i < theirs.Count; i++)
+            if (!theirs[i].IsDestroyed) ((IPoolable)own[k++]).ResetFrom(theirs[i]);
+        for (var i = 0; i < template.Transform.ChildCount; i++)
+            ResetComponents(template.Transform.GetChild(i).GameObject, copy.Transform.GetChild(i).GameObject);
+    }
+
+    /// <summary>Whether a copy still has its template's shape: the same children and the same kinds of components.</summary>
+    private static bool SameShape(GameObject template, GameObject copy)
+    {
+        var own = copy.ComponentList;
+        var theirs = template.ComponentList;
+        var k = 0;
+        for (var i = 0; i < theirs.Count; i++)
         {
-            var (c, template) = _holders[i];
-            if (HiddenReferences.Refers(c, template, root)) return true;
+            var c = theirs[i];
+            if (c.IsDestroyed) continue;
+            if (k >= own.Count || own[k].GetType() != c.GetType() || c is not IPoolable) return false;
+            k++;
         }
-        foreach (var service in _scene.Engine.Services.Extras.All)
-            if (HiddenReferences.Refers(service, root)) return true;
-        return _scene.Engine.RoutinesRefer(root);
+        if (k != own.Count) return false;
+        var (t, ct) = (template.Transform, copy.Transform);
+        if (t.ChildCount != ct.ChildCount) return false;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (!SameShape(t.GetChild(i).GameObject, ct.GetChild(i).GameObject)) return false;
+        return true;
     }
 }

@@ -122,8 +122,21 @@ public sealed class Transform
     // The destroyed object leaves its parent; its own children go with it.
     internal void LeaveParentForDestroy() => _parent?._children.Remove(this);
 
-    // A destroyed copy made fresh for a spawn starts without a parent, as a new copy does.
-    internal void DetachForReuse() => _parent = null;
+    /// <summary>
+    /// A destroyed copy made fresh for a spawn: the template's local values under the given parent
+    /// (none for the root), as a new copy noted moved and, a child, newly parented for every reader of the moves.
+    /// </summary>
+    internal void ResetFrom(Transform template, Transform? parent)
+    {
+        _parent = parent;
+        Unseen = 0;
+        ParentUnseen = 0;
+        Squeeze = 0;
+        Moved(reparented: parent is not null);
+        _localPosition = template._localPosition;
+        _localRotationZ = template._localRotationZ;
+        _localScale = template._localScale;
+    }
 
     internal static Vector3 Rotate(Vector3 v, float degrees)
     {

@@ -3,7 +3,7 @@ using Zarn.Platform.Core;
 namespace Zarn.Platform.Graphics;
 
 /// <summary>Draws a sprite at its object. Enabled is visibility; the flip is the facing.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IPoolable
 {
     private Sprite? _sprite;
     private int _sortingOrder;
@@ -61,7 +61,25 @@ public sealed class SpriteRenderer : Component
     internal bool Large;
     internal (int X0, int Y0, int X1, int Y1) Cells;
 
-    internal override bool Reusable => true;
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (SpriteRenderer)template;
+        _sprite = t._sprite;
+        _sortingOrder = t._sortingOrder;
+        _tiledSize = t._tiledSize;
+        FlipX = t.FlipX;
+        Color = t.Color;
+        Indexed = t.Indexed;
+        Joined = t.Joined;
+        FiledOrder = t.FiledOrder;
+        Rank = t.Rank;
+        Ordered = t.Ordered;
+        Joining = t.Joining;
+        Dirty = t.Dirty;
+        Filed = t.Filed;
+        Large = t.Large;
+        Cells = t.Cells;
+    }
 
     protected internal override void OnAddedToScene()
     {

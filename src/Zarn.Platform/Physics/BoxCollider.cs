@@ -33,5 +33,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    private protected override void ResetShapeFrom(Collider template) => _size = ((BoxCollider)template)._size;
+
     public override bool OverlapsCircle(Vector2 center, float radius) => Shapes.BoxCircle(Bounds, center, radius);
 }

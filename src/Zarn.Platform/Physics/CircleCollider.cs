@@ -26,6 +26,8 @@ public sealed class CircleCollider : Collider
         }
     }
 
+    private protected override void ResetShapeFrom(Collider template) => _radius = ((CircleCollider)template)._radius;
+
     public override Aabb Bounds
     {
         get

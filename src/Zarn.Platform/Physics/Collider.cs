@@ -7,19 +7,22 @@ namespace Zarn.Platform.Physics;
 /// A box or circle shape. It belongs to the nearest body on its object or a parent; without one
 /// it is static scenery.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoolable
 {
     private Vector2 _offset;
 
-    protected Collider() => IsCollider = true;
+    protected Collider() : base(isCollider: true)
+    {
+    }
+
     private bool _isTrigger;
     private float _friction = 0.4f;
 
     // Bookkeeping of the world this collider is registered with (reset on every registration,
     // so a spawned copy never shares its template's).
-    [HoldsNoSceneObjects] internal PhysicsWorld? World;
+    internal PhysicsWorld? World;
     internal int Seq;
-    [HoldsNoSceneObjects] internal Rigidbody? Body;
+    internal Rigidbody? Body;
     internal bool Dirty;
     // Its object's parents changed since the last refresh: the body it belongs to may have too.
     internal bool Reattach;
@@ -99,7 +102,25 @@ public abstract class Collider : Component
 
     internal override void OnLayerChanged() => World?.NoteChanged(this);
 
-    internal override bool Reusable => true;
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (Collider)template;
+        _offset = t._offset;
+        _isTrigger = t._isTrigger;
+        _friction = t._friction;
+        World = t.World;
+        Seq = t.Seq;
+        Body = t.Body;
+        Dirty = t.Dirty;
+        Reattach = t.Reattach;
+        Proxy = t.Proxy;
+        LiveVersion = t.LiveVersion;
+        Live = t.Live;
+        ResetShapeFrom(t);
+    }
+
+    /// <summary>The size or radius of a pooled copy, back to its template's.</summary>
+    private protected abstract void ResetShapeFrom(Collider template);
 
     protected internal override void OnAddedToScene() => GameObject.Scene.Physics.Add(this);
 

@@ -26,13 +26,13 @@ public enum BodyConstraints
 }
 
 /// <summary>A physics body. Colliders on its object and its children belong to it.</summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IPoolable
 {
     internal const float MinMass = 1e-4f;
 
     // The world's bookkeeping: the colliders that belong to this body, in creation order.
-    [HoldsNoSceneObjects] internal PhysicsWorld? World;
-    [HoldsNoSceneObjects, ReusedAsIs] internal List<Collider> Attached = new();
+    internal PhysicsWorld? World;
+    internal List<Collider> Attached = new();
 
     // Its number in the world (from 1), by which the grid notes whose changes are whose.
     internal int Number;
@@ -157,10 +157,22 @@ public sealed class Rigidbody : Component
         LiveVersion = 0;
     }
 
-    internal override bool Reusable => true;
-
-    internal override void OnReused(Component template)
+    // A pooled copy keeps its own list of colliders, empty until it joins the world again.
+    void IPoolable.ResetFrom(Component template)
     {
+        var t = (Rigidbody)template;
+        World = t.World;
         Attached.Clear();
+        Number = t.Number;
+        LiveVersion = 0;
+        Live = t.Live;
+        Id = t.Id;
+        _bodyType = t._bodyType;
+        _simulated = t._simulated;
+        _velocity = t._velocity;
+        _mass = t._mass;
+        _gravityScale = t._gravityScale;
+        _constraints = t._constraints;
+        PendingForce = t.PendingForce;
     }
 }

@@ -37,7 +37,7 @@ public sealed class Journal : List<string>
 }
 
 /// <summary>Writes "name.step" for every call the engine makes into a shared journal.</summary>
-public class Probe : Behaviour
+public class Probe : Behaviour, IPoolable
 {
     public Journal Journal = new();
 
@@ -75,6 +75,13 @@ public class Probe : Behaviour
     public void Remove(EngineObject target) => Destroy(target);
 
     public GameObject Spawn(GameObject template) => Instantiate(template, System.Numerics.Vector3.Zero, 0f);
+
+    void IPoolable.ResetFrom(Component template)
+    {
+        var t = (Probe)template;
+        Journal = t.Journal;
+        FailInFrameTick = t.FailInFrameTick;
+    }
 }
 
 public static class SceneExtensions

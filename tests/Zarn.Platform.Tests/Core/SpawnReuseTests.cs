@@ -11,12 +11,13 @@ using Zarn.Platform.UI;
 namespace Zarn.Platform.Tests.Core;
 
 /// <summary>
-/// A destroyed copy of a template comes back for a later spawn of it only as a fresh copy would
-/// be, and never while anything could still reach its old life.
+/// A destroyed copy of a pooled template comes back for a later spawn of it only as a fresh copy
+/// would be, once the physics and the engine are done with its old life; a template without a
+/// pool never brings a copy back.
 /// </summary>
 public class SpawnReuseTests
 {
-    public class Round : Behaviour
+    public class Round : Behaviour, IPoolable
     {
         public float Speed = 3f;
         public string Label = "new";
@@ -45,16 +46,30 @@ public class SpawnReuseTests
                 yield return null;
             }
         }
+
+        void IPoolable.ResetFrom(Component template)
+        {
+            var t = (Round)template;
+            Speed = t.Speed;
+            Label = t.Label;
+            Heading = t.Heading;
+            Steps = (int[])t.Steps.Clone();
+            Counts = [.. t.Counts];
+            Tip = GameObject.Transform.Find("Tip")!.GameObject;
+            TipTransform = Tip.Transform;
+            TipProbe = Tip.GetComponent<Probe>();
+            Outside = t.Outside;
+            Seen = t.Seen;
+            Creations = t.Creations;
+            Starts = t.Starts;
+        }
     }
 
-    /// <summary>Keeps spawned copies where the engine does not clear them.</summary>
+    /// <summary>Keeps spawned copies, in a field (which the engine clears) or a list (which it does not).</summary>
     public class Keeper : Behaviour
     {
         public GameObject? Field;
         public List<GameObject> List = new();
-        public Dictionary<string, GameObject> ByName = new();
-        public Action? Later;
-        public object? Anything;
     }
 
     /// <summary>Spawns in its frame tick when armed: between the physics (after which a copy can be reused) and the engine's later passes of the frame.</summary>
@@ -80,7 +95,7 @@ public class SpawnReuseTests
 
     private sealed record Rig(HeadlessHost Host, GameObject Template, GameObject Outside, Keeper Keeper, Journal Journal);
 
-    private static Rig Build(Action<GameObject>? extra = null)
+    private static Rig Build(Action<GameObject>? extra = null, bool pooled = true)
     {
         var journal = new Journal();
         GameObject template = null!, outside = null!;
@@ -112,6 +127,7 @@ public class SpawnReuseTests
             round.TipProbe = probe;
             round.Outside = outside;
             extra?.Invoke(template);
+            if (pooled) s.Pool(template, warm: 1);
         });
         host.RunFrame();
         return new Rig(host, template, outside, keeper, journal);
@@ -227,24 +243,13 @@ public class SpawnReuseTests
         Assert.Null(rig.Keeper.Field);
     }
 
-    public static TheoryData<string> Holders => ["list", "dictionary", "closure", "object", "routine", "template"];
-
-    [Theory]
-    [MemberData(nameof(Holders))]
-    public void A_copy_kept_where_the_engine_does_not_clear_it_is_never_reused_and_stays_destroyed(string where)
+    [Fact]
+    public void A_copy_of_a_template_without_a_pool_is_never_reused_and_stays_destroyed_where_it_is_kept()
     {
-        var rig = Build();
+        var rig = Build(pooled: false);
         var first = Spawn(rig);
         var round = first.RequireComponent<Round>();
-        switch (where)
-        {
-            case "list": rig.Keeper.List.Add(first); break;
-            case "dictionary": rig.Keeper.ByName["shot"] = first; break;
-            case "closure": rig.Keeper.Later = () => first.SetActive(false); break;
-            case "object": rig.Keeper.Anything = (first, 1); break;
-            case "routine": rig.Outside.Probe(new Journal()).Begin(Holding(first.Transform)); break;
-            case "template": rig.Template.RequireComponent<Round>().Seen = first; break;
-        }
+        rig.Keeper.List.Add(first);
         End(rig, first);
 
         var second = Spawn(rig);
@@ -252,26 +257,29 @@ public class SpawnReuseTests
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
         Assert.True(round.IsDestroyed);
-        Assert.True(first == null);
-    }
-
-    private static IEnumerator Holding(Transform kept)
-    {
-        while (kept.Position.Y > -1000f) yield return null;
+        Assert.True(rig.Keeper.List[0] == null);
     }
 
     [Fact]
-    public void Once_the_holder_lets_go_the_next_destroyed_copy_is_reused()
+    public void A_pool_is_warmed_when_the_build_ends_so_that_the_first_spawn_takes_a_copy_made_ahead()
     {
         var rig = Build();
-        var first = Spawn(rig);
-        rig.Keeper.List.Add(first);
-        End(rig, first);
-        rig.Keeper.List.Clear();
-        var second = Spawn(rig);
-        End(rig, second);
+        var before = rig.Host.Scene.Objects.Count;
 
-        Assert.Same(second, Spawn(rig));
+        var first = Spawn(rig);
+
+        Assert.Equal(before + 2, rig.Host.Scene.Objects.Count);
+        Assert.Contains(first, rig.Host.Scene.Objects);
+        Assert.Equal(1, first.RequireComponent<Round>().Creations);
+        Assert.NotSame(first, Spawn(rig));
+    }
+
+    [Fact]
+    public void A_template_with_a_component_that_has_no_reset_step_cannot_be_given_a_pool()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => Build(t => t.AddComponent<Button>()));
+
+        Assert.Equal("'Shot' cannot be pooled: its Button on 'Shot' has no reset step", e.Message);
     }
 
     [Fact]
@@ -330,18 +338,13 @@ public class SpawnReuseTests
         Assert.Equal(3f, second.RequireComponent<Round>().Speed);
     }
 
-    public static TheoryData<string> Changes => ["component added", "component destroyed", "child destroyed", "child added", "sound", "button"];
+    public static TheoryData<string> Changes => ["component added", "component destroyed", "child destroyed", "child added"];
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_copy_that_differs_from_its_template_or_has_parts_others_keep_hold_of_is_not_reused(string change)
+    public void A_copy_that_no_longer_has_its_template_s_shape_is_not_reused(string change)
     {
-        var rig = Build(change switch
-        {
-            "sound" => t => t.AddComponent<AudioSource>(),
-            "button" => t => t.AddComponent<Button>(),
-            _ => null,
-        });
+        var rig = Build();
         var first = Spawn(rig);
         switch (change)
         {

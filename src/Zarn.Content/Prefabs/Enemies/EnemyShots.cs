@@ -10,6 +10,9 @@ namespace Zarn.Content.Prefabs.Enemies;
 /// <summary>Templates of what enemies fire; every one hurts the player by its tag.</summary>
 public static class EnemyShots
 {
+    /// <summary>Copies of each enemy's shot made at load: more than one enemy ever has flying at once (a cannon three).</summary>
+    public const int Warm = 4;
+
     /// <summary>A dog bullet, an arrow or a rat's pellet: it flies right or left and is gone on the player or after 2 s.</summary>
     public static GameObject Bullet(Scene s, string name, string sprite, Vector2 size, float speed, bool right)
     {
@@ -45,6 +48,7 @@ public static class EnemyShots
         t.AddComponent<Rigidbody>().BodyType = BodyType.Kinematic;
         Pieces.Box(t, size, trigger: true);
         Pieces.Picture(t, sprite, 9).FlipX = flip;
+        s.Pool(t, Warm);
         return t;
     }
 }
