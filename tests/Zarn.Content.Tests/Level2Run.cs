@@ -39,10 +39,18 @@ internal sealed class Level2Run
         return new Level2Run(host);
     }
 
+    /// <summary>The run speed Zarn takes in <paramref name="scene"/> once started.</summary>
+    public static float RunSpeed(string scene)
+    {
+        var run = Start(scene: scene);
+        run.Host.RunFrame();
+        return run.Zarn.SpeedZarn;
+    }
+
     /// <summary>The settings file without ad fill that the README's playthrough command uses.</summary>
     public static Settings NoFill()
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "Scripts", "nofill.json");
+        var path = ScriptFiles.PathOf("nofill.json");
         if (!File.Exists(path)) throw new FileNotFoundException("the settings without ad fill are missing", path);
         var settings = GameSettings.Load(new MemoryLog(), path);
         return settings.Ads.FillRate == 0 ? settings : throw new InvalidDataException($"{path} leaves the ads a fill");
@@ -58,7 +66,7 @@ internal sealed class Level2Run
 
     /// <summary>The scripted run from the start to the gate.</summary>
     public static InputScript Playthrough(string? file = null)
-        => InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", file ?? Levels.Playthrough.Level2.Script)));
+        => ScriptFiles.Read(file ?? Levels.Playthrough.Level2.Script);
 
     /// <summary>Schedules the given presses and releases at their times.</summary>
     public void Schedule(IEnumerable<InputEvent> events)

@@ -15,17 +15,11 @@ public sealed record View(int Below, int Ahead)
     public static readonly View Level1 = new(Below: 3, Ahead: 10);
 }
 
-/// <summary>Zarn's run as the checks of a map need it: its speed in tiles a second, and his gravity.</summary>
+/// <summary>Zarn's run as the checks of a map need it: its speed in tiles a second (as his behaviour runs it), and his gravity.</summary>
 public sealed record Stride(float RunSpeed)
 {
     /// <summary>The player's gravity (world gravity at his scale of 1.5), in tiles a second squared.</summary>
     public const float Gravity = 9.81f * 1.5f;
-
-    public static readonly Stride Zarn = new(RunSpeed: 10f);
-
-    public static readonly Stride ZarnLevel4 = new(RunSpeed: 4.75f);
-
-    public static readonly Stride Level1 = new(RunSpeed: 5f);
 }
 
 /// <summary>
@@ -60,13 +54,13 @@ public static class FirstSight
     {
         var found = new List<string>();
         var reaction = (int)MathF.Ceiling(stride.RunSpeed * ReactionSeconds);
-        foreach (var (c, r, side, _) in Drops(map, start, reach).Where(d => d.Side > d.Column))
+        // The run goes right, the way every level is played.
+        foreach (var (c, r, _, _) in Drops(map, start, reach).Where(d => d.Side > d.Column))
         {
-            var dir = side - c;
-            if (Landing(map, c, r, dir, stride) is not var (column, landed)) continue;
+            if (Landing(map, c, r, stride) is not var (column, landed)) continue;
             for (var along = -HazardMargin; along <= Math.Max(HazardMargin, reaction); along++)
             {
-                var hc = column + dir * along;
+                var hc = column + along;
                 var seen = Math.Abs(hc - c) <= view.Ahead;
                 if (!seen && HazardAt(map, hc, landed) is { } hazard)
                 {
@@ -98,22 +92,21 @@ public static class FirstSight
     }
 
     /// <summary>
-    /// Where Zarn comes to stand running off the edge of (<paramref name="c"/>, <paramref name="r"/>)
-    /// in direction <paramref name="dir"/>: he falls as he runs, and a wall in the way stops the run
-    /// so that he drops straight down beside it.
+    /// Where Zarn comes to stand running right off the edge of (<paramref name="c"/>, <paramref name="r"/>):
+    /// he falls as he runs, and a wall in the way stops the run so that he drops straight down beside it.
     /// </summary>
-    private static (int Column, int Row)? Landing(TileMap map, int c, int r, int dir, Stride stride)
+    private static (int Column, int Row)? Landing(TileMap map, int c, int r, Stride stride)
     {
         for (var k = 1; ; k++)
         {
             // Half a tile to the edge, then k - 1 more tiles of run.
             var t = (k - 0.5f) / stride.RunSpeed;
             var row = r - (int)MathF.Floor(Stride.Gravity * t * t / 2f);
-            var column = c + dir * k;
+            var column = c + k;
             if (column < 0 || column >= map.Width || row <= 0) return null;
             var blocked = false;
             for (var rr = row; rr <= r + 1 && !blocked; rr++) blocked = !Reachability.Open(map, column, rr);
-            if (blocked) return LandingRow(map, column - dir, row) is { } down ? (column - dir, down) : null;
+            if (blocked) return LandingRow(map, column - 1, row) is { } down ? (column - 1, down) : null;
             if (Reachability.Hazard(map[column, row]) || !Reachability.Open(map, column, row - 1)) return (column, row);
         }
     }

@@ -9,7 +9,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.enemies;
 
 /// <summary>The big dog: patrols, bites a seen player up close and fires at one farther off.</summary>
-public class BigDogEnemy : Behaviour
+public class BigDogEnemy : Behaviour, IShooter
 {
     public bool IsDie;
     public float Speed = 12;

@@ -10,7 +10,7 @@ namespace Zarn.Game.enemies;
 /// The level-1 big dog's fight: while the player's enemy sensor is in its zone the dog stops
 /// walking, faces the player, shoots once a second at middle range and strikes up close.
 /// </summary>
-public class EnemyGun3Script : Behaviour
+public class EnemyGun3Script : Behaviour, IShooter
 {
     public Animator anim = null!;
     public bool IsChick;

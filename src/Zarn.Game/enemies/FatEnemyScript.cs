@@ -9,7 +9,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.enemies;
 
 /// <summary>The fat archer: patrols, calls out when it sees the player, then stands and shoots arrows at it.</summary>
-public class FatEnemyScript : Behaviour
+public class FatEnemyScript : Behaviour, IShooter
 {
     public bool IsDie;
     public float Speed = 12;

@@ -9,7 +9,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.enemies;
 
 /// <summary>The green archer: patrols, then stands and shoots arrows at a seen player.</summary>
-public class GreenEnemyScript : Behaviour
+public class GreenEnemyScript : Behaviour, IShooter
 {
     public bool IsDie;
     public float Speed = 12;

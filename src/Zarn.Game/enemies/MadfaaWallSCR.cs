@@ -5,7 +5,7 @@ using Zarn.Platform.Core;
 namespace Zarn.Game.enemies;
 
 /// <summary>A wall of three cannons firing one after another in an endless 3.75-s cycle.</summary>
-public class MadfaaWallSCR : Behaviour
+public class MadfaaWallSCR : Behaviour, IShooter
 {
     public float Timer;
     public float Speed = 5;

@@ -10,7 +10,7 @@ namespace Zarn.Game.enemies;
 /// The cannon rat whose cannon fires to the right: pushes its cannon along a path, stops at every second marker, fires one
 /// cannonball and walks on. Any single player attack knocks it dead.
 /// </summary>
-public class MouseMadfaaRight : Behaviour
+public class MouseMadfaaRight : Behaviour, IShooter
 {
     public float speed = 10;
     public float SpeedDie = 340;

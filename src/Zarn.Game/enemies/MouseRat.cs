@@ -9,7 +9,7 @@ using Zarn.Platform.Physics;
 namespace Zarn.Game.enemies;
 
 /// <summary>The rat: patrols slowly and, while it sees the player, stands and shoots at it.</summary>
-public class MouseRat : Behaviour
+public class MouseRat : Behaviour, IShooter
 {
     public bool IsDie;
     public float Speed = 1.5f;

@@ -44,7 +44,9 @@ public class Level1FairnessTests
     public void Every_drop_shows_its_landing_and_nothing_unseen_waits_by_it()
     {
         Assert.Empty(FirstSight.BlindDrops(AsLevels(Map), 'S', JumpReach.Level1, View.Level1));
-        Assert.Empty(FirstSight.HiddenHazards(AsLevels(Map), 'S', JumpReach.Level1, View.Level1, Stride.Level1));
+        var run = Level1Run.Start();
+        run.Host.RunFrame();
+        Assert.Empty(FirstSight.HiddenHazards(AsLevels(Map), 'S', JumpReach.Level1, View.Level1, new Stride(run.Player.Speed)));
     }
 
     [Fact]
@@ -78,23 +80,10 @@ public class Level1FairnessTests
         }
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_jump_over_a_save_point_still_takes_it(int k)
+    [Fact]
+    public void Every_save_points_trigger_spans_the_height_a_jump_passes_through()
     {
         var run = Level1Run.Start();
-        run.Host.RunFrame();
-        var point = run.Host.Find("SavePoint" + k).Position;
-        run.PlayerObject.Position = point + new Vector3(-3.1f, PlayerRig.HalfHeight, 0f);
-        run.Host.RunFrames(3);
-        run.Host.Press("RightBut");
-        run.Host.Tap("JumpBut");
-        run.Host.RunSeconds(0.9);
-
-        var p = run.Player;
-        Assert.True(run.PlayerObject.Position.X > point.X + 1f, "jumped past it");
-        Assert.Equal(k + 1, new[] { p.SavePoint1, p.SavePoint2, p.SavePoint3, p.SavePoint4 }.ToList().IndexOf(true) + 1);
+        FairnessTests.SpanAJump([.. WatchedRuns.Level1Saves.Select(run.Host.Find)], JumpReachTests.Level1Jump().Up);
     }
 }

@@ -23,7 +23,7 @@ public class Level1PlaythroughTests
     {
         var prefs = new MemoryPreferences();
         var run = Level1Run.Start(prefs, fill: true, fps: fps);
-        run.Host.Schedule(Level1Run.Script(script));
+        run.Host.Schedule(ScriptFiles.Read(script));
         var p = run.Player;
         var health = run.Health;
         var back = run.Host.Find("SavePoint_2").Position;
@@ -73,7 +73,7 @@ public class Level1PlaythroughTests
     public void Without_its_attacks_the_script_never_reaches_the_gate()
     {
         var run = Level1Run.Start(fill: true, fps: 60);
-        var script = File.ReadAllLines(Level1Run.ScriptPath(Level1Run.Buttons))
+        var script = File.ReadAllLines(ScriptFiles.PathOf(Level1Run.Buttons))
             .Where(l => !Levels.Playthrough.IsAttack(l));
         run.Host.Schedule(Zarn.Platform.Hosting.InputScript.Parse(string.Join("\n", script)));
 

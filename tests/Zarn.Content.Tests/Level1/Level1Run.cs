@@ -53,8 +53,4 @@ internal sealed class Level1Run
 
     /// <summary>The scripted runs from the start to the gate: by the on-screen buttons, and by keys alone.</summary>
     public const string Buttons = "level1-playthrough.txt", Keys = "level1-keys.txt";
-
-    public static string ScriptPath(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
-
-    public static InputScript Script(string name) => InputScript.Parse(File.ReadAllText(ScriptPath(name)));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zarn.Game.enemies;
 using Zarn.Game.level;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Core;
@@ -220,10 +221,8 @@ public sealed class FairRun
         return (camera.Transform.Position, new Vector2(h * UiElement.CanvasWidth / UiElement.CanvasHeight, h));
     }
 
-    /// <summary>Objects that fire: enemies with a shooting behaviour, level 1's big dog and the cannons of a wall.</summary>
-    private static bool IsShooter(GameObject o)
-        => o.Components.Any(c => c.GetType().Namespace == "Zarn.Game.enemies" && c.GetType().GetField("TimerBetweenGun") is not null)
-           || o.Components.Any(c => c.GetType().Name is "MouseMadfaa" or "MouseMadfaaRight" or "MadfaaWallSCR" or "EnemyGun3Script");
+    /// <summary>Objects that fire: those with a shooting behaviour (dogs, rats, archers, cannons).</summary>
+    private static bool IsShooter(GameObject o) => o.Components.Any(c => c is IShooter);
 
     /// <summary>The shooter nearest to where a shot appeared.</summary>
     private static GameObject? Shooter(Scene scene, Vector3 at)

@@ -1,22 +1,24 @@
 using Zarn.Content.Levels;
 using Zarn.Content.Scenes;
 using Zarn.Game.player;
+using Zarn.Platform.Core;
+using Zarn.Platform.Physics;
 
 namespace Zarn.Content.Tests.Levels;
 
 /// <summary>Levels 2-4 against the rules that make a level fair at first sight, over their maps and their scripted runs.</summary>
 public class FairnessTests
 {
-    public sealed record Level(int Number, string Name, TileMap Map, JumpReach Reach, Stride Stride, Playthrough Run)
+    public sealed record Level(int Number, string Name, TileMap Map, JumpReach Reach, Playthrough Run)
     {
         public override string ToString() => Name;
     }
 
     private static readonly Level[] Levels =
     [
-        new(2, "level 2", Level2Scene.TileMap, JumpReach.Zarn, Stride.Zarn, Playthrough.Level2),
-        new(3, "level 3", Level3Scene.TileMap, JumpReach.Zarn, Stride.Zarn, Playthrough.Level3),
-        new(4, "level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Stride.ZarnLevel4, Playthrough.Level4),
+        new(2, "level 2", Level2Scene.TileMap, JumpReach.Zarn, Playthrough.Level2),
+        new(3, "level 3", Level3Scene.TileMap, JumpReach.Zarn, Playthrough.Level3),
+        new(4, "level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Playthrough.Level4),
     ];
 
     public static TheoryData<Level> All() => new(Levels);
@@ -26,7 +28,7 @@ public class FairnessTests
     public void Every_drop_shows_its_landing_and_nothing_unseen_waits_by_it(Level level)
     {
         Assert.Empty(FirstSight.BlindDrops(level.Map, 'S', level.Reach, View.Zarn));
-        Assert.Empty(FirstSight.HiddenHazards(level.Map, 'S', level.Reach, View.Zarn, level.Stride));
+        Assert.Empty(FirstSight.HiddenHazards(level.Map, 'S', level.Reach, View.Zarn, new Stride(Level2Run.RunSpeed(level.Run.Scene))));
     }
 
     [Theory]
@@ -79,20 +81,26 @@ public class FairnessTests
         => Assert.Empty(RespawnProbe.UnderFire(level.Run.Scene, level.Map, level.Reach));
 
     /// <summary>
-    /// Each save point's trigger reaches from its ground to above the feet at the top of a jump
-    /// (2.8 tiles) by half a tile, so that a jump over it still takes it.
+    /// Each save point's trigger reaches from its ground to above the feet at the top of a running
+    /// jump by half a tile, so that a jump over it still takes it.
     /// </summary>
     [Theory]
     [MemberData(nameof(All))]
     public void Every_save_points_trigger_spans_the_height_a_jump_passes_through(Level level)
     {
         var run = Level2Run.Start(scene: level.Run.Scene, fps: Level2Run.PlayerFps);
-        var points = run.Host.Scene.Behaviours.OfType<TheSavePoint>().ToArray();
+        var points = run.Host.Scene.Behaviours.OfType<TheSavePoint>().Select(p => p.GameObject).ToArray();
+        SpanAJump(points, JumpReachTests.Jump(level.Number == 4, powerUp: false).Up);
+    }
+
+    /// <summary>Fails for a save point whose trigger does not reach from its ground to half a tile above a jump's <paramref name="rise"/>.</summary>
+    internal static void SpanAJump(IReadOnlyCollection<GameObject> points, float rise)
+    {
         Assert.NotEmpty(points);
         Assert.All(points, p =>
         {
-            var box = p.GameObject.RequireComponent<Zarn.Platform.Physics.BoxCollider>().Bounds;
-            Assert.True(box.Min.Y <= p.Transform.Position.Y && box.Max.Y >= p.Transform.Position.Y + 2.8f + 0.5f, $"{p.Name} spans {box.Min.Y:0.0} to {box.Max.Y:0.0}");
+            var box = p.RequireComponent<BoxCollider>().Bounds;
+            Assert.True(box.Min.Y <= p.Position.Y && box.Max.Y >= p.Position.Y + rise + 0.5f, $"{p.Name} spans {box.Min.Y:0.0} to {box.Max.Y:0.0}, the jump rises {rise:0.00}");
         });
     }
 }

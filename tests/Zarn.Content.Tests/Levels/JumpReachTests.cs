@@ -18,7 +18,7 @@ public class JumpReachTests
         + string.Concat(Enumerable.Repeat(new string('#', 80) + "\n", 3)) + "end\n", MapLegend.Levels);
 
     /// <summary>Rise and width of one running jump: from take-off until the feet are back at the take-off height.</summary>
-    private static (float Up, float Across) Jump(bool level4, bool powerUp)
+    internal static (float Up, float Across) Jump(bool level4, bool powerUp)
     {
         var settings = GameSettings.Defaults();
         settings.Ads.FillRate = 0;
@@ -26,7 +26,7 @@ public class JumpReachTests
         host.Load(Field);
         var z = host.Get<ZarnSCR>("Zarn");
         z.Level4 = level4;
-        if (level4) z.SpeedZarn = 4.75f;
+        if (level4) z.SpeedZarn = Level2Run.RunSpeed(Zarn.Game.vocabulary.Scenes.Level4);
         host.RunSeconds(1);
         z.IncreasingJump = powerUp;
         host.Press("RightButton");
@@ -44,8 +44,8 @@ public class JumpReachTests
         return (top - from.Y, z.Transform.Position.X - from.X);
     }
 
-    [Fact]
-    public void Level_1s_jump_at_its_run_speed_reaches_further_than_its_figures()
+    /// <summary>Rise and width of level 1's running jump at its run speed.</summary>
+    internal static (float Up, float Across) Level1Jump()
     {
         var run = Level1.Level1Run.Start();
         var body = run.PlayerObject;
@@ -62,9 +62,16 @@ public class JumpReachTests
             run.Host.RunFrame();
             top = MathF.Max(top, body.Position.Y);
         }
+        return (top - from.Y, body.Position.X - from.X);
+    }
 
-        Assert.True(top - from.Y >= JumpReach.Level1.Up + 0.5f, $"the jump rises {top - from.Y:0.00} tiles");
-        Assert.True(body.Position.X - from.X >= JumpReach.Level1.Across + 1f, $"the jump carries {body.Position.X - from.X:0.00} tiles");
+    [Fact]
+    public void Level_1s_jump_at_its_run_speed_reaches_further_than_its_figures()
+    {
+        var (up, across) = Level1Jump();
+
+        Assert.True(up >= JumpReach.Level1.Up + 0.5f, $"the jump rises {up:0.00} tiles");
+        Assert.True(across >= JumpReach.Level1.Across + 1f, $"the jump carries {across:0.00} tiles");
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zarn.Content.Controls;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Hosting;
@@ -46,15 +45,13 @@ public sealed record Playthrough(string Scene, string Script, string Keys, strin
     /// <summary>The level loaded at <paramref name="fps"/> with the script scheduled, not yet run.</summary>
     public HeadlessHost Start(int fps, int shiftFrames = 0, bool keys = false, bool unarmed = false)
     {
-        var settings = Ads ? GameSettings.Defaults() : Level2Run.NoFill();
-        var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: fps);
-        host.Load(Scene);
+        var host = Level2Run.Start(new MemoryPreferences(), fill: Ads, scene: Scene, fps: fps).Host;
         host.Schedule(Input(keys, unarmed, shiftFrames / (double)fps));
         return host;
     }
 
     /// <summary>The script's lines as written: by buttons, or by keys alone.</summary>
-    public string[] Lines(bool keys = false) => File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Scripts", keys ? Keys : Script));
+    public string[] Lines(bool keys = false) => File.ReadAllLines(ScriptFiles.PathOf(keys ? Keys : Script));
 
     /// <summary>
     /// The script (or its keys' twin) read, with every press and release of an attack left out if
@@ -63,19 +60,6 @@ public sealed record Playthrough(string Scene, string Script, string Keys, strin
     public InputScript Input(bool keys = false, bool unarmed = false, double shiftSeconds = 0)
     {
         var lines = Lines(keys).Where(line => !unarmed || !IsAttack(line));
-        return InputScript.Parse(Shifted(string.Join('\n', lines), shiftSeconds));
-    }
-
-    /// <summary>The script with every event's time moved by <paramref name="seconds"/> (none before 0).</summary>
-    private static string Shifted(string text, double seconds)
-    {
-        if (seconds == 0) return text;
-        return string.Join('\n', text.Split('\n').Select(line =>
-        {
-            var parts = line.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2 || parts[0].StartsWith('#')) return line;
-            var at = Math.Max(0, double.Parse(parts[0], CultureInfo.InvariantCulture) + seconds);
-            return at.ToString("0.####", CultureInfo.InvariantCulture) + " " + parts[1];
-        }));
+        return ScriptFiles.Shifted(string.Join('\n', lines), shiftSeconds);
     }
 }

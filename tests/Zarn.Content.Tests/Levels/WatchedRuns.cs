@@ -31,7 +31,7 @@ internal static class WatchedRuns
     private static FairRun WatchLevel1()
     {
         var run = Level1Run.Start(fill: true, fps: Level2Run.PlayerFps);
-        run.Host.Schedule(Level1Run.Script(Level1Run.Buttons));
+        run.Host.Schedule(ScriptFiles.Read(Level1Run.Buttons));
         var p = run.Player;
         // The save points passed: those below the one the player's flags make current.
         return FairRun.Watch(run.Host, 100, () => run.PlayerObject, () => p.NumperHealth,

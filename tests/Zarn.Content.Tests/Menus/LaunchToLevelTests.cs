@@ -18,7 +18,7 @@ public sealed class LaunchToLevelTests : IDisposable
         File.WriteAllText(file, "{\"NLevels\": 2}");
         var loaded = new List<string>();
         var host = MenuRun.Start(SceneCatalog.FirstScene, new JsonFilePreferences(new MemoryLog(), file), loaded);
-        var script = InputScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "launch-to-level2.txt")));
+        var script = ScriptFiles.Read("launch-to-level2.txt");
         script.CheckButtons(SceneButtons.Collect(SceneCatalog.RegisterAll));
         host.Schedule(script);
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
@@ -7,7 +5,7 @@ using SceneNames = Zarn.Game.vocabulary.Scenes;
 namespace Zarn.Content.Tests.Menus;
 
 /// <summary>The round trip: from the menu into a level, through it and its ending, and back to the menu.</summary>
-public sealed partial class MenuToMenuTests : IDisposable
+public sealed class MenuToMenuTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zarn-roundtrip-").FullName;
 
@@ -29,7 +27,7 @@ public sealed partial class MenuToMenuTests : IDisposable
         Assert.True(host.RunUntil(() => host.Scene.Name == scene, 5));
 
         // The level's own script, timed from the level's first frame.
-        host.Schedule(Shifted(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", $"level{level}-playthrough.txt")), host.Elapsed));
+        host.Schedule(ScriptFiles.Read($"level{level}-playthrough.txt", host.Elapsed));
         Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 100));
         Assert.Equal(ending, loaded[^2]);
         host.Tap("SinglepLayer");
@@ -52,7 +50,7 @@ public sealed partial class MenuToMenuTests : IDisposable
         host.Tap("ButtonLev4");
         Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.Level4, 5));
 
-        host.Schedule(Shifted(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Scripts", "level4-playthrough.txt")), host.Elapsed));
+        host.Schedule(ScriptFiles.Read("level4-playthrough.txt", host.Elapsed));
         Assert.True(host.RunUntil(() => host.Scene.Name == SceneNames.StartMenu, 125));
         Assert.Equal(SceneNames.FainallyLevel4, loaded[^2]);
         host.Tap("SinglepLayer");
@@ -61,11 +59,4 @@ public sealed partial class MenuToMenuTests : IDisposable
         Assert.True(host.Find("ButtonLev4").ActiveInHierarchy);
         Assert.Equal(4, host.Preferences.GetInt(Zarn.Game.vocabulary.Progress.Key));
     }
-
-    private static InputScript Shifted(string script, double by)
-        => InputScript.Parse(LeadingTime().Replace(script,
-            m => (double.Parse(m.Value, CultureInfo.InvariantCulture) + by).ToString("0.######", CultureInfo.InvariantCulture)));
-
-    [GeneratedRegex(@"(?m)^\d+(\.\d+)?")]
-    private static partial Regex LeadingTime();
 }

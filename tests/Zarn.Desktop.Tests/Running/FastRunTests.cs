@@ -10,8 +10,7 @@ public sealed class FastRunTests : IDisposable
     [WindowFact]
     public void A_fast_run_in_the_window_dumps_what_the_run_in_real_time_and_the_headless_run_dump()
     {
-        var scripts = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts");
-        string[] level2 = ["--scene", "Level2", "--seconds", "3", "--settings", Path.Combine(scripts, "nofill.json"), "--input", Path.Combine(scripts, "level2-playthrough.txt")];
+        string[] level2 = ["--scene", "Level2", "--seconds", "3", "--settings", GameProcess.Script("nofill.json"), "--input", GameProcess.Script("level2-playthrough.txt")];
         string Dump(GameRun run, string file)
         {
             Assert.True(run.ExitCode == 0, run.Error);

@@ -47,6 +47,10 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>A file of the playthrough scripts' folder (tests/Zarn.Content.Tests/Scripts) in the repository.</summary>
+    public static string Script(string name)
+        => Path.Combine(RepositoryRoot ?? throw new InvalidOperationException("not run from the repository"), "tests", "Zarn.Content.Tests", "Scripts", name);
+
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>Runs the game with <paramref name="args"/>; under <paramref name="wrapper"/> (xvfb-run) if given.</summary>

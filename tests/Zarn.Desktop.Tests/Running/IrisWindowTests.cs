@@ -12,10 +12,9 @@ public sealed class IrisWindowTests : IDisposable
     [WindowFact]
     public void As_the_player_comes_back_the_iris_opens_as_a_round_disc_centred_on_the_player()
     {
-        var scripts = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts");
         // 9.9 s into the playthrough the player is back at save point 2 and the iris is opening.
-        var run = _game.Simulate(["--scene", "Level2", "--seconds", "9.9", "--input", Path.Combine(scripts, "level2-playthrough.txt"),
-            "--settings", Path.Combine(scripts, "nofill.json"), "--screenshot", "iris.png"]);
+        var run = _game.Simulate(["--scene", "Level2", "--seconds", "9.9", "--input", GameProcess.Script("level2-playthrough.txt"),
+            "--settings", GameProcess.Script("nofill.json"), "--screenshot", "iris.png"]);
         Assert.True(run.ExitCode == 0, run.Error);
         var (w, h, pixels) = Png.Read(_game.PathOf("iris.png"));
         bool Black(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && (pixels[y * w + x] & 0xFFFFFF) == 0;

@@ -11,7 +11,7 @@ public sealed class KeyPlayerWindowTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static string Nofill => Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts", "nofill.json");
+    private static string Nofill => GameProcess.Script("nofill.json");
 
     private GameRun Play(string shot, params string[] keys)
         => _game.Drive(

@@ -10,7 +10,7 @@ public sealed class KeyTapWindowTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static string Nofill => Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts", "nofill.json");
+    private static string Nofill => GameProcess.Script("nofill.json");
 
     /// <summary>Starts a scene, waits, taps the keys, and ends the run a moment later with its dump.</summary>
     private JsonElement TapAndDump(string scene, double settle, params string[] keys)

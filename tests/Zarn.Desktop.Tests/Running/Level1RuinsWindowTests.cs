@@ -13,9 +13,8 @@ public sealed class Level1RuinsWindowTests : IDisposable
 
     private Shot Level1(double seconds)
     {
-        var scripts = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts");
         var run = _game.Simulate(["--scene", "SampleScene", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", "shot.png",
-            "--settings", Path.Combine(scripts, "nofill.json"), "--input", Path.Combine(scripts, "level1-playthrough.txt")]);
+            "--settings", GameProcess.Script("nofill.json"), "--input", GameProcess.Script("level1-playthrough.txt")]);
         Assert.True(run.ExitCode == 0, run.Error);
         return Shot.Read(_game.PathOf("shot.png"));
     }

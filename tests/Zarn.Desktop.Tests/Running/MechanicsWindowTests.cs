@@ -25,8 +25,7 @@ public sealed class MechanicsWindowTests : IDisposable
     /// <summary>Level 2 after this long along its playthrough script, without ad fill.</summary>
     private Shot Level2(double seconds)
     {
-        var scripts = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts");
-        return Run("Level2", seconds, "--settings", Path.Combine(scripts, "nofill.json"), "--input", Path.Combine(scripts, "level2-playthrough.txt"));
+        return Run("Level2", seconds, "--settings", GameProcess.Script("nofill.json"), "--input", GameProcess.Script("level2-playthrough.txt"));
     }
 
     [WindowFact]
@@ -64,7 +63,7 @@ public sealed class MechanicsWindowTests : IDisposable
     [WindowFact]
     public void The_mechanics_room_starts_between_the_star_tiles_and_the_folding_platforms()
     {
-        var shot = Run("Mechanics", 4.4, "--settings", Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts", "nofill.json"));
+        var shot = Run("Mechanics", 4.4, "--settings", GameProcess.Script("nofill.json"));
 
         Assert.True(shot.Count(0x7B4BB0, 300, 500, 440, 580) > 1500, "the star tiles' violet to the left");
         Assert.True(shot.Count(0xFFD23C, 300, 500, 440, 580) > 300, "and their stars");

@@ -13,13 +13,10 @@ public sealed class TwoGamesOneSaveTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static string Script(string name)
-        => Path.Combine(GameProcess.RepositoryRoot ?? throw new InvalidOperationException("not run from the repository"), "tests", "Zarn.Content.Tests", "Scripts", name);
-
     private static string[] Playthrough(int level, int seconds, string prefs) =>
     [
         "--scene", $"Level{level}", "--fps", "50", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--headless",
-        "--settings", Script("nofill.json"), "--input", Script($"level{level}-playthrough.txt"), "--prefs", prefs,
+        "--settings", GameProcess.Script("nofill.json"), "--input", GameProcess.Script($"level{level}-playthrough.txt"), "--prefs", prefs,
     ];
 
     [Fact]

@@ -19,14 +19,13 @@ public sealed class LevelMixTests
     [Fact]
     public void Thirty_seconds_of_level_2_played_through_never_reach_full_scale_and_are_in_stereo()
     {
-        var scripts = Path.Combine(GameProcess.RepositoryRoot!, "tests", "Zarn.Content.Tests", "Scripts");
-        var settings = GameSettings.Load(new MemoryLog(), Path.Combine(scripts, "nofill.json"));
+        var settings = GameSettings.Load(new MemoryLog(), GameProcess.Script("nofill.json"));
         var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings, fps: Fps);
         // The headless host keeps the requests as its record; the bus hears each as it is made.
         var requests = new List<AudioPlay>();
         host.Engine.Audio.Played += requests.Add;
         host.Load(SceneNames.Level2);
-        host.Schedule(InputScript.Parse(File.ReadAllText(Path.Combine(scripts, "level2-playthrough.txt"))));
+        host.Schedule(InputScript.Parse(File.ReadAllText(GameProcess.Script("level2-playthrough.txt"))));
         var camera = host.Scene.Objects.Single(o => o.Name == "TheCam");
         var halfWidth = camera.RequireComponent<Camera>().ViewHeight / 2f * UiElement.CanvasWidth / UiElement.CanvasHeight;
         var bus = new MixBus { PanOf = s => Mixer.Pan(s, camera.Transform.Position.X, halfWidth) };
