@@ -219,6 +219,8 @@ public sealed class Scene
         // Sources that play on awake start once the builder has given them their clips.
         var sources = Tracked<AudioSource>();
         for (var i = 0; i < sources.Count; i++) sources[i].PlayIfOnAwake();
+        // The physics files what the build moved now, with the load, rather than in the first frame.
+        Physics.Refresh();
     }
 
     private void Create(Behaviour b)

@@ -264,13 +264,15 @@ internal sealed class ContactTracker(PhysicsWorld world)
         {
             var s = candidate.Collider;
             if (ReferenceEquals(s, c) || ReferenceEquals(s.Body, c.Body)) continue;
+            // The cheapest test first: a pile of what never meets (collected coins) costs little.
+            if (!world.Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
             var trigger = c.IsTrigger || s.IsTrigger;
             if (!(trigger ? Shapes.Overlap(c, bounds, s, broad.Bounds(s)) : Touching(bounds, broad.Bounds(s)))) continue;
             // Moved after c's list was made: it finds the pair itself, from a later look.
             if (!Sees(c, s)) continue;
             // A pair both sides find is kept once, by the older.
             if (s.Seq < c.Seq && P(s).SearchStep == step && Sees(s, c)) continue;
-            if (!world.IsLive(s) || !world.Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
+            if (!world.IsLive(s)) continue;
             if (!trigger && !world.Layers.Solid(c.GameObject.Layer, s.GameObject.Layer)) continue;
             if (c.Seq < s.Seq) Found(c, s, trigger);
             else Found(s, c, trigger);
