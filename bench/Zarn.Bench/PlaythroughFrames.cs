@@ -79,7 +79,7 @@ internal static class PlaythroughFrames
         var settings = GameSettings.Defaults();
         // An ad shown over the level would stop it.
         settings.Ads.FillRate = 0;
-        var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: Fps);
+        var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: Fps, recordPlays: false);
         host.Load(scene);
         if (script.Length > 0) host.Schedule(InputScript.Parse(script));
         var times = new List<double>(40_000);

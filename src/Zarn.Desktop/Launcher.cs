@@ -25,7 +25,8 @@ public static class Launcher
 
     private static int RunHeadless(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
     {
-        var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, options.Fps, log, LocalSdks.ConsentStatePathBeside(options.PrefsPath));
+        var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, options.Fps, log,
+            LocalSdks.ConsentStatePathBeside(options.PrefsPath), recordPlays: false);
         host.Load(SceneOf(options, host.Engine.SceneManager));
         if (script is not null) host.Schedule(script);
         using var stop = new StopSignal();

@@ -21,12 +21,19 @@ public sealed class HeadlessHost
     private long _frames;
     private long _framesSinceLoad;
     private bool _mayHoldOldScenes;
+    private readonly bool _recordPlays;
 
+    /// <param name="recordPlays">
+    /// False for a run that never reads <see cref="Plays"/> (the game run headless, a benchmark):
+    /// a scene's plays would otherwise pile up for as long as it lasts.
+    /// </param>
     public HeadlessHost(Action<SceneManager> registerScenes, IPreferences? preferences = null,
-        Settings? settings = null, int fps = 60, ILog? forwardLog = null, string? consentStatePath = null)
+        Settings? settings = null, int fps = 60, ILog? forwardLog = null, string? consentStatePath = null,
+        bool recordPlays = true)
     {
         if (fps <= 0) throw new ArgumentOutOfRangeException(nameof(fps), "frames per second must be positive");
         Fps = fps;
+        _recordPlays = recordPlays;
         Clock = new SimulatedClock();
         Log = new MemoryLog(forwardLog);
         Application = new RecordingApplication();
@@ -74,7 +81,7 @@ public sealed class HeadlessHost
     /// <summary>
     /// The play requests of the scene of the moment, in order. Those of a scene that has gone (its
     /// sounds stopped as it went included) stay for the first frame after the load and are then
-    /// dropped, so that nothing keeps an old scene alive.
+    /// dropped, so that nothing keeps an old scene alive. Empty if the host was made not to record them.
     /// </summary>
     public IReadOnlyList<AudioPlay> Plays => _plays;
 
@@ -173,14 +180,19 @@ public sealed class HeadlessHost
         // A full-screen overlay (a shown ad) suspends the game as the app behind it would be.
         HostFrame.Run(Engine, Clock, 1.0 / Fps, focused: true, _frameBuffer);
         _frames++;
-        if (_mayHoldOldScenes && _framesSinceLoad > 0)
+        _framesSinceLoad++;
+        if (_recordPlays) RecordPlays();
+        _frameBuffer.Clear();
+    }
+
+    private void RecordPlays()
+    {
+        if (_mayHoldOldScenes && _framesSinceLoad > 1)
         {
             var scene = Engine.HasScene ? Engine.Scene : null;
             _plays.RemoveAll(p => p.Source.GameObject.Scene != scene);
             _mayHoldOldScenes = false;
         }
         _plays.AddRange(_frameBuffer);
-        _frameBuffer.Clear();
-        _framesSinceLoad++;
     }
 }

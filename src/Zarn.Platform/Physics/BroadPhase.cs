@@ -136,6 +136,7 @@ internal sealed class BroadPhase
     private ChangeMark _hugeMark;
     private int _coarseFiled;
     private int _stamp;
+    private uint _queryLayers;
 
     /// <summary>How many changes the grid has seen; what a query finds holds until the next one in its cells.</summary>
     public long Changes { get; private set; }
@@ -251,10 +252,11 @@ internal sealed class BroadPhase
         return false;
     }
 
-    /// <summary>Adds every filed collider whose bounds touch the region (each once) to the list.</summary>
-    public void Query(in Aabb region, List<ColliderRef> into)
+    /// <summary>Adds every filed collider on one of the <paramref name="layers"/> whose bounds touch the region (each once) to the list.</summary>
+    public void Query(in Aabb region, List<ColliderRef> into, uint layers = uint.MaxValue)
     {
         var stamp = ++_stamp;
+        _queryLayers = layers;
         for (var i = 0; i < _huge.Count; i++) Consider(_huge[i], region, stamp, into);
         if (!Span(region, CellSize, _fine.Buckets.Length, out var x0, out var y0, out var x1, out var y1))
         {
@@ -293,7 +295,8 @@ internal sealed class BroadPhase
         if (proxy.QueryStamp == stamp) return;
         proxy.QueryStamp = stamp;
         ref readonly var b = ref proxy.Bounds;
-        if (b.Min.X <= region.Max.X && region.Min.X <= b.Max.X && b.Min.Y <= region.Max.Y && region.Min.Y <= b.Max.Y)
+        if (b.Min.X <= region.Max.X && region.Min.X <= b.Max.X && b.Min.Y <= region.Max.Y && region.Min.Y <= b.Max.Y
+            && (_queryLayers == uint.MaxValue || (_queryLayers & (1u << c.GameObject.Layer)) != 0))
             into.Add(new ColliderRef(c));
     }
 

@@ -263,9 +263,8 @@ internal sealed class ContactTracker(PhysicsWorld world)
         foreach (var candidate in CollectionsMarshal.AsSpan(world.Mover.NearListOf(c)))
         {
             var s = candidate.Collider;
+            // The list holds only what c's layer meets.
             if (ReferenceEquals(s, c) || ReferenceEquals(s.Body, c.Body)) continue;
-            // The cheapest test first: a pile of what never meets (collected coins) costs little.
-            if (!world.Layers.Collide(c.GameObject.Layer, s.GameObject.Layer)) continue;
             var trigger = c.IsTrigger || s.IsTrigger;
             if (!(trigger ? Shapes.Overlap(c, bounds, s, broad.Bounds(s)) : Touching(bounds, broad.Bounds(s)))) continue;
             // Moved after c's list was made: it finds the pair itself, from a later look.

@@ -16,6 +16,9 @@ public sealed class LayerMatrix
 
     public bool Collide(int a, int b) => (_masks[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that collide with <paramref name="layer"/>, one bit each.</summary>
+    public uint CollidingWith(int layer) => _masks[layer];
+
     /// <summary>Whether solids of the two layers block each other (they must also collide).</summary>
     public bool Solid(int a, int b) => Collide(a, b) && (_solid[a] & (1u << b)) != 0;
 

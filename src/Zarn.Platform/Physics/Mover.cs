@@ -469,7 +469,10 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
         }
         var near = _nearLists[n.Slot - 1];
         near.Clear();
-        grid.Query(region, near);
+        // Only what its layer meets: neither a move nor a contact looks at the rest (a pile of
+        // collected coins would fill every coin's list with the others).
+        n.Meets = world.Layers.CollidingWith(c.GameObject.Layer);
+        grid.Query(region, near, n.Meets);
         n.Region = region;
         n.Cells = BroadPhase.CellsOfRegion(region);
         n.Changes = grid.Changes;
@@ -482,12 +485,16 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     /// <summary>What blocks the collider depends on its own layer and body too: its next move sorts it out again.</summary>
     public void ForgetBlockers(Collider c) => Near(c).Layers = -1;
 
-    /// <summary>Whether the collider's list still holds: nothing but its own body changed under its region since it was made.</summary>
+    /// <summary>
+    /// Whether the collider's list still holds: nothing but its own body changed under its region
+    /// since it was made, and its layer meets the layers it met then.
+    /// </summary>
     public bool NearHolds(Collider c)
         => NearHolds(c, Near(c));
 
     private bool NearHolds(Collider c, in NearList near)
-        => near.Slot != 0 && !grid.ChangedSince(near.Cells, near.Changes, c.Body?.Number ?? 0);
+        => near.Slot != 0 && near.Meets == world.Layers.CollidingWith(c.GameObject.Layer)
+            && !grid.ChangedSince(near.Cells, near.Changes, c.Body?.Number ?? 0);
 
     /// <summary>The collider's near list, as last gathered.</summary>
     public List<ColliderRef> NearListOf(Collider c) => _nearLists[Near(c).Slot - 1];
@@ -553,4 +560,6 @@ internal struct NearList
     public int By;
     // The layer matrix's version its blockers were sorted out under (-1: not sorted out).
     public int Layers;
+    // The layers it holds colliders of.
+    public uint Meets;
 }

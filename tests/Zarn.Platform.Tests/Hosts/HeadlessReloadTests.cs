@@ -31,6 +31,22 @@ public sealed class HeadlessReloadTests
         Assert.Equal(1, scenes.Count(w => w.TryGetTarget(out _)));
     }
 
+    [Fact]
+    public void A_host_made_not_to_record_keeps_no_plays_while_the_scene_still_plays()
+    {
+        var host = new HeadlessHost(m => m.Register("S", s =>
+        {
+            var source = s.Create("Speaker").AddComponent<AudioSource>();
+            source.Clip = Tune;
+            source.PlayOnAwake = true;
+        }), recordPlays: false);
+        host.Load("S");
+        host.RunFrames(3);
+
+        Assert.Empty(host.Plays);
+        Assert.True(host.Get<AudioSource>("Speaker").IsPlaying);
+    }
+
     // Out of line, so that no local of the test still holds a scene when it collects.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Reload(HeadlessHost host, int times)
