@@ -73,8 +73,8 @@ public class Level2PiecesTests
     {
         var run = Level2Run.Start();
         run.Host.Schedule(Level2Run.Playthrough());
-        var box = run.Host.Find("CoinBox43");
-        var coins = run.Host.Find("CoinBox43Coins");
+        var box = run.Host.Find("CoinBox41");
+        var coins = run.Host.Find("CoinBox41Coins");
 
         Assert.True(run.Host.RunUntil(() => box.RequireComponent<BoxCoinsSCR>().CkeckBroken, 13));
         run.Host.RunFrame();
@@ -111,7 +111,7 @@ public class Level2PiecesTests
         var run = Level2Run.Start();
         run.Host.RunFrame();
         // From the ground between the pit and the bridge, away from the platform at the pit's far end.
-        run.Player.Position = new System.Numerics.Vector3(26f, 5.92f, 0f);
+        run.Player.Position = new System.Numerics.Vector3(57f, 5.92f, 0f);
         run.Host.Press("LeftButton");
 
         Assert.True(run.Host.RunUntil(() => run.Zarn.IsTeen, 2));

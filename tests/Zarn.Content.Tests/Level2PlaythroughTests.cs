@@ -17,7 +17,7 @@ public sealed class Level2PlaythroughTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_script_climbs_collects_dies_on_the_spikes_comes_back_rides_crosses_breaks_fights_and_wins_the_level()
+    public void The_script_climbs_collects_dies_on_the_spikes_comes_back_rides_crosses_breaks_fights_climbs_the_far_cliff_and_wins_the_level()
     {
         var file = Path.Combine(_folder, "preferences.json");
         var run = Level2Run.Start(new JsonFilePreferences(new MemoryLog(), file), fps: Level2Run.PlayerFps);
@@ -25,6 +25,7 @@ public sealed class Level2PlaythroughTests : IDisposable
         var z = run.Zarn;
         var ledge = z.TheBoxXCollFinall!;
         var ladder = run.Host.Find("Selm20");
+        var enemies = new[] { "Rat53", "Rat76", "YellowDog148", "YellowDog184", "BigDog221", "BigDog263", "Rat324", "BigDog336" }.Select(run.Host.Find).ToArray();
 
         // Up the ladder and over its top: standing on the ledge, the ladder sensing again.
         Assert.True(run.Host.RunUntil(() => z.InTheSelm, 4));
@@ -62,9 +63,9 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal("100", run.Label("HealthText"));
         Assert.Equal("2", run.Label("LifesText"));
 
-        // Over the spikes, then the platform waits to be ridden over the pit and carries the player.
+        // Over the spikes, past the rats, then the platform comes back over the pit and carries the player.
         var platform = run.Host.Find("MovingThePlatform0");
-        Assert.True(run.Host.RunUntil(() => run.Player.Transform.Parent == platform.Transform, 6));
+        Assert.True(run.Host.RunUntil(() => run.Player.Transform.Parent == platform.Transform, 12));
         var onBoard = run.Player.Position - platform.Position;
         run.Host.RunSeconds(1);
         Assert.Equal(onBoard.Y, (run.Player.Position - platform.Position).Y, 4);
@@ -73,53 +74,47 @@ public sealed class Level2PlaythroughTests : IDisposable
 
         // Across the bridge, which crumbles behind the player into the water.
         var bridges = run.Host.Scene.Behaviours.OfType<TielBreakScript>().ToArray();
-        var bridge = bridges.Where(t => t.Transform.Position.X < 40f).ToArray();
+        var bridge = bridges.Where(t => t.Transform.Position.X < 100f).ToArray();
         Assert.Equal(6, bridge.Length);
-        Assert.True(run.Host.RunUntil(() => bridge.All(t => !t.GameObject), 3));
+        Assert.True(run.Host.RunUntil(() => bridge.All(t => !t.GameObject), 4));
         Assert.False(z.IsDie);
 
         // The sword breaks the wall; its coins are collected on the way on.
-        var wall = run.Host.Find("BreakWall78");
+        var wall = run.Host.Find("BreakWall126");
         Assert.True(run.Host.RunUntil(() => !wall, 4));
 
-        // The rest of the level: the second platform carries the player over the wider pit, the
-        // long bridge and the last one crumble behind it, every enemy past the first wall falls,
-        // and the gate unlocks level 3 with nobody dead on the way.
-        var later = new[] { "Rat119", "YellowDog131", "Rat192", "YellowDog217", "BigDog246", "BigDog285", "Rat294" }.Select(run.Host.Find).ToArray();
-        var second = run.Host.Find("MovingThePlatform1");
-        var ridden = false;
+        // The rest of the level: the long bridge crumbles behind the player, every enemy on the way
+        // on the route falls, the far cliff is climbed, and the gate unlocks level 3 with nobody dead on the way.
+        var farCliff = run.Host.Find("Selm298").Position.X;
+        var onTop = false;
         Assert.True(run.Host.RunUntil(() =>
         {
-            ridden |= run.Player.Transform.Parent == second.Transform;
+            onTop |= run.Player.Position.X > farCliff && run.Player.Position.Y > 11f;
             return run.Host.Preferences.GetInt(Progress.Key) == 3;
-        }, 40));
-        Assert.True(ridden);
+        }, 45));
+        Assert.True(onTop);
         Assert.Equal(3, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.False(z.IsDie);
         Assert.Equal(2f, z.NumperLifesZarn);
-        Assert.True(z.Point_6);
-        Assert.All(later, e => Assert.False(e));
-        Assert.Equal(26, bridges.Length);
+        Assert.True(z.Point_3);
+        Assert.All(enemies, e => Assert.False(e));
+        Assert.Equal(18, bridges.Length);
         Assert.All(bridges, t => Assert.False(t.GameObject));
 
         // The score is the sum of what was collected: the placed coins on the way, and the three that
-        // fly out of the first coin box (the second waits at the foot of the big drop, off the route).
+        // fly out of the first coin box (the second waits on the high ledge, off the route).
         var (launched, worth) = run.CollectedCoins();
         Assert.Equal(3, launched);
         Assert.Equal(z.Score, worth);
-        Assert.InRange(z.Score, 900f, 1200f);
+        Assert.InRange(z.Score, 1100f, 1500f);
         run.Host.RunFrame();
         Assert.Equal(z.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("ScoreText"));
 
-        // On the way: each sound zone sounded once, each voice zone spoke, the spring pad pushed and
-        // sprang, the power-up was taken.
-        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone69", "SoundZone162" })
+        // On the way: each sound zone sounded once and each voice zone spoke.
+        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone86", "SoundZone206" })
             Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == sound));
         var spoken = run.Host.Plays.Where(p => p.Source.GameObject.Name == "TheSuorce").Select(p => p.Clip!.Name);
-        Assert.Equal(["this_path", "this_look_challange", "that_was_close", "this_tuff"], spoken);
-        Assert.False(run.Host.Scene.Objects.Single(o => o.Name == "Edello45Push").ActiveSelf);
-        Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == "Edello45"));
-        Assert.Null(run.Host.Scene.Find("IncreaseJump47"));
+        Assert.Equal(["this_path", "that_was_close", "this_look_challange", "this_tuff"], spoken);
         Assert.Empty(run.Host.Log.Errors);
 
         // The exit: the victory, half speed, the black overlay, then the level's ending.
@@ -136,18 +131,6 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal(15.2, run.Host.Elapsed - started, 0);
     }
 
-    [Fact]
-    public void Without_its_attacks_the_script_is_worn_down_by_the_first_rat_and_yellow_dog_and_does_not_win()
-    {
-        var run = Level2Run.Start(fps: Level2Run.PlayerFps);
-        run.Host.Schedule(Levels.Playthrough.Level2.Input(unarmed: true));
-        var lives = run.Zarn.NumperLifesZarn;
-        // One life goes on the spikes on purpose; the next to the rat's pellets and the dog's bites.
-        Assert.True(run.Host.RunUntil(() => run.Zarn.NumperLifesZarn < lives - 1, 40));
-        Assert.InRange(run.Player.Position.X, -4f, 20f);
-        Assert.False(run.Host.RunUntil(() => run.Host.Scene.Name == SceneNames.FainallyLevel2Scene, Levels.Playthrough.Level2.Seconds));
-    }
-
     public static TheoryData<int> Rates() => new(Levels.Playthrough.Rates);
 
     [Theory]
@@ -157,12 +140,12 @@ public sealed class Level2PlaythroughTests : IDisposable
         var run = Level2Run.Start(fps: fps);
         var high = Level2Run.Playthrough("level2-high-route.txt").Events;
         run.Schedule(Level2Run.Playthrough().Events.Where(e => e.Time < high[0].Time - 0.2).Concat(high));
-        var box = run.Host.Find("CoinBox287");
-        var dog = run.Host.Get<Zarn.Game.enemies.YellowDogEnemy>("YellowDog308");
-        var below = new[] { "BigDog285", "Rat294" }.Select(run.Host.Find).ToArray();
+        var box = run.Host.Find("CoinBox324");
+        var dog = run.Host.Get<Zarn.Game.enemies.YellowDogEnemy>("YellowDog336");
+        var below = new[] { "BigDog336", "Rat324" }.Select(run.Host.Find).ToArray();
 
         var exit = run.Host.Get<WinnerLevel2>("WinnerLevel2");
-        Assert.True(run.Host.RunUntil(() => exit.IsWinner, 62));
+        Assert.True(run.Host.RunUntil(() => exit.IsWinner, 70));
         Assert.False(box);
         Assert.True(dog.IsDie);
         // The fights on the meadow below were passed over, not fought.

@@ -43,16 +43,16 @@ public class TileMapTests
     }
 
     [Fact]
-    public void Level_2_has_one_start_save_points_2_and_6_two_ladders_each_with_its_top_and_an_end()
+    public void Level_2_has_one_start_save_points_2_and_3_four_ladders_each_with_its_top_and_an_end()
     {
         var map = Level2Scene.TileMap;
 
         Assert.Single(map.Find('S'));
-        foreach (var point in "26") Assert.Single(map.Find(point));
-        foreach (var point in "3457") Assert.Empty(map.Find(point));
+        foreach (var point in "23") Assert.Single(map.Find(point));
+        foreach (var point in "4567") Assert.Empty(map.Find(point));
         Assert.Single(map.Find('F'));
         var ladders = map.Find('H').ToArray();
-        Assert.Equal(2, ladders.Length);
+        Assert.Equal(4, ladders.Length);
         foreach (var (c, r) in ladders)
             Assert.Contains(map.Runs('T'), t => c >= t.Column && c < t.Column + t.Length && t.Row > r);
     }

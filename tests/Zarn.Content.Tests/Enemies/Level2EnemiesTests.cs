@@ -11,28 +11,29 @@ public sealed class Level2EnemiesTests
     {
         var run = Level2Run.Start();
         run.Host.Schedule(Level2Run.Playthrough());
-        var rat = run.Host.Get<MouseRat>("Rat37");
-        var yellow = run.Host.Get<YellowDogEnemy>("YellowDog54");
-        var bigDog = run.Host.Get<BigDogEnemy>("BigDog88");
+        var rats = new[] { "Rat53", "Rat76", "Rat324" }.Select(run.Host.Get<MouseRat>).ToArray();
+        var yellow = run.Host.Get<YellowDogEnemy>("YellowDog148");
+        var bigDog = run.Host.Get<BigDogEnemy>("BigDog221");
         bool ratSaw = false, bigDogSaw = false;
 
         Assert.True(run.Host.RunUntil(() =>
         {
-            ratSaw |= rat.IsEYE;
+            ratSaw |= rats.Any(r => r.IsEYE);
             bigDogSaw |= bigDog.IsEYE;
             return run.Host.Preferences.GetInt(Progress.Key) == 3;
-        }, 60));
+        }, 70));
 
-        // The big dog behind the first wall bit before the magic shot got it; the milk further on
-        // made up for it.
+        // Each was dealt with before it could hurt.
         Assert.Equal("100", run.Label("HealthText"));
 
-        Assert.True(ratSaw);
+        // Crouching, the pistol reaches farther than a rat sees: each fell before it could fire.
+        Assert.False(ratSaw);
+        Assert.All(rats, r => Assert.False(r.GameObject));
         Assert.True(yellow.IsDie); // the first magic shot got it
         Assert.True(bigDogSaw);
-        Assert.False(bigDog.Enabled); // the second got it
-        // Four more magic shots for the dogs further on; one is left.
-        Assert.Equal("1", run.Label("MagicText"));
+        Assert.False(bigDog.Enabled); // the third got it, in the valley
+        // Two more magic shots for the big dogs further on; two are left.
+        Assert.Equal("2", run.Label("MagicText"));
         Assert.Empty(run.Host.Log.Errors);
     }
 }

@@ -6,7 +6,11 @@ namespace Zarn.Content.Tests.Levels;
 /// </summary>
 public class AttacksNeededTests
 {
-    public static TheoryData<Playthrough, bool> Runs() => new() { { Playthrough.Level3, false }, { Playthrough.Level3, true } };
+    public static TheoryData<Playthrough, bool> Runs() => new()
+    {
+        { Playthrough.Level2, false }, { Playthrough.Level2, true },
+        { Playthrough.Level3, false }, { Playthrough.Level3, true },
+    };
 
     [Theory]
     [MemberData(nameof(Runs))]
