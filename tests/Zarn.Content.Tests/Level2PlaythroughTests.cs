@@ -111,7 +111,7 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal(z.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("ScoreText"));
 
         // On the way: each sound zone sounded once and each voice zone spoke.
-        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone86", "SoundZone206" })
+        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone108", "SoundZone206" })
             Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == sound));
         var spoken = run.Host.Plays.Where(p => p.Source.GameObject.Name == "TheSuorce").Select(p => p.Clip!.Name);
         Assert.Equal(["this_path", "that_was_close", "this_look_challange", "this_tuff"], spoken);

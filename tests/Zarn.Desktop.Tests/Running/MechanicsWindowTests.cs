@@ -9,7 +9,7 @@ namespace Zarn.Desktop.Tests.Running;
 /// </summary>
 public sealed class MechanicsWindowTests : IDisposable
 {
-    private const uint Tunic = 0x3B7DD8, Planks = 0xC98F4A, Water = 0x41A6F6, Bridge = 0x566C86, Stone = 0x9C9C9C, Coin = 0xFFCD38;
+    private const uint Tunic = 0x3B7DD8, Planks = 0xC98F4A, Water = 0x41A6F6, Bridge = 0x566C86, Stone = 0x9C9C9C, Coin = 0xFFCD38, Pit = 0x2A1D3A;
 
     private readonly GameProcess _game = new();
 
@@ -29,20 +29,19 @@ public sealed class MechanicsWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_player_rides_the_platform_over_the_pit_with_the_bridge_and_the_water_ahead()
+    public void The_player_rides_the_platform_over_the_sinking_pit()
     {
-        var shot = Level2(15.5);
+        var shot = Level2(20.6);
 
         Assert.True(shot.Count(Planks, 540, 500, 720, 545) > 500, "the platform's planks under the player");
         Assert.True(shot.Count(Tunic, 560, 380, 720, 520) > 200, "the player on it, in the middle of the view");
-        Assert.True(shot.Count(Bridge, 900, 500, 1280, 560) > 3000, "the crumbling bridge ahead");
-        Assert.True(shot.Count(Water, 900, 540, 1280, 640) > 400, "the water under it");
+        Assert.True(shot.Count(Pit, 400, 570, 860, 630) > 8000, "the sinking pit under it");
     }
 
     [WindowFact]
     public void Over_the_crumbling_bridge_the_sound_zone_flashes_its_picture()
     {
-        var shot = Level2(17.5);
+        var shot = Level2(23.2);
 
         Assert.True(shot.Count(0xFFD23C, 450, 200, 650, 300) > 3000, "the picture's gold burst above the player");
         Assert.True(shot.Count(0xC83C3C, 450, 200, 650, 300) > 800, "its red letters");
@@ -53,7 +52,7 @@ public sealed class MechanicsWindowTests : IDisposable
     [WindowFact]
     public void The_sword_breaks_the_cracked_wall_and_shows_the_coins_behind_it()
     {
-        var shot = Level2(19.3);
+        var shot = Level2(25.7);
 
         Assert.True(shot.Count(Stone, 640, 320, 740, 520) > 3000, "the wall, breaking, just right of the player");
         Assert.True(shot.Count(Coin, 720, 420, 900, 520) > 150, "its coins, out behind it");
