@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using Zarn.Content;
 using Zarn.Content.Scenes;
+using Zarn.Game.vocabulary;
 using Zarn.Platform.Input;
 using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
@@ -19,7 +20,7 @@ public static class Launcher
         var script = ReadScript(options.InputPath);
         using var log = new ConsoleFileLog();
         var settings = GameSettings.Load(log, options.SettingsPath);
-        var prefs = new JsonFilePreferences(log, options.PrefsPath);
+        var prefs = new JsonFilePreferences(log, options.PrefsPath, Progress.Merge);
         return options.Headless ? RunHeadless(options, script, log, settings, prefs) : RunWindow(options, script, log, settings, prefs);
     }
 

@@ -21,4 +21,10 @@ public static class Progress
     /// than a valid count already stored.
     /// </summary>
     public static int Unlocked(int stored, int reached) => Math.Max(Offered(stored), reached);
+
+    /// <summary>
+    /// What a save keeps when another game stored a count since this run read it: never fewer
+    /// levels than a valid count the other stored. Other keys keep this run's value.
+    /// </summary>
+    public static int Merge(string key, int mine, int theirs) => key == Key ? Unlocked(theirs, mine) : mine;
 }

@@ -7,8 +7,8 @@ namespace Zarn.Platform.Services;
 /// Integers by key in a small JSON object file. Every change is written at once and atomically
 /// (<see cref="StoredFile"/>), so a crash leaves either the old or the new file. Each write reads
 /// the file again under its lock and writes only the keys this run changed over it, so another
-/// game's values are not lost; a value another game raised since this run last saw the file is
-/// not lowered by this run's older change. Whatever the file holds, the game starts: every entry
+/// game's values are not lost; where another game stored a key this run changed since it last saw
+/// the file, the owner's merge rule picks the value (this run's by default). Whatever the file holds, the game starts: every entry
 /// that can be read is kept, and a file with anything unreadable is copied aside first
 /// (<see cref="DamagedCopies"/>) with one log line. A file that cannot be read at all is never
 /// written over; storage problems are logged once and the game goes on with the values in memory.
@@ -25,6 +25,7 @@ public sealed class JsonFilePreferences : IPreferences
     // Keys set (a value) or deleted (null) by this run since the last write.
     private readonly Dictionary<string, int?> _changes = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private readonly PreferencesMerge _merge;
 
     // The file as this run last read or wrote it: anything else is another writer's change.
     private byte[]? _seen;
@@ -33,9 +34,10 @@ public sealed class JsonFilePreferences : IPreferences
     private Dictionary<string, int> _stored = new(StringComparer.Ordinal);
     private bool _saveFailing;
 
-    public JsonFilePreferences(ILog log, string? path = null)
+    public JsonFilePreferences(ILog log, string? path = null, PreferencesMerge? merge = null)
     {
         _log = log;
+        _merge = merge ?? ((_, mine, _) => mine);
         Path = System.IO.Path.GetFullPath(path ?? UserFolders.PreferencesFile);
         Refresh(StoredFile.Read(Path, SizeLimit), starting: true);
     }
@@ -83,18 +85,21 @@ public sealed class JsonFilePreferences : IPreferences
         _saveFailing = true;
     }
 
-    /// <summary>Puts this run's changes over what the file holds now, unless another game raised a value since this run last saw it.</summary>
+    /// <summary>Puts this run's changes over what the file holds now, by the merge rule where another game stored the key since this run last saw it.</summary>
     private void Merge(Dictionary<string, int> before)
     {
-        foreach (var (key, value) in _changes)
+        foreach (var (key, value) in _changes.ToArray())
         {
-            if (value is { } v && _stored.TryGetValue(key, out var now) && now > v && (!before.TryGetValue(key, out var was) || was != now))
+            if (value is not { } mine)
             {
-                _changes.Remove(key);
-                _values[key] = now;
+                _values.Remove(key);
+                continue;
             }
-            else if (value is { } set) _values[key] = set;
-            else _values.Remove(key);
+            var theirsSince = _stored.TryGetValue(key, out var theirs) && (!before.TryGetValue(key, out var was) || was != theirs);
+            var kept = theirsSince ? _merge(key, mine, theirs) : mine;
+            _values[key] = kept;
+            // Held as this run's own from now on, so that a save that fails keeps it too.
+            _changes[key] = kept;
         }
     }
 

@@ -157,20 +157,29 @@ public sealed class JsonFilePreferencesTests : IDisposable
         Assert.False(new JsonFilePreferences(_log, PrefsPath).HasKey("Other"));
     }
 
-    [Fact]
-    public void A_value_another_game_raised_is_not_lowered_by_this_runs_older_change()
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 4)]
+    public void A_key_another_game_stored_since_this_run_saw_it_takes_the_merge_rules_value(bool keepHigher, int kept)
     {
-        var window = new JsonFilePreferences(_log, PrefsPath);
+        var asked = new List<(string, int, int)>();
+        PreferencesMerge higher = (key, mine, theirs) =>
+        {
+            asked.Add((key, mine, theirs));
+            return Math.Max(mine, theirs);
+        };
+        var window = new JsonFilePreferences(_log, PrefsPath, keepHigher ? higher : null);
         var headless = new JsonFilePreferences(_log, PrefsPath);
         headless.SetInt("NLevels", 4);
 
         window.SetInt("NLevels", 3);
 
-        Assert.Equal(4, window.GetInt("NLevels"));
-        Assert.Equal(4, new JsonFilePreferences(_log, PrefsPath).GetInt("NLevels"));
-        // Its own stored value this run may change as it likes.
+        Assert.Equal(kept, window.GetInt("NLevels"));
+        Assert.Equal(kept, new JsonFilePreferences(_log, PrefsPath).GetInt("NLevels"));
+        // Its own stored value this run may change as it likes: the rule is not asked.
         window.SetInt("NLevels", 2);
         Assert.Equal(2, new JsonFilePreferences(_log, PrefsPath).GetInt("NLevels"));
+        Assert.Equal(keepHigher ? [("NLevels", 3, 4)] : [], asked);
     }
 
     [Fact]
