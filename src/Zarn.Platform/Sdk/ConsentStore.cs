@@ -19,11 +19,13 @@ public enum ConsentChoice
 public sealed class ConsentStore
 {
     private readonly string? _path;
+    private readonly StoredFile? _file;
     private readonly ILog _log;
 
     public ConsentStore(string? path, ILog log)
     {
         _path = path;
+        _file = path is null ? null : new StoredFile(path, SizeLimit);
         _log = log;
     }
 
@@ -33,8 +35,8 @@ public sealed class ConsentStore
     /// <summary>The stored answer, or null when there is none (or it cannot be read).</summary>
     public ConsentChoice? Load()
     {
-        if (_path is null) return null;
-        var file = StoredFile.Read(_path, SizeLimit);
+        if (_path is null || _file is null) return null;
+        var file = _file.Read();
         if (file.TooLarge is { } tooLarge)
         {
             Damaged(tooLarge, file.MovedAside);
@@ -70,9 +72,9 @@ public sealed class ConsentStore
 
     public void Save(ConsentChoice choice)
     {
-        if (_path is null) return;
+        if (_file is null) return;
         var bytes = JsonSerializer.SerializeToUtf8Bytes(new { choice = choice.ToString() });
-        if (StoredFile.Update(_path, SizeLimit, _ => bytes) is { } failure)
+        if (_file.Update(_ => bytes) is { } failure)
             _log.Error($"Consent state could not be saved to {_path}: {failure}");
     }
 }

@@ -25,6 +25,7 @@ public sealed class JsonFilePreferences : IPreferences
     // Keys set (a value) or deleted (null) by this run since the last write.
     private readonly Dictionary<string, int?> _changes = new(StringComparer.Ordinal);
     private readonly ILog _log;
+    private readonly StoredFile _file;
     private readonly PreferencesMerge _merge;
 
     // The file as this run last read or wrote it: anything else is another writer's change.
@@ -32,17 +33,18 @@ public sealed class JsonFilePreferences : IPreferences
 
     // Its values then.
     private Dictionary<string, int> _stored = new(StringComparer.Ordinal);
-    private bool _saveFailing;
+    private readonly SaveFailures _failures;
 
     public JsonFilePreferences(ILog log, string? path = null, PreferencesMerge? merge = null)
     {
         _log = log;
+        _failures = new SaveFailures(log);
         _merge = merge ?? ((_, mine, _) => mine);
-        Path = System.IO.Path.GetFullPath(path ?? UserFolders.PreferencesFile);
-        Refresh(StoredFile.Read(Path, SizeLimit), starting: true);
+        _file = new StoredFile(path ?? UserFolders.PreferencesFile, SizeLimit);
+        Refresh(_file.Read(), starting: true);
     }
 
-    public string Path { get; }
+    public string Path => _file.Path;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -65,7 +67,7 @@ public sealed class JsonFilePreferences : IPreferences
     public void Save()
     {
         byte[]? written = null;
-        var problem = StoredFile.Update(Path, SizeLimit, now =>
+        var problem = _file.Update(now =>
         {
             var before = _stored;
             Refresh(now, starting: false);
@@ -77,12 +79,10 @@ public sealed class JsonFilePreferences : IPreferences
             _seen = written;
             _stored = new Dictionary<string, int>(_values, StringComparer.Ordinal);
             _changes.Clear();
-            _saveFailing = false;
+            _failures.Saved();
             return;
         }
-        // One line per run of failures, not one per write.
-        if (!_saveFailing) _log.Error($"Preferences cannot be saved to {Path} ({problem}); the game goes on with the values in memory");
-        _saveFailing = true;
+        _failures.Failed($"Preferences cannot be saved to {Path} ({problem}); the game goes on with the values in memory");
     }
 
     /// <summary>Puts this run's changes over what the file holds now, by the merge rule where another game stored the key since this run last saw it.</summary>
@@ -132,7 +132,7 @@ public sealed class JsonFilePreferences : IPreferences
         {
             // Said once for the run: the saves that fail after it say nothing new.
             _log.Error($"Preferences file {Path} cannot be read ({why}); {going}, and it is not written over: progress is kept in memory until the game ends");
-            _saveFailing = true;
+            _failures.Said();
             return;
         }
         if (file.Bytes is not { } bytes)

@@ -22,29 +22,30 @@ public sealed class SettingsWriter
     private static readonly JsonWriterOptions Indented = new() { Indented = true, MaxDepth = DeepestCopied + 2 };
 
     private readonly ILog _log;
-    private bool _failing;
+    private readonly StoredFile _file;
+    private readonly SaveFailures _failures;
 
     public SettingsWriter(string? path, ILog log)
     {
-        Path = System.IO.Path.GetFullPath(path ?? UserFolders.SettingsFile);
+        _file = new StoredFile(path ?? UserFolders.SettingsFile, SettingsStore.SizeLimit);
         _log = log;
+        _failures = new SaveFailures(log);
     }
 
-    public string Path { get; }
+    public string Path => _file.Path;
 
     /// <summary>Sets section.key to each value (already in its JSON form) and writes the file.</summary>
     /// <returns>Why it could not be written, or null.</returns>
     public string? Write(IEnumerable<(string Section, string Key, JsonNode? Value)> values)
     {
         var changes = values.ToList();
-        var problem = StoredFile.Update(Path, SettingsStore.SizeLimit, now => Rewrite(now, changes));
+        var problem = _file.Update(now => Rewrite(now, changes));
         if (problem is null)
         {
-            _failing = false;
+            _failures.Saved();
             return null;
         }
-        if (!_failing) _log.Error($"Settings file {Path} cannot be written ({problem}); the change holds until the game ends");
-        _failing = true;
+        _failures.Failed($"Settings file {Path} cannot be written ({problem}); the change holds until the game ends");
         return problem;
     }
 

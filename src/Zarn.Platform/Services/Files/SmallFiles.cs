@@ -32,9 +32,11 @@ public static class SmallFiles
 
     /// <summary>The bytes of a file, or null when there is none.</summary>
     /// <exception cref="FileRefusedException">Not a regular file, or more than <paramref name="limit"/> bytes.</exception>
-    public static byte[]? TryRead(string path, int limit)
+    public static byte[]? TryRead(string path, int limit) => ReadTarget(Target(path), limit);
+
+    /// <summary><see cref="TryRead"/> of a path already resolved by <see cref="Target"/>.</summary>
+    public static byte[]? ReadTarget(string target, int limit)
     {
-        var target = Target(path);
         var kind = PathKinds.Of(target);
         if (kind == PathKind.Missing) return null;
         if (kind != PathKind.Regular) throw new FileRefusedException($"{Describe(kind)}, not a regular file");
@@ -53,12 +55,7 @@ public static class SmallFiles
     {
         try
         {
-            var target = Target(path);
-            var kind = PathKinds.Of(target);
-            if (kind == PathKind.Missing) return null;
-            if (kind != PathKind.Regular) return $"{Describe(kind)}, not a regular file";
-            var length = new FileInfo(target).Length;
-            return length > limit ? TooLarge(length, limit).Message : null;
+            return ProblemAt(Target(path), limit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -66,13 +63,23 @@ public static class SmallFiles
         }
     }
 
-    /// <summary>
-    /// Replaces the file whole: the old content or the new one, never a mix, whatever happens on
-    /// the way. A read-only file is left as it is, and the new file keeps the old one's permissions.
-    /// </summary>
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
+    /// <summary><see cref="Problem"/> of a path already resolved by <see cref="Target"/>; a file system error is thrown.</summary>
+    public static string? ProblemAt(string target, long limit)
     {
-        var target = Target(path);
+        var kind = PathKinds.Of(target);
+        if (kind == PathKind.Missing) return null;
+        if (kind != PathKind.Regular) return $"{Describe(kind)}, not a regular file";
+        var length = new FileInfo(target).Length;
+        return length > limit ? TooLarge(length, limit).Message : null;
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="target"/> (a path resolved by <see cref="Target"/>)
+    /// whole: the old content or the new one, never a mix, whatever happens on the way. A
+    /// read-only file is left as it is, and the new file keeps the old one's permissions.
+    /// </summary>
+    public static void WriteAtomically(string target, ReadOnlySpan<byte> bytes)
+    {
         var kind = PathKinds.Of(target);
         if (kind is not (PathKind.Missing or PathKind.Regular))
             throw new FileRefusedException($"{target} is {Describe(kind)}, not a regular file; nothing is written there");
@@ -99,13 +106,13 @@ public static class SmallFiles
             TryDelete(temp);
             throw;
         }
-        RemoveLeftovers(target);
     }
 
     /// <summary>A write takes milliseconds: a temporary file this old was left by a game killed while it saved.</summary>
     public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
 
-    private static void RemoveLeftovers(string target)
+    /// <summary>Deletes the temporaries of <paramref name="target"/> older than <see cref="LeftoverAge"/>.</summary>
+    public static void RemoveLeftovers(string target)
     {
         try
         {

@@ -11,19 +11,27 @@ public readonly record struct StoredBytes(byte[]? Bytes, string? Unreadable = nu
 /// that all follow one set of rules: only a regular file is read (a link leads to its target), a
 /// file far too big is moved aside whole, and a rewrite happens under the file's lock, after the
 /// file was read again, and replaces it in one step (<see cref="SmallFiles.WriteAtomically"/>).
-/// A file that cannot be read is never written over.
+/// A file that cannot be read is never written over. One is made for each store: where a link
+/// leads is looked up once, and the temporaries a killed game left are swept at the first write.
 /// </summary>
-public static class StoredFile
+public sealed class StoredFile(string path, int limit)
 {
-    public static StoredBytes Read(string path, int limit)
+    private string? _target;
+    private bool _swept;
+
+    public string Path { get; } = System.IO.Path.GetFullPath(path);
+
+    private string Target => _target ??= SmallFiles.Target(Path);
+
+    public StoredBytes Read()
     {
         try
         {
-            return new StoredBytes(SmallFiles.TryRead(path, limit));
+            return new StoredBytes(SmallFiles.ReadTarget(Target, limit));
         }
         catch (FileRefusedException e) when (e.TooLarge)
         {
-            return new StoredBytes(null, TooLarge: e.Message, MovedAside: DamagedCopies.Describe(() => DamagedCopies.MoveAside(SmallFiles.Target(path))));
+            return new StoredBytes(null, TooLarge: e.Message, MovedAside: DamagedCopies.Describe(() => DamagedCopies.MoveAside(Target)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -35,19 +43,34 @@ public static class StoredFile
     /// Reads the file again under its lock and writes what <paramref name="change"/> makes of its
     /// content (null: nothing to write). Returns why it could not be written, or null.
     /// </summary>
-    public static string? Update(string path, int limit, Func<StoredBytes, byte[]?> change)
+    public string? Update(Func<StoredBytes, byte[]?> change)
     {
         // A pipe, a device or a folder is refused before anything is made beside it.
-        if (SmallFiles.Problem(path, long.MaxValue) is { } refused) return Unreadable(refused);
+        if (Refused() is { } refused) return Unreadable(refused);
         try
         {
-            using var held = FileLock.Take(SmallFiles.Target(path));
-            var now = Read(path, limit);
+            using var held = FileLock.Take(Target);
+            var now = Read();
             if (now.Unreadable is { } why) return Unreadable(why);
-            if (change(now) is { } bytes) SmallFiles.WriteAtomically(path, bytes);
+            if (change(now) is not { } bytes) return null;
+            SmallFiles.WriteAtomically(Target, bytes);
+            if (!_swept) SmallFiles.RemoveLeftovers(Target);
+            _swept = true;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    private string? Refused()
+    {
+        try
+        {
+            return SmallFiles.ProblemAt(Target, long.MaxValue);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return e.Message;
         }
