@@ -1,9 +1,10 @@
+using Zarn.Game.ads;
 using Zarn.Game.menus;
 using Zarn.Platform.Services;
 
 namespace Zarn.Content;
 
-/// <summary>The sections of the settings file that are the game's, with their defaults, beside the engine's own.</summary>
+/// <summary>The sections of the settings file that are the game's, with their defaults, beside the engine's own, and the game's defaults for those (its ad ids).</summary>
 public static class GameSettings
 {
     public static IReadOnlyList<SettingsSection> Sections { get; } =
@@ -15,8 +16,8 @@ public static class GameSettings
         }),
     ];
 
-    public static Settings Defaults() => Settings.Defaults(Sections);
+    public static Settings Defaults() => Settings.Defaults(Sections, AdIds.Supply);
 
-    /// <summary>Reads the settings file (the user's when <paramref name="path"/> is null) into the engine's and the game's sections.</summary>
-    public static Settings Load(ILog log, string? path) => SettingsStore.Load(log, path, Sections);
+    /// <summary>Reads the settings file (the user's when <paramref name="path"/> is null) into the engine's and the game's sections, over the game's defaults.</summary>
+    public static Settings Load(ILog log, string? path) => SettingsStore.Load(log, path, Sections, AdIds.Supply);
 }

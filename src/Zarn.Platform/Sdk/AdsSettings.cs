@@ -12,23 +12,25 @@ namespace Zarn.Platform.Services
 namespace Zarn.Platform.Sdk
 {
     /// <summary>
-    /// The ad and consent section of the settings: the publisher's ids (test values by default)
-    /// and how the local stand-ins behave (delays, fill, failures), so that every path can be
-    /// tried by hand. Values of the second ad network begin with "Network", those of the consent
-    /// SDK with "Consent"; the rest belong to the full-screen ad SDK.
+    /// The ad and consent section of the settings: the publisher's ids and how the local stand-ins
+    /// behave (delays, fill, failures), so that every path can be tried by hand. The ids here are
+    /// the stand-ins' own, with which a host that the game gives no defaults still gets working
+    /// ads; the game supplies its own before the file is read. Values of the second ad network
+    /// begin with "Network", those of the consent SDK with "Consent"; the rest belong to the
+    /// full-screen ad SDK.
     /// </summary>
     public sealed class AdsSettings
     {
         private const string HexId = "^[0-9A-Fa-f]{32}$";
 
-        public string AppId { get; set; } = "ca-app-pub-0000000000000000~0000000000";
+        public string AppId { get; set; } = "local-app";
 
-        public string InterstitialAdUnitId { get; set; } = "ca-app-pub-0000000000000000/1000000001";
+        public string InterstitialAdUnitId { get; set; } = "local-interstitial";
 
-        public string RewardedAdUnitId { get; set; } = "ca-app-pub-0000000000000000/1000000002";
+        public string RewardedAdUnitId { get; set; } = "local-rewarded";
 
         /// <summary>The one keyword every ad request carries.</summary>
-        public string RequestKeyword { get; set; } = "platformer game";
+        public string RequestKeyword { get; set; } = "local test";
 
         [Range(0.0, 60.0)]
         public double InitDelaySeconds { get; set; } = 0.25;
@@ -57,28 +59,28 @@ namespace Zarn.Platform.Sdk
         [Range(0.0, 1e9)]
         public double RewardAmount { get; set; } = 1;
 
-        public string NetworkAndroidGameId { get; set; } = "5000001";
+        public string NetworkAndroidGameId { get; set; } = "local-game";
 
-        public string NetworkIosGameId { get; set; } = "5000002";
+        public string NetworkIosGameId { get; set; } = "local-game";
 
         public bool NetworkTestMode { get; set; } = true;
 
-        public string NetworkBannerAdUnitId { get; set; } = "Banner_Android";
+        public string NetworkBannerAdUnitId { get; set; } = "local-banner";
 
-        public string NetworkBannerAdUnitIdIos { get; set; } = "Banner_iOS";
+        public string NetworkBannerAdUnitIdIos { get; set; } = "local-banner";
 
         public BannerPosition NetworkBannerPosition { get; set; } = BannerPosition.TopCenter;
 
-        public string NetworkInterstitialAdUnitId { get; set; } = "Interstitial_Android";
+        public string NetworkInterstitialAdUnitId { get; set; } = "local-interstitial";
 
-        public string NetworkInterstitialAdUnitIdIos { get; set; } = "Interstitial_iOS";
+        public string NetworkInterstitialAdUnitIdIos { get; set; } = "local-interstitial";
 
-        public string NetworkRewardedAdUnitId { get; set; } = "Rewarded_Android";
+        public string NetworkRewardedAdUnitId { get; set; } = "local-rewarded";
 
-        public string NetworkRewardedAdUnitIdIos { get; set; } = "Rewarded_iOS";
+        public string NetworkRewardedAdUnitIdIos { get; set; } = "local-rewarded";
 
         /// <summary>Placements that play as rewarded ads; every other placement plays as an interstitial.</summary>
-        public string[] NetworkRewardedPlacements { get; set; } = ["Rewarded_Android", "Rewarded_iOS"];
+        public string[] NetworkRewardedPlacements { get; set; } = ["local-rewarded"];
 
         [Range(0.0, 60.0)]
         public double NetworkInitDelaySeconds { get; set; } = 0.25;
@@ -105,7 +107,7 @@ namespace Zarn.Platform.Sdk
 
         /// <summary>The test device the game's debug consent request names.</summary>
         [RegularExpression(HexId, ErrorMessage = "32 hexadecimal digits are required")]
-        public string ConsentTestDeviceId { get; set; } = "5E1A0C7F93B24D68A1F0C3E9B7D24A56";
+        public string ConsentTestDeviceId { get; set; } = "00000000000000000000000000000000";
 
         /// <summary>This device's id as the consent SDK sees it; empty: a device that is no test device.</summary>
         [RegularExpression("^$|" + HexId, ErrorMessage = "empty or 32 hexadecimal digits are required")]

@@ -23,10 +23,14 @@ public sealed partial class Settings
 
     private readonly Dictionary<string, object> _declared = new(StringComparer.Ordinal);
 
-    /// <summary>The engine's sections with their defaults, and the declared ones with theirs.</summary>
-    public static Settings Defaults(IEnumerable<SettingsSection>? declared = null)
+    /// <summary>
+    /// The engine's sections with their defaults, then what <paramref name="supplied"/> sets over
+    /// them (the game's defaults for engine sections, such as its ad ids), and the declared ones with theirs.
+    /// </summary>
+    public static Settings Defaults(IEnumerable<SettingsSection>? declared = null, Action<Settings>? supplied = null)
     {
         var settings = new Settings();
+        supplied?.Invoke(settings);
         foreach (var section in declared ?? []) settings.Declare(section);
         return settings;
     }

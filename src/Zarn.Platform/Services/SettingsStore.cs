@@ -29,9 +29,9 @@ public static class SettingsStore
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>Reads the file into the engine's sections and the declared ones.</summary>
-    public static Settings Load(ILog log, string? path = null, IEnumerable<SettingsSection>? declared = null)
-        => Load(log, path, Settings.Defaults(declared));
+    /// <summary>Reads the file into the engine's sections (over the <paramref name="supplied"/> defaults) and the declared ones.</summary>
+    public static Settings Load(ILog log, string? path = null, IEnumerable<SettingsSection>? declared = null, Action<Settings>? supplied = null)
+        => Load(log, path, Settings.Defaults(declared, supplied));
 
     /// <summary>Reads the file over <paramref name="settings"/>, which holds the defaults.</summary>
     internal static Settings Load(ILog log, string? path, Settings settings)

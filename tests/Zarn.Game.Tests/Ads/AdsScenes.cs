@@ -13,7 +13,7 @@ internal static class AdsScenes
 {
     public static HeadlessHost Host(string scene, Action<AdsSettings>? configure = null, string? consentPath = null)
     {
-        var settings = Settings.Defaults();
+        var settings = Settings.Defaults(supplied: AdIds.Supply);
         configure?.Invoke(settings.Ads);
         var host = new HeadlessHost(Register, settings: settings, consentStatePath: consentPath);
         host.Load(scene);

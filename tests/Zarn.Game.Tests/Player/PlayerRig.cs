@@ -64,7 +64,7 @@ public sealed class PlayerRig
         Action<Scene>? extra = null, Action<Scene>? before = null)
     {
         // No ad fill: a shown ad would suspend the level (the ads have tests of their own).
-        var settings = Settings.Defaults();
+        var settings = Settings.Defaults(supplied: AdIds.Supply);
         settings.Ads.FillRate = 0;
         var host = new HeadlessHost(scenes =>
         {

@@ -37,6 +37,33 @@ public class AdNetworkSdkTests
         return (host, listener);
     }
 
+    /// <summary>A host the game gives no defaults (a fixture, a benchmark) still gets working ads under the stand-ins' own ids.</summary>
+    [Fact]
+    public void Without_the_games_ids_the_default_ids_start_the_network_and_play_a_rewarded_ad_to_its_end()
+    {
+        var host = SdkHost.Create();
+        var ids = host.Ads();
+        var (rewarded, inter) = (ids.NetworkRewardedAdUnitId, ids.NetworkInterstitialAdUnitId);
+        var network = host.Sdks.Network;
+        var listener = new Listener();
+        network.Initialize(ids.NetworkAndroidGameId, ids.NetworkTestMode, listener);
+        host.RunSeconds(0.5);
+        network.Load(rewarded, listener);
+        network.Load(inter, listener);
+        host.RunSeconds(0.6);
+
+        network.Show(rewarded, listener);
+        Assert.Equal((AdKind?)AdKind.Rewarded, network.Overlay.Kind);
+        host.RunSeconds(5.1);
+        host.ClickOverlay(AdCardOverlay.CloseButton.Center);
+        host.RunFrame();
+        network.Show(inter, listener);
+        host.RunFrame();
+
+        Assert.Equal((AdKind?)AdKind.Interstitial, network.Overlay.Kind);
+        Assert.Equal(["init complete", $"loaded {rewarded}", $"loaded {inter}", $"start {rewarded}", $"complete {rewarded} Completed", $"start {inter}"], listener.Heard);
+    }
+
     [Fact]
     public void Initialisation_lasts_for_the_run_across_scene_loads()
     {
@@ -85,16 +112,16 @@ public class AdNetworkSdkTests
     }
 
     [Theory]
-    [InlineData("uninitialised", "load failed Rewarded_Android NotInitialized: The ad network is not initialised.")]
-    [InlineData("fail", "load failed Rewarded_Android InternalError: The test ad server failed to answer.")]
-    [InlineData("nofill", "load failed Rewarded_Android NoFill: No fill for ad unit Rewarded_Android.")]
-    [InlineData("", "loaded Rewarded_Android")]
+    [InlineData("uninitialised", "load failed local-rewarded NotInitialized: The ad network is not initialised.")]
+    [InlineData("fail", "load failed local-rewarded InternalError: The test ad server failed to answer.")]
+    [InlineData("nofill", "load failed local-rewarded NoFill: No fill for ad unit local-rewarded.")]
+    [InlineData("", "loaded local-rewarded")]
     public void A_load_answers_the_listener_after_its_delay(string cause, string heard)
     {
         var (host, listener) = cause == "uninitialised"
             ? (SdkHost.Create(), new Listener())
             : Started(a => (a.NetworkFailLoad, a.NetworkFillRate) = (cause == "fail", cause == "nofill" ? 0 : 1));
-        host.Sdks.Network.Load("Rewarded_Android", listener);
+        host.Sdks.Network.Load("local-rewarded", listener);
         host.RunSeconds(0.45);
         Assert.Empty(listener.Heard);
         host.RunSeconds(0.1);
@@ -139,15 +166,15 @@ public class AdNetworkSdkTests
     {
         var (host, listener) = Started(a => a.NetworkCompletionUnknown = unknown);
         var network = host.Sdks.Network;
-        network.Load("Rewarded_Android", listener);
+        network.Load("local-rewarded", listener);
         host.RunSeconds(0.6);
-        network.Show("Rewarded_Android", listener);
+        network.Show("local-rewarded", listener);
         Assert.Equal((AdKind?)AdKind.Rewarded, network.Overlay.Kind);
         Assert.True(host.Engine.Overlays.GameSuspended);
         host.RunSeconds(watched);
         host.ClickOverlay(AdCardOverlay.CloseButton.Center);
         host.RunFrame();
-        Assert.Equal($"complete Rewarded_Android {state}", listener.Heard[^1]);
+        Assert.Equal($"complete local-rewarded {state}", listener.Heard[^1]);
     }
 
     [Theory]
@@ -157,14 +184,14 @@ public class AdNetworkSdkTests
     {
         var (host, listener) = Started();
         var network = host.Sdks.Network;
-        network.Load("Rewarded_Android", listener);
+        network.Load("local-rewarded", listener);
         network.Load("Interstitial_Android", listener);
         host.RunSeconds(0.6);
         if (cause == "fail") host.Ads().NetworkFailShow = true;
         else network.Show("Interstitial_Android", new Listener());
-        network.Show("Rewarded_Android", listener);
+        network.Show("local-rewarded", listener);
         host.RunFrame();
-        Assert.Equal($"show failed Rewarded_Android {error}: {message}", listener.Heard[^1]);
+        Assert.Equal($"show failed local-rewarded {error}: {message}", listener.Heard[^1]);
     }
 
     [Fact]

@@ -30,18 +30,19 @@ public sealed class AdsSettingsTests : IDisposable
         Assert.Equal("ca-app-pub-1/2", ads.RewardedAdUnitId);
         Assert.Equal(["Rewarded_Android", "Bonus"], ads.NetworkRewardedPlacements);
         Assert.Equal(1, ads.FillRate);
-        Assert.Equal("5E1A0C7F93B24D68A1F0C3E9B7D24A56", ads.ConsentTestDeviceId);
+        Assert.Equal(Settings.Defaults().Ads.ConsentTestDeviceId, ads.ConsentTestDeviceId);
         Assert.Equal(2, log.Errors.Count);
         Assert.Contains(log.Errors, e => e.Contains("\"Ads.FillRate\" is out of range"));
         Assert.Contains(log.Errors, e => e.Contains("\"Ads.ConsentTestDeviceId\" is not accepted: 32 hexadecimal digits are required"));
     }
 
     [Fact]
-    public void The_defaults_are_test_values_and_the_rewarded_placement_names()
+    public void The_defaults_are_the_stand_ins_own_test_values_with_the_rewarded_unit_among_the_rewarded_placements()
     {
         var ads = Settings.Defaults().Ads;
-        Assert.Equal("Rewarded_Android", ads.NetworkRewardedAdUnitId);
-        Assert.Equal("Rewarded_iOS", ads.NetworkRewardedAdUnitIdIos);
+        Assert.Contains(ads.NetworkRewardedAdUnitId, ads.NetworkRewardedPlacements);
+        Assert.Contains(ads.NetworkRewardedAdUnitIdIos, ads.NetworkRewardedPlacements);
+        Assert.DoesNotContain(ads.NetworkInterstitialAdUnitId, ads.NetworkRewardedPlacements);
         Assert.Equal(BannerPosition.TopCenter, ads.NetworkBannerPosition);
         Assert.True(ads.NetworkTestMode);
         Assert.Matches("^[0-9A-F]{32}$", ads.ConsentTestDeviceId);
