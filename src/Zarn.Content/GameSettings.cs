@@ -18,6 +18,6 @@ public static class GameSettings
 
     public static Settings Defaults() => Settings.Defaults(Sections, AdIds.Supply);
 
-    /// <summary>Reads the settings file (the user's when <paramref name="path"/> is null) into the engine's and the game's sections, over the game's defaults.</summary>
-    public static Settings Load(ILog log, string? path) => SettingsStore.Load(log, path, Sections, AdIds.Supply);
+    /// <summary>Reads the settings file into the engine's and the game's sections, over the game's defaults.</summary>
+    public static Settings Load(ILog log, string path) => SettingsStore.Load(log, path, Sections, AdIds.Supply);
 }

@@ -1,3 +1,5 @@
+using Zarn.Content;
+
 namespace Zarn.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -27,6 +29,12 @@ public sealed record LaunchOptions
     public string? PrefsPath { get; init; }
 
     public string? SettingsPath { get; init; }
+
+    /// <summary>The preferences file asked for, else the game's in the user's data folder.</summary>
+    public string PrefsFile => PrefsPath ?? GameFolders.User.PreferencesFile;
+
+    /// <summary>The settings file asked for, else the game's in the user's config folder.</summary>
+    public string SettingsFile => SettingsPath ?? GameFolders.User.SettingsFile;
 
     /// <summary>Frames of a bounded run.</summary>
     public long Frames => Seconds is { } s ? (long)Math.Round(s * Fps) : long.MaxValue;

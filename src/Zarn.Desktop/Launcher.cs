@@ -18,16 +18,16 @@ public static class Launcher
     {
         if (!options.Headless) DisplayCheck.BeforeWindow();
         var script = ReadScript(options.InputPath);
-        using var log = new ConsoleFileLog();
-        var settings = GameSettings.Load(log, options.SettingsPath);
-        var prefs = new JsonFilePreferences(log, options.PrefsPath, Progress.Merge);
+        using var log = new ConsoleFileLog(GameFolders.User.LogFile);
+        var settings = GameSettings.Load(log, options.SettingsFile);
+        var prefs = new JsonFilePreferences(log, options.PrefsFile, Progress.Merge);
         return options.Headless ? RunHeadless(options, script, log, settings, prefs) : RunWindow(options, script, log, settings, prefs);
     }
 
     private static int RunHeadless(LaunchOptions options, InputScript? script, ILog log, Settings settings, IPreferences prefs)
     {
         var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, options.Fps, log,
-            LocalSdks.ConsentStatePathBeside(options.PrefsPath), recordPlays: false);
+            LocalSdks.ConsentStatePathBeside(options.PrefsFile), recordPlays: false);
         host.Load(SceneOf(options, host.Engine.SceneManager));
         if (script is not null) host.Schedule(script);
         using var stop = new StopSignal();

@@ -87,7 +87,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         // Opening the sound device takes a while of its own: it goes on beside the window's.
         _mixerOpening = Task.Run(() => new Mixer(log, settings.Audio.MasterVolume, settings.Audio.MusicVolume, settings.Audio.EffectsVolume));
         Engine.Time.VSync = settings.Window.VSync;
-        LocalSdks.Install(Engine, LocalSdks.ConsentStatePathBeside(options.PrefsPath));
+        LocalSdks.Install(Engine, LocalSdks.ConsentStatePathBeside(options.PrefsFile));
         SceneCatalog.RegisterAll(Engine.SceneManager);
         if (script is not null) _timeline.AddAll(script);
         _fade = new ControlFade(settings.Controls.Touch);
@@ -138,7 +138,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _dev = new DevOverlay(_painter);
         _input = new InputRouter(Engine, new KeyRouter(Engine, KeyBindings.For(Engine, _log)));
         _mixer = _mixerOpening.Result;
-        _optionsHost = new OptionsHost(_settings, _options.SettingsPath, _log, _input.Keys, Engine.Overlays, _mixer, _fade, on => SetFullscreen(on));
+        _optionsHost = new OptionsHost(_settings, _options.SettingsFile, _log, _input.Keys, Engine.Overlays, _mixer, _fade, on => SetFullscreen(on));
         Resized();
         if (!PadEvents.Start()) _log.Line("Gamepad: SDL's events cannot be watched; a pad button is read once a frame");
         if (_settings.Window.Fullscreen) SetFullscreen(true, force: true);

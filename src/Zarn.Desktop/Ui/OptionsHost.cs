@@ -27,7 +27,7 @@ public sealed class OptionsHost
     private bool _mouseWasDown;
     private bool _gearPressed;
 
-    public OptionsHost(Settings settings, string? settingsPath, ILog log, KeyRouter input, OverlayHost overlays, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
+    public OptionsHost(Settings settings, string settingsPath, ILog log, KeyRouter input, OverlayHost overlays, Mixer mixer, ControlFade fade, Action<bool> fullscreen)
     {
         _overlays = overlays;
         _settings = settings;

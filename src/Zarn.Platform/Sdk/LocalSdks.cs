@@ -23,11 +23,11 @@ public sealed class LocalSdks
 
     public LocalConsentSdk Consent { get; }
 
-    /// <summary>The consent SDK's file beside a preferences file (by default in the user's data folder).</summary>
-    public static string ConsentStatePathBeside(string? preferencesFile = null)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(preferencesFile ?? UserFolders.PreferencesFile));
-        return Path.Combine(folder ?? UserFolders.Data, LocalConsentSdk.FileName);
+    /// <summary>The consent SDK's file beside a preferences file.</summary>
+    public static string ConsentStatePathBeside(string preferencesFile)
+            {
+        var full = Path.GetFullPath(preferencesFile);
+        return Path.Combine(Path.GetDirectoryName(full) ?? full, LocalConsentSdk.FileName);
     }
 
     /// <param name="consentStatePath">The consent SDK's file (<see cref="LocalConsentSdk.FileName"/>

@@ -20,12 +20,12 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     private StreamWriter? _file;
     private readonly Dictionary<TextWriter, Repeat> _repeats = [];
 
-    public ConsoleFileLog(string? path = null, TextWriter? output = null, TextWriter? error = null, long sizeLimit = DefaultSizeLimit)
+    public ConsoleFileLog(string path, TextWriter? output = null, TextWriter? error = null, long sizeLimit = DefaultSizeLimit)
     {
         _out = output ?? Console.Out;
         _error = error ?? Console.Error;
         SizeLimit = sizeLimit;
-        Path = System.IO.Path.GetFullPath(path ?? UserFolders.LogFile);
+        Path = System.IO.Path.GetFullPath(path);
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);

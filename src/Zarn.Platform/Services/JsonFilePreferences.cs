@@ -35,12 +35,12 @@ public sealed class JsonFilePreferences : IPreferences
     private Dictionary<string, int> _stored = new(StringComparer.Ordinal);
     private readonly SaveFailures _failures;
 
-    public JsonFilePreferences(ILog log, string? path = null, PreferencesMerge? merge = null)
+    public JsonFilePreferences(ILog log, string path, PreferencesMerge? merge = null)
     {
         _log = log;
         _failures = new SaveFailures(log);
         _merge = merge ?? ((_, mine, _) => mine);
-        _file = new StoredFile(path ?? UserFolders.PreferencesFile, SizeLimit);
+        _file = new StoredFile(path, SizeLimit);
         Refresh(_file.Read(), starting: true);
     }
 

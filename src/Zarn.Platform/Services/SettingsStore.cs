@@ -30,13 +30,13 @@ public static class SettingsStore
     };
 
     /// <summary>Reads the file into the engine's sections (over the <paramref name="supplied"/> defaults) and the declared ones.</summary>
-    public static Settings Load(ILog log, string? path = null, IEnumerable<SettingsSection>? declared = null, Action<Settings>? supplied = null)
+    public static Settings Load(ILog log, string path, IEnumerable<SettingsSection>? declared = null, Action<Settings>? supplied = null)
         => Load(log, path, Settings.Defaults(declared, supplied));
 
     /// <summary>Reads the file over <paramref name="settings"/>, which holds the defaults.</summary>
-    internal static Settings Load(ILog log, string? path, Settings settings)
+    internal static Settings Load(ILog log, string path, Settings settings)
     {
-        path = Path.GetFullPath(path ?? UserFolders.SettingsFile);
+        path = Path.GetFullPath(path);
         byte[]? bytes;
         try
         {

@@ -25,9 +25,9 @@ public sealed class SettingsWriter
     private readonly StoredFile _file;
     private readonly SaveFailures _failures;
 
-    public SettingsWriter(string? path, ILog log)
+    public SettingsWriter(string path, ILog log)
     {
-        _file = new StoredFile(path ?? UserFolders.SettingsFile, SettingsStore.SizeLimit);
+        _file = new StoredFile(path, SettingsStore.SizeLimit);
         _log = log;
         _failures = new SaveFailures(log);
     }

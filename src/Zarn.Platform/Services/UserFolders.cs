@@ -1,24 +1,26 @@
 namespace Zarn.Platform.Services;
 
 /// <summary>
-/// Where the game keeps its files when the host names no other path. On Linux and the other
-/// free systems these are the XDG base folders ($XDG_DATA_HOME, else ~/.local/share; $XDG_CONFIG_HOME,
-/// else ~/.config), whether or not they exist yet: the writers create them. Elsewhere they are the
-/// user's local application data and application data folders.
+/// Where an application keeps its files when the host names no other path: a folder named after
+/// it (<paramref name="App"/>) in the user's data and config folders, its log named
+/// <paramref name="LogName"/>. On Linux and the other free systems these are the XDG base folders
+/// ($XDG_DATA_HOME, else ~/.local/share; $XDG_CONFIG_HOME, else ~/.config), whether or not they
+/// exist yet: the writers create them. Elsewhere they are the user's local application data and
+/// application data folders.
 /// </summary>
-public static class UserFolders
+public sealed record UserFolders(string App, string LogName)
 {
-    /// <summary>The user's data folder (~/.local/share/Zarn on Linux): preferences and logs.</summary>
-    public static string Data => Path.Combine(DataHome(Environment.GetEnvironmentVariable, Xdg), "Zarn");
+    /// <summary>The user's data folder (~/.local/share/App on Linux): preferences and logs.</summary>
+    public string Data => Path.Combine(DataHome(Environment.GetEnvironmentVariable, Xdg), App);
 
-    /// <summary>The user's config folder (~/.config/Zarn on Linux): settings.</summary>
-    public static string Config => Path.Combine(ConfigHome(Environment.GetEnvironmentVariable, Xdg), "Zarn");
+    /// <summary>The user's config folder (~/.config/App on Linux): settings.</summary>
+    public string Config => Path.Combine(ConfigHome(Environment.GetEnvironmentVariable, Xdg), App);
 
-    public static string PreferencesFile => Path.Combine(Data, "preferences.json");
+    public string PreferencesFile => Path.Combine(Data, "preferences.json");
 
-    public static string LogFile => Path.Combine(Data, "logs", "zarn.log");
+    public string LogFile => Path.Combine(Data, "logs", LogName);
 
-    public static string SettingsFile => Path.Combine(Config, "settings.json");
+    public string SettingsFile => Path.Combine(Config, "settings.json");
 
     private static bool Xdg => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
 

@@ -115,7 +115,6 @@ public sealed class ConsentSdkTests : IDisposable
     public void The_state_file_lies_beside_the_preferences()
     {
         Assert.Equal(Path.Combine(_folder, "consent.json"), LocalSdks.ConsentStatePathBeside(Path.Combine(_folder, "prefs.json")));
-        Assert.Equal(Path.Combine(UserFolders.Data, "consent.json"), LocalSdks.ConsentStatePathBeside());
     }
 
     [Fact]
