@@ -6,9 +6,9 @@ using Zarn.Platform.Hosting;
 namespace Zarn.Bench;
 
 /// <summary>
-/// What a shot costs: level 2's pistol bullet spawned from its template (a copy from the pool
-/// the level warmed at load; its sprite, body, trigger and behaviour joining the scene) and
-/// destroyed again at the end of the frame. The first shot is the first of a level loaded anew
+/// What a shot costs: level 2's pistol bullet spawned from its template at the player (a copy
+/// from the pool the level warmed at load; its sprite, body, trigger and behaviour joining the
+/// scene) and destroyed again at the end of the frame. The first shot is the first of a level loaded anew
 /// for each of its runs; a later shot follows the first ones in a level played for a while.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,6 +17,7 @@ public class ShotAllocationBench
 {
     private HeadlessHost _host = null!;
     private GameObject _template = null!;
+    private Vector3 _muzzle;
 
     [GlobalSetup(Targets = [nameof(Frame), nameof(Shot)])]
     public void Setup()
@@ -34,6 +35,7 @@ public class ShotAllocationBench
         _host.Load(Zarn.Game.vocabulary.Scenes.Level2);
         _template = _host.Scene.Objects.First(o => o.IsTemplate && o.Name == "TheGunOfPistolRight");
         _host.RunFrames(120);
+        _muzzle = _host.Scene.Objects.First(o => o.Tag == Zarn.Game.vocabulary.Tags.Player && !o.IsTemplate).Transform.Position;
     }
 
     /// <summary>The frame alone, to take from a shot's figure.</summary>
@@ -48,7 +50,7 @@ public class ShotAllocationBench
 
     private void ShotAndFrame()
     {
-        var copy = _host.Scene.Instantiate(_template, new Vector3(0f, 10f, 0f), 0f);
+        var copy = _host.Scene.Instantiate(_template, _muzzle, 0f);
         _host.Scene.Destroy(copy);
         _host.RunFrame();
     }

@@ -30,16 +30,11 @@ internal static class Cloner
         return root;
     }
 
-    /// <summary>
-    /// A copy made ahead for a template's pool: outside the scene's objects and destroyed (as a
-    /// copy that waits in a pool is) until a spawn takes it.
-    /// </summary>
-    public static GameObject CloneIdle(Scene scene, GameObject template)
+    /// <summary>A copy made ahead for a template's pool: outside the scene's objects until a spawn takes it.</summary>
+    public static GameObject CloneUnlisted(Scene scene, GameObject template)
     {
         var (objects, components) = TakeMaps();
         var root = CopyObjects(scene, template, null, objects, components, register: false);
-        foreach (var o in objects.Values) o.IsDestroyed = true;
-        foreach (var c in components.Values) c.IsDestroyed = true;
         Finish(objects, components);
         return root;
     }

@@ -22,8 +22,9 @@ public sealed class Scene
     // Created, not started yet, and running: what the next start pass starts.
     private readonly RunList<Behaviour> _pendingStart = new(static b => b.CreatedOrder);
     private long _creations;
-    private readonly List<EngineObject> _pendingDestroy = new();
-    private readonly List<(EngineObject Target, float Remaining)> _delayedDestroy = new();
+    // Sized ahead, so that the first shot's end allocates nothing.
+    private readonly List<EngineObject> _pendingDestroy = new(16);
+    private readonly List<(EngineObject Target, float Remaining)> _delayedDestroy = new(16);
     private readonly Dictionary<Type, object> _tracked = new();
 
     internal Scene(Engine engine, string name)
@@ -353,15 +354,18 @@ public sealed class Scene
             if (InTree(_delayedDestroy[i].Target, root)) _delayedDestroy.RemoveAt(i--);
     }
 
-    private void DestroyTree(GameObject o)
+    private void DestroyTree(GameObject o, bool listed = true)
     {
         if (o.IsDestroyed) return;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
         o.IsDestroyed = true;
-        _objects.Remove(o);
-        for (var i = 0; i < o.Transform.ChildCount; i++) DestroyTree(o.Transform.GetChild(i).GameObject);
+        if (listed) _objects.Remove(o);
+        for (var i = 0; i < o.Transform.ChildCount; i++) DestroyTree(o.Transform.GetChild(i).GameObject, listed);
     }
+
+    /// <summary>A copy made ahead for a pool, joined to the scene's systems but not listed among its objects, leaves them again.</summary>
+    internal void Leave(GameObject unlisted) => DestroyTree(unlisted, listed: false);
 
     private void DestroyComponent(Component c)
     {

@@ -13,7 +13,8 @@ internal sealed class SpawnPool
     private const int MaxPerTemplate = 64;
 
     private readonly Scene _scene;
-    private readonly List<GameObject> _cooling = new();
+    // Sized for more shots than ever fly at once: grown in play, it would allocate.
+    private readonly List<GameObject> _cooling = new(64);
     private readonly Dictionary<GameObject, Queue<GameObject>> _ready = new();
     private readonly List<(GameObject Template, int Count)> _toWarm = new();
 
@@ -43,18 +44,41 @@ internal sealed class SpawnPool
         else _toWarm.Add((template, count));
     }
 
-    /// <summary>The build is done: the pools given so far get their copies (templates are complete now).</summary>
+    /// <summary>
+    /// The build is done: the pools given so far get their copies (templates are complete now).
+    /// Every copy made joins the scene's systems and leaves them again before the scene begins, so
+    /// that what those keep for each body, collider and sprite has room for it: a first spawn
+    /// allocates nothing either.
+    /// </summary>
     public void WarmAll()
     {
-        foreach (var (template, count) in _toWarm) Warm(template, count);
+        var made = new List<GameObject>();
+        foreach (var (template, count) in _toWarm) Warm(template, count, made);
         _toWarm.Clear();
+        foreach (var copy in made) Cloner.Register(_scene, copy);
+        foreach (var copy in made) _scene.Leave(copy);
     }
 
-    private void Warm(GameObject template, int count)
+    private void Warm(GameObject template, int count, List<GameObject>? made = null)
     {
         RequirePoolable(template, template);
         var ready = _ready[template];
-        while (ready.Count < Math.Min(count, MaxPerTemplate)) ready.Enqueue(Cloner.CloneIdle(_scene, template));
+        while (ready.Count < Math.Min(count, MaxPerTemplate))
+        {
+            var copy = Cloner.CloneUnlisted(_scene, template);
+            // In a live scene a copy cannot join and leave unseen: it waits as it is.
+            if (made is null) SetAside(copy);
+            else made.Add(copy);
+            ready.Enqueue(copy);
+        }
+    }
+
+    /// <summary>A copy waiting in a pool tests as destroyed, as every copy that went back to one does.</summary>
+    private static void SetAside(GameObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var c in o.ComponentList) c.IsDestroyed = true;
+        foreach (var child in o.Transform.Children) SetAside(child.GameObject);
     }
 
     private static void RequirePoolable(GameObject template, GameObject o)
