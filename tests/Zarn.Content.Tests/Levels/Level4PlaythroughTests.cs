@@ -107,9 +107,9 @@ public class Level4PlaythroughTests
         var run = Level2Run.Start(scene: SceneNames.Level4);
         run.Host.RunFrame();
         var ladders = run.Host.Scene.Objects.Where(o => o.Tag == Tags.Selm1).OrderBy(o => o.Position.X).ToArray();
-        // The gatehouse's, the wall walk tower's, the high route's and, last, the one behind the first cannon wall.
-        Assert.Equal(4, ladders.Length);
-        var foot = ladders[^1].Position;
+        // The gatehouse's, the wall walk tower's, the high route's, the one behind the first cannon wall and the inner wall tower's.
+        Assert.Equal(5, ladders.Length);
+        var foot = ladders[3].Position;
         run.Player.Position = foot;
         run.Host.RunFrames(5);
 
@@ -124,6 +124,32 @@ public class Level4PlaythroughTests
         // Standing on the upper wall, four tiles above the foot.
         Assert.Equal(foot.Y + 4f, run.Player.Position.Y, 0.1f);
         Assert.Equal(0f, run.Player.RequireComponent<Zarn.Platform.Physics.Rigidbody>().Velocity.Y);
+    }
+
+    [Fact]
+    public void The_cannon_rat_on_the_inner_walls_tower_knocks_a_player_who_climbs_over_into_its_ball_back_down_the_ladder()
+    {
+        var run = Level2Run.Start(scene: SceneNames.Level4, fps: Level2Run.PlayerFps);
+        run.Host.RunFrame();
+        var foot = run.Host.Scene.Objects.Where(o => o.Tag == Tags.Selm1).MaxBy(o => o.Position.X)!.Position;
+        run.Player.Position = foot;
+        run.Host.RunFrames(5);
+        run.Host.Tap("SelmButt");
+        run.Host.Press("UpSelm");
+        Assert.True(run.Host.RunUntil(() => run.Host.Find("UpFianllyMoveButt").ActiveSelf, 3));
+        run.Host.Release("UpSelm");
+        Assert.Equal(100f, run.Zarn.HealthPlayer);
+
+        // The ball flies over the head of a climber at the top; climbing over into it knocks him off.
+        bool BallComing() => run.Host.Scene.Objects.Any(o => o.Tag == Tags.EnemyGun && !o.IsTemplate && o.ActiveInHierarchy
+            && o.Position.X - run.Player.Position.X is > 0f and < 2.5f);
+        Assert.True(run.Host.RunUntil(BallComing, 6));
+        Assert.Equal(100f, run.Zarn.HealthPlayer);
+        run.Host.Tap("UpFianllyMoveButt");
+        Assert.True(run.Host.RunUntil(() => run.Zarn.HealthPlayer < 100f, 1));
+        run.Host.RunSeconds(1.5);
+        Assert.False(run.Zarn.InTheSelm);
+        Assert.Equal(foot.Y, run.Player.Position.Y, 0.6f);
     }
 
     [Fact]
