@@ -34,6 +34,6 @@ public static class LogoScene
         Text(s, "StudioName", canvas, "DUNE LANTERN", new Vector2(960, 850), 72, Gold);
         Text(s, "StudioLine", canvas, "GAMES", new Vector2(960, 940), 40, Pale);
         Cue(s, "Chime", null, "logo_chime");
-        SkipButton(s, Zarn.Game.vocabulary.Scenes.ZarnLogoScene);
+        SkipButton(s, StartLogoZarnanim.Next);
     }
 }

@@ -36,6 +36,6 @@ public static class ZarnLogoScene
         Text(s, "Title", canvas, "ZARN", new Vector2(960, 260), 220, Gold, order: 1);
         Text(s, "Subtitle", canvas, "A PIXEL ADVENTURE IN FOUR LANDS", new Vector2(960, 450), 44, Pale, order: 1);
         Cue(s, "Sting", null, "title_sting");
-        SkipButton(s, Zarn.Game.vocabulary.Scenes.StartMenu);
+        SkipButton(s, StartLogoConvertStartMenu.Next);
     }
 }
