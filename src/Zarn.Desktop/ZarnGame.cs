@@ -140,7 +140,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _mixer = _mixerOpening.Result;
         _optionsHost = new OptionsHost(_settings, _options.SettingsFile, _log, _input.Keys, Engine.Overlays, _mixer, _fade, on => SetFullscreen(on));
         Resized();
-        if (!PadEvents.Start()) _log.Line("Gamepad: SDL's events cannot be watched; a pad button is read once a frame");
+        if (!PadEvents.Start(_input.PadEvent)) _log.Line("Gamepad: SDL's events cannot be watched; a pad button is read once a frame");
         if (_settings.Window.Fullscreen) SetFullscreen(true, force: true);
         if (StartScene is not null && !Engine.HasScene) Engine.LoadSceneNow(StartScene);
     }
@@ -168,9 +168,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
         _lastFrameSeconds = real;
         var focused = Bounded || IsActive;
 
-        // Pad presses made while the window is out of focus are not the game's.
-        while (PadEvents.TryTake(out var pad))
-            if (focused) _input.PadEvent(pad.Button, pad.Down);
+        if (!focused) _input.ForgetPadEvents();
         if (focused)
         {
             var mouse = Mouse.GetState();

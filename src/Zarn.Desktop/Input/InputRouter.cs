@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
@@ -32,9 +33,9 @@ public sealed class InputRouter
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<int> _lostTouches = new();
     private readonly List<Key> _goneKeys = new();
-    // Key events of the window since the last read, in the order they came.
+    // Key events of the window and SDL's pad events since the last read, in the order they came.
     private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
-    private readonly Queue<(PadButton Button, bool Down)> _padEvents = new();
+    private readonly ConcurrentQueue<(PadButton Button, bool Down)> _padEvents = new();
     private readonly List<Button> _held = new();
     private readonly List<UiElement> _shown = new();
     private Keys[] _pressed = new Keys[16];
@@ -57,6 +58,9 @@ public sealed class InputRouter
 
     /// <summary>A pad button's event (see <see cref="PadEvents"/>), kept for the next <see cref="Read"/>.</summary>
     public void PadEvent(PadButton button, bool down) => _padEvents.Enqueue((button, down));
+
+    /// <summary>Drops the pad events kept so far: presses made while the window is out of focus are not the game's.</summary>
+    public void ForgetPadEvents() => _padEvents.Clear();
 
     /// <summary>Reads every device once, then the script's due events; call before the engine's frame.</summary>
     public void Read(ViewLayout layout, KeyboardState keyboard, MouseState mouse, TouchCollection touches, GamePadState pad, IReadOnlyList<InputEvent>? scripted = null)
@@ -157,14 +161,19 @@ public sealed class InputRouter
 
     /// <summary>
     /// The frame's key events in order, then the keyboard's state: a key down that no event told
-    /// of goes down, and one that is up by now goes up (an event the window never sent).
+    /// of goes down, and one that is up by now goes up (an event the window never sent). The
+    /// window's repeats of a held key are left to the key router, which takes a key down once.
     /// </summary>
     private void ReadKeys(KeyboardState keyboard)
     {
         while (_keyEvents.TryDequeue(out var e))
         {
-            if (e.Down && _keysDown.Add(e.Key)) Keys.KeyDown(e.Key);
-            else if (!e.Down && _keysDown.Remove(e.Key)) Keys.KeyUp(e.Key);
+            if (e.Down)
+            {
+                _keysDown.Add(e.Key);
+                Keys.KeyDown(e.Key);
+            }
+            else if (_keysDown.Remove(e.Key)) Keys.KeyUp(e.Key);
         }
         var count = keyboard.GetPressedKeyCount();
         if (_pressed.Length < count) _pressed = new Keys[count * 2];
@@ -184,7 +193,7 @@ public sealed class InputRouter
         }
     }
 
-    /// <summary>The frame's pad events in order, then the pad's state, as for the keys.</summary>
+    /// <summary>The frame's pad events in order, then the pad's state, as for the keys; with no pad connected its buttons are all up.</summary>
     private void ReadPad(GamePadState pad)
     {
         while (_padEvents.TryDequeue(out var e))
@@ -192,9 +201,14 @@ public sealed class InputRouter
             if (e.Down) Keys.PadDown(e.Button);
             else Keys.PadUp(e.Button);
         }
+        if (!pad.IsConnected)
+        {
+            Keys.PadUpAll();
+            return;
+        }
         foreach (var b in AllPadButtons)
         {
-            if (pad.IsConnected && pad.IsButtonDown((Buttons)b)) Keys.PadDown(b);
+            if (pad.IsButtonDown((Buttons)b)) Keys.PadDown(b);
             else Keys.PadUp(b);
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Zarn.Platform.Input;
 
@@ -7,8 +6,8 @@ namespace Zarn.Desktop.Input;
 /// <summary>
 /// The pad's buttons as SDL's events, in the order they came: MonoGame only tells a pad's state,
 /// read once a frame, and a button pressed and let go between two frames would be lost. A watch
-/// on SDL's event queue sees each press and release. The triggers and the sticks are axes, read
-/// from the state as before.
+/// on SDL's event queue sees each press and release and hands it on at once to the one that
+/// keeps them for its next frame. The triggers and the sticks are axes, read from the state as before.
 /// </summary>
 public static class PadEvents
 {
@@ -22,7 +21,7 @@ public static class PadEvents
         PadButton.DPadUp, PadButton.DPadDown, PadButton.DPadLeft, PadButton.DPadRight,
     ];
 
-    private static readonly ConcurrentQueue<(PadButton Button, bool Down)> Queue = new();
+    private static Action<PadButton, bool>? _sink;
 
     // Kept for as long as SDL may call it.
     private static readonly EventFilter Filter = Watch;
@@ -36,9 +35,10 @@ public static class PadEvents
     /// <summary>Whether the watch is on; without it the pad is read from its state alone.</summary>
     public static bool Watching { get; private set; }
 
-    /// <summary>Starts watching SDL's events (once the window is open); false where SDL cannot be reached.</summary>
-    public static bool Start()
+    /// <summary>Starts watching SDL's events (once the window is open), each handed to <paramref name="sink"/>; false where SDL cannot be reached.</summary>
+    public static bool Start(Action<PadButton, bool> sink)
     {
+        _sink = sink;
         if (Watching) return true;
         if (SdlLibrary.Function<AddEventWatch>("SDL_AddEventWatch") is not { } add) return false;
         add(Marshal.GetFunctionPointerForDelegate(Filter), IntPtr.Zero);
@@ -48,15 +48,12 @@ public static class PadEvents
     /// <summary>The pad button of SDL's button number, or null for one the game has no name for.</summary>
     public static PadButton? Of(int sdlButton) => sdlButton >= 0 && sdlButton < ByNumber.Length ? ByNumber[sdlButton] : null;
 
-    /// <summary>Takes the next button event that came, in order.</summary>
-    public static bool TryTake(out (PadButton Button, bool Down) e) => Queue.TryDequeue(out e);
-
     private static int Watch(IntPtr userData, IntPtr sdlEvent)
     {
         // SDL_ControllerButtonEvent: type, timestamp, which (four bytes each), then the button's number.
         var type = Marshal.ReadInt32(sdlEvent);
         if (type is ControllerButtonDown or ControllerButtonUp && Of(Marshal.ReadByte(sdlEvent, 12)) is { } b)
-            Queue.Enqueue((b, type == ControllerButtonDown));
+            _sink?.Invoke(b, type == ControllerButtonDown);
         return 1;
     }
 }

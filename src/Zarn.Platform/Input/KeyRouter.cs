@@ -18,7 +18,11 @@ public sealed class KeyRouter
     private readonly Engine _engine;
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<PadButton> _padDown = new();
+    private readonly List<PadButton> _padGoing = new();
     private readonly List<UiElement> _shown = new();
+
+    // What the badges' hints were last written for: a scene, its number of UI parts, a table, a device kind.
+    private (Scene? Scene, int Parts, KeyBindings? Bindings, bool Pad) _hinted;
 
     public KeyRouter(Engine engine, KeyBindings bindings)
     {
@@ -66,13 +70,19 @@ public sealed class KeyRouter
         Focus.Refresh(_shown);
     }
 
-    /// <summary>After the frame's events: each button shows the key (or pad button) of the device used last.</summary>
+    /// <summary>
+    /// After the frame's events: each button shows the key (or pad button) of the device used
+    /// last. Written again only when the scene's buttons, the bindings or the kind of device change.
+    /// </summary>
     public void EndFrame()
     {
         if (!_engine.HasScene) return;
-        var pad = LastDevice == InputDevice.Gamepad;
-        foreach (var e in _engine.Scene.Tracked<UiElement>())
-            if (e is Button b) b.KeyHint = pad ? Bindings.PadHintFor(b.Name) : Bindings.HintFor(b.Name);
+        var parts = _engine.Scene.Tracked<UiElement>();
+        (Scene? Scene, int Parts, KeyBindings? Bindings, bool Pad) now = (_engine.Scene, parts.Count, Bindings, LastDevice == InputDevice.Gamepad);
+        if (now == _hinted) return;
+        _hinted = now;
+        foreach (var e in parts)
+            if (e is Button b) b.KeyHint = now.Pad ? Bindings.PadHintFor(b.Name) : Bindings.HintFor(b.Name);
     }
 
     /// <summary>Runs a script's event: a key through the bindings, a button by name.</summary>
@@ -120,6 +130,15 @@ public sealed class KeyRouter
     public void PadUp(PadButton b)
     {
         if (_padDown.Remove(b)) Holds.LetAll($"pad:{b}");
+    }
+
+    /// <summary>Every pad button held goes up (the pad is gone).</summary>
+    public void PadUpAll()
+    {
+        if (_padDown.Count == 0) return;
+        _padGoing.Clear();
+        _padGoing.AddRange(_padDown);
+        foreach (var b in _padGoing) PadUp(b);
     }
 
     /// <summary>

@@ -143,6 +143,9 @@ public sealed class InputRouterTests
         // A key held: its event presses it once, the state keeps it down, the release lets go.
         _router.KeyEvent(Keys.Down, true);
         Frame(keys: Keys.Down);
+        // The window repeats a held key's down event: no second press comes of it.
+        _router.KeyEvent(Keys.Down, true);
+        _router.KeyEvent(Keys.Down, true);
         Frame(keys: Keys.Down);
         _router.KeyEvent(Keys.Down, false);
         Frame();
