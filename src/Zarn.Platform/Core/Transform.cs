@@ -17,8 +17,6 @@ public sealed class Transform
     /// <summary>The readers of the scene's moved transforms that have yet to see this one move, and its parent change (one bit each).</summary>
     internal byte Unseen;
     internal byte ParentUnseen;
-    // The queue's last squeeze that met this transform.
-    internal int Squeeze;
 
     internal Transform(GameObject owner) => GameObject = owner;
 

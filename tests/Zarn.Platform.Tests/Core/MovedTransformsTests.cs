@@ -44,19 +44,33 @@ public class MovedTransformsTests
     public void Transforms_moved_without_drawing_stand_in_the_queue_a_bounded_number_of_times()
     {
         // Headless: the physics looks every step, the sprite index never; walkers move each step,
-        // among scenery placed by the build that never moves again.
+        // among scenery placed by the build that never moves again, and a spawner makes a new
+        // object each frame, moves it and destroys it.
         var host = new HeadlessHost(m => m.Register("S", s =>
         {
             for (var i = 0; i < 5000; i++) s.Create($"Tile{i}").Transform.Position = new Vector3(i, 0f, 0f);
             for (var i = 0; i < 50; i++) s.Create($"Walker{i}").AddComponent<Walker>();
+            s.Create("Spawner").AddComponent<Spawner>();
         }));
         host.Load("S");
-        host.RunSeconds(60);
-        Assert.InRange(host.Scene.MovedTransforms.Count, 1, 2 * 2 * 50 + 256 + 1);
+        host.RunSeconds(240);
+        // Each walker once for each reader, and the spawner's objects up to the room the build
+        // gave the sprite index's list (its 5,000 tiles: 8,192), not every one of them.
+        Assert.InRange(host.Scene.MovedTransforms.Count, 1, 2 * 51 + 8192);
     }
 
     private sealed class Walker : Behaviour
     {
         protected internal override void FrameTick() => Transform.Position += new Vector3(0.01f, 0f, 0f);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        protected internal override void FrameTick()
+        {
+            var o = GameObject.Scene.Create("Spawned");
+            o.Transform.Position = new Vector3(1f, 2f, 0f);
+            Destroy(o);
+        }
     }
 }
