@@ -245,11 +245,11 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
             var box = grid.Bounds(c).Translated(from);
             var moved = box.Translated(vertical ? new Vector2(0f, d) : new Vector2(d, 0f));
             var path = box.Union(moved);
-            foreach (var candidate in Blockers(i, path))
+            foreach (ref readonly var blocker in Blockers(i, path))
             {
-                var s = candidate.Collider;
-                ref readonly var sb = ref grid.Bounds(s);
+                ref readonly var sb = ref blocker.Bounds;
                 if (!Touches(path, sb)) continue;
+                var s = blocker.Collider;
                 // Only solids beside the path along the other axis are in the way (this is what
                 // keeps tile seams from snagging).
                 if ((vertical ? Shapes.OverlapX(box, sb) : Shapes.OverlapY(box, sb)) <= PhysicsWorld.Epsilon) continue;
@@ -296,11 +296,11 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
             {
                 var c = _own[i].Collider;
                 var box = grid.Bounds(c);
-                foreach (var candidate in Blockers(i, box))
+                foreach (ref readonly var blocker in Blockers(i, box))
                 {
-                    var s = candidate.Collider;
-                    ref readonly var sb = ref grid.Bounds(s);
+                    ref readonly var sb = ref blocker.Bounds;
                     if (!Touches(box, sb)) continue;
+                    var s = blocker.Collider;
                     var ox = Shapes.OverlapX(box, sb);
                     var oy = Shapes.OverlapY(box, sb);
                     if (ox <= PhysicsWorld.Epsilon || oy <= PhysicsWorld.Epsilon) continue;
@@ -330,9 +330,9 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
         for (var i = 0; i < _own.Count; i++)
         {
             var box = grid.Bounds(_own[i].Collider);
-            foreach (var candidate in Blockers(i, box))
+            foreach (ref readonly var blocker in Blockers(i, box))
             {
-                ref readonly var sb = ref grid.Bounds(candidate.Collider);
+                ref readonly var sb = ref blocker.Bounds;
                 if (Shapes.OverlapX(box, sb) > PhysicsWorld.Epsilon && Shapes.OverlapY(box, sb) > PhysicsWorld.Epsilon) return true;
             }
         }
@@ -376,7 +376,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     }
 
     private readonly List<List<ColliderRef>> _nearLists = new();
-    private readonly List<List<ColliderRef>> _blockerLists = new();
+    private readonly List<List<Blocker>> _blockerLists = new();
     private readonly Stack<int> _freeSlots = new();
     private int _move;
 
@@ -416,7 +416,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     /// The solids that block collider i and may touch the region (and maybe more: callers test
     /// each one against the region), from its gathered list while that still covers the region.
     /// </summary>
-    private ReadOnlySpan<ColliderRef> Blockers(int i, in Aabb region)
+    private ReadOnlySpan<Blocker> Blockers(int i, in Aabb region)
     {
         var c = _own[i].Collider;
         ref readonly var near = ref Near(c);
@@ -439,7 +439,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
         blockers.Clear();
         var body = c.Body!;
         foreach (var candidate in CollectionsMarshal.AsSpan(near))
-            if (Blocks(body, c, candidate.Collider)) blockers.Add(candidate);
+            if (Blocks(body, c, candidate.Collider)) blockers.Add(new Blocker(candidate.Collider, grid.Bounds(candidate.Collider)));
         Near(c).Layers = world.Layers.Version;
         Reuse(c);
     }
@@ -463,7 +463,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
             else
             {
                 _nearLists.Add(new List<ColliderRef>(NearRoom));
-                _blockerLists.Add(new List<ColliderRef>(NearRoom));
+                _blockerLists.Add(new List<Blocker>(NearRoom));
                 n.Slot = _nearLists.Count;
             }
         }
@@ -562,4 +562,14 @@ internal struct NearList
     public int Layers;
     // The layers it holds colliders of.
     public uint Meets;
+}
+
+/// <summary>
+/// A solid that blocks a collider, with its bounds as they stood when it was sorted out: they hold
+/// as long as the list does (any change of theirs is a change under the list's region).
+/// </summary>
+internal readonly struct Blocker(Collider collider, in Aabb bounds)
+{
+    public readonly Collider Collider = collider;
+    public readonly Aabb Bounds = bounds;
 }
