@@ -100,13 +100,14 @@ public sealed partial class PhysicsWorld
         // What moved since the last step is filed first: it may wake sleeping bodies, which then move too.
         Refresh();
         WakeIfSettingsChanged(dt);
-        Sleep.BeginWalk();
+        Sleep.JoinWalk();
         var next = 0;
         while (Sleep.NextInWalk(ref next) is { } b)
         {
+            var huge = _grid.HugeChanges;
             Mover.Move(b, dt);
             // A collider too large for the grid moved with it (nothing else of the world's settings changes in a step).
-            WakeIfSettingsChanged(dt);
+            if (_grid.HugeChanges != huge) WakeIfSettingsChanged(dt);
         }
         Sleep.EndWalk();
         Mover.EndWalk();

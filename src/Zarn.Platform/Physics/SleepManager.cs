@@ -39,12 +39,12 @@ internal sealed class SleepManager(PhysicsWorld world)
     // The bodies awake in this step, in the order of their numbers (creation order), and the number
     // of the one whose turn it is (-1: not walking). Bodies that wake join without moving the
     // others in memory: between steps they wait in _joining, sorted and merged in before the next
-    // walk; during the walk, those still ahead wait in _ahead, taken in their turn, and those the
-    // walk has passed in _passed, merged in before the contacts.
+    // walk; during the walk, those still ahead wait in _ahead, taken in their turn, and they and
+    // those the walk has passed go in _joined, merged in before the contacts.
     private List<Rigidbody> _walk = new();
-    private List<Rigidbody> _walked = new();
+    private List<Rigidbody> _spare = new();
     private readonly List<Rigidbody> _joining = new();
-    private readonly List<Rigidbody> _passed = new();
+    private readonly List<Rigidbody> _joined = new();
     private readonly PriorityQueue<Rigidbody, int> _ahead = new();
     private int _walking = -1;
 
@@ -108,7 +108,7 @@ internal sealed class SleepManager(PhysicsWorld world)
         world.Mover.Woke(b, ahead);
         if (_walking < 0) _joining.Add(b);
         else if (ahead) _ahead.Enqueue(b, b.Number);
-        else _passed.Add(b);
+        else _joined.Add(b);
     }
 
     /// <summary>The body falls asleep: the stamp its listeners in the grid wait under.</summary>
@@ -129,36 +129,28 @@ internal sealed class SleepManager(PhysicsWorld world)
     }
 
     /// <summary>Before a walk or the ticks' notes: the bodies that woke since join the walk in their places.</summary>
-    public void JoinWalk()
-    {
-        if (_joining.Count == 0) return;
-        MergeIntoWalk(_walk, _joining);
-    }
-
-    /// <summary>Starts this step's walk.</summary>
-    public void BeginWalk()
-    {
-        JoinWalk();
-        _walked.Clear();
-    }
+    public void JoinWalk() => MergeIntoWalk(_joining);
 
     /// <summary>The next body of this step's walk, in number order (null: the walk is over).</summary>
     public Rigidbody? NextInWalk(ref int i)
     {
         Rigidbody b;
-        if (_ahead.Count > 0 && (i == _walk.Count || _ahead.Peek().Number < _walk[i].Number)) b = _ahead.Dequeue();
+        if (_ahead.Count > 0 && (i == _walk.Count || _ahead.Peek().Number < _walk[i].Number))
+        {
+            b = _ahead.Dequeue();
+            _joined.Add(b);
+        }
         else if (i < _walk.Count) b = _walk[i++];
         else return null;
         _walking = b.Number;
-        _walked.Add(b);
         return b;
     }
 
-    /// <summary>After the walk: what was walked, with the bodies that woke behind it, is the walk for the contacts and the next step.</summary>
+    /// <summary>After the walk: the bodies that joined it, walked or passed, take their places in the walk for the contacts and the next step.</summary>
     public void EndWalk()
     {
         _walking = -1;
-        MergeIntoWalk(_walked, _passed);
+        MergeIntoWalk(_joined);
     }
 
     /// <summary>After the contacts: bodies that fell asleep in this step leave the walk.</summary>
@@ -174,18 +166,18 @@ internal sealed class SleepManager(PhysicsWorld world)
         _walk.RemoveRange(kept, _walk.Count - kept);
     }
 
-    /// <summary>Makes the walk the sorted <paramref name="walk"/> merged with <paramref name="joining"/> (sorted here, then emptied).</summary>
-    private void MergeIntoWalk(List<Rigidbody> walk, List<Rigidbody> joining)
+    /// <summary>Merges <paramref name="joining"/> (sorted here, then emptied) into the walk, in number order.</summary>
+    private void MergeIntoWalk(List<Rigidbody> joining)
     {
-        var into = ReferenceEquals(walk, _walk) ? _walked : _walk;
-        into.Clear();
-        if (joining.Count > 0) CollectionsMarshal.AsSpan(joining).Sort(ByNumber);
+        if (joining.Count == 0) return;
+        CollectionsMarshal.AsSpan(joining).Sort(ByNumber);
+        var walk = _walk;
+        var into = _spare;
         int i = 0, j = 0;
         while (i < walk.Count || j < joining.Count)
             into.Add(j == joining.Count || (i < walk.Count && walk[i].Number < joining[j].Number) ? walk[i++] : joining[j++]);
         joining.Clear();
-        _walked = walk;
-        _walked.Clear();
-        _walk = into;
+        walk.Clear();
+        (_walk, _spare) = (into, walk);
     }
 }
