@@ -144,20 +144,21 @@ internal sealed class BroadPhase
     /// <summary>How many changes the colliders too large for the cells have seen (every region meets them).</summary>
     public long HugeChanges { get; private set; }
 
-    /// <summary>Files the collider where its cached bounds are now (a move within its cells is marked too).</summary>
-    public void File(Collider c)
+    /// <summary>Keeps the collider's bounds as read now and files it where they are (a move within its cells is marked too).</summary>
+    public void File(Collider c, in Aabb bounds)
     {
         ref var proxy = ref _proxies[c.Proxy];
-        var cells = CellsOf(proxy.Bounds);
+        proxy.Bounds = bounds;
+        var cells = CellsOf(bounds);
         ref var old = ref proxy.Cells;
         if (old.Filed && old.Level == cells.Level && (cells.Level == GridLevel.Huge || (old.X0 == cells.X0 && old.Y0 == cells.Y0 && old.X1 == cells.X1 && old.Y1 == cells.Y1)))
         {
-            Touch(c);
+            Touch(ref proxy, c);
             return;
         }
-        Unfile(c);
+        Unfile(ref proxy, c);
         old = cells;
-        Touch(c);
+        Touch(ref proxy, c);
         if (cells.Level == GridLevel.Huge)
         {
             _huge.Add(c);
@@ -170,11 +171,13 @@ internal sealed class BroadPhase
         if (table.Full) table.Grow(++_stamp);
     }
 
-    public void Unfile(Collider c)
+    public void Unfile(Collider c) => Unfile(ref _proxies[c.Proxy], c);
+
+    private void Unfile(ref Proxy proxy, Collider c)
     {
-        ref var cells = ref CellsOf(c);
+        ref var cells = ref proxy.Cells;
         if (!cells.Filed) return;
-        Touch(c);
+        Touch(ref proxy, c);
         cells.Filed = false;
         if (cells.Level == GridLevel.Huge)
         {
@@ -186,9 +189,10 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Marks the buckets the collider is filed in as changed by its body (nothing if it is not filed).</summary>
-    public void Touch(Collider c)
+    public void Touch(Collider c) => Touch(ref _proxies[c.Proxy], c);
+
+    private void Touch(ref Proxy proxy, Collider c)
     {
-        ref var proxy = ref _proxies[c.Proxy];
         ref readonly var cells = ref proxy.Cells;
         if (!cells.Filed) return;
         var change = ++Changes;

@@ -184,8 +184,7 @@ public sealed partial class PhysicsWorld
         Mover.AddProxy(c.Proxy);
         _colliders.Add(c);
         Attach(c);
-        _grid.Bounds(c) = c.Bounds;
-        _grid.File(c);
+        _grid.File(c, c.Bounds);
     }
 
     internal void Remove(Collider c)
@@ -243,8 +242,7 @@ public sealed partial class PhysicsWorld
             c.Reattach = false;
             Attach(c);
         }
-        _grid.Bounds(c) = c.Bounds;
-        _grid.File(c);
+        _grid.File(c, c.Bounds);
         c.Body?.Wake();
         Mover.NoteMovedInStep(c);
     }
