@@ -12,6 +12,10 @@ public readonly record struct Aabb(Vector2 Min, Vector2 Max)
     /// <summary>Strict overlap: boxes that only touch do not overlap.</summary>
     public bool Overlaps(in Aabb o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
 
+    /// <summary>Whether the box holds the other whole, edges included.</summary>
+    public bool Contains(in Aabb inner)
+        => Min.X <= inner.Min.X && Min.Y <= inner.Min.Y && inner.Max.X <= Max.X && inner.Max.Y <= Max.Y;
+
     public Aabb Translated(Vector2 d) => new(Min + d, Max + d);
 
     public Aabb Grown(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));

@@ -95,7 +95,7 @@ internal sealed class BroadPhase
         if (!_freeProxies.TryPop(out var id))
         {
             id = _proxyCount++;
-            if (id == _proxies.Length) Array.Resize(ref _proxies, id * 2);
+            IdArrays.Fit(ref _proxies, id);
         }
         c.Proxy = id;
         _proxies[id] = default;

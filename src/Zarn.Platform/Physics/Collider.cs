@@ -90,14 +90,12 @@ public abstract class Collider : Component, IPoolable
 
     protected override void OnEnabledChanged()
     {
-        World?.NoteLiveness();
-        World?.NoteChanged(this);
+        World?.NoteLiveChanged(this);
     }
 
     protected internal override void OnActiveInHierarchyChanged(bool active)
     {
-        World?.NoteLiveness();
-        World?.NoteChanged(this);
+        World?.NoteLiveChanged(this);
     }
 
     internal override void OnLayerChanged() => World?.NoteChanged(this);

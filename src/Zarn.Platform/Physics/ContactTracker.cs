@@ -57,14 +57,14 @@ internal sealed class ContactTracker(PhysicsWorld world)
     /// <summary>A collider joined the world under this proxy id.</summary>
     public void AddProxy(int id)
     {
-        if (id >= _proxies.Length) Array.Resize(ref _proxies, Math.Max(id + 1, _proxies.Length * 2));
+        IdArrays.Fit(ref _proxies, id);
         _proxies[id] = default;
     }
 
     /// <summary>A body joined the world under this id.</summary>
     public void AddBody(int id)
     {
-        if (id >= _notes.Length) Array.Resize(ref _notes, Math.Max(id + 1, _notes.Length * 2));
+        IdArrays.Fit(ref _notes, id);
         (_notes[id] ??= new List<ParkedRef>()).Clear();
     }
 
@@ -212,9 +212,9 @@ internal sealed class ContactTracker(PhysicsWorld world)
         pc.KeepsPairs = false;
         ref readonly var near = ref world.Mover.Near(c);
         var grown = world.Broad.Bounds(c).Grown(PhysicsWorld.Skin);
-        if (world.UsesCaches && near.Slot != 0 && Mover.Contains(near.Region, grown))
+        if (world.UsesCaches && near.Slot != 0 && near.Region.Contains(grown))
         {
-            if (near.Step == world.StepNumber && !world.Mover.MovedAfter(c, near.By))
+            if (near.Step == world.StepNumber && !world.Mover.MovedInStep(c, near.By + 1))
             {
                 pc.SeesBefore = near.By;
                 return;
@@ -253,7 +253,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     /// <summary>Whether what <paramref name="looker"/> looks in shows <paramref name="other"/> where it ended the step.</summary>
     private bool Sees(Collider looker, Collider other)
-        => !world.Mover.MovedNotBefore(other, P(looker).SeesBefore);
+        => !world.Mover.MovedInStep(other, P(looker).SeesBefore);
 
     private void FindPairs(Collider c)
     {

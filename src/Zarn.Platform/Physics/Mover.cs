@@ -70,20 +70,18 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
 
     private ref MovedMark MovedAt(Collider c) => ref _movedAt[c.Proxy];
 
-    /// <summary>Whether the collider was moved in this step by the move of the body with a number above <paramref name="by"/>.</summary>
-    public bool MovedAfter(Collider c, int by) => MovedAt(c).Step == world.StepNumber && MovedAt(c).By > by;
-
-    /// <summary>Whether the collider was moved in this step, by the move of a body with a number of <paramref name="before"/> or more.</summary>
-    public bool MovedNotBefore(Collider c, int before) => MovedAt(c).Step == world.StepNumber && MovedAt(c).By >= before;
+    /// <summary>Whether the collider was moved in this step, by the move of a body numbered <paramref name="from"/> or more.</summary>
+    public bool MovedInStep(Collider c, int from)
+    {
+        ref readonly var at = ref MovedAt(c);
+        return at.Step == world.StepNumber && at.By >= from;
+    }
 
     /// <summary>A collider joined the world under this proxy id.</summary>
     public void AddProxy(int id)
     {
-        if (id >= _near.Length)
-        {
-            Array.Resize(ref _near, Math.Max(id + 1, _near.Length * 2));
-            Array.Resize(ref _movedAt, _near.Length);
-        }
+        IdArrays.Fit(ref _near, id);
+        IdArrays.Fit(ref _movedAt, id);
         _near[id] = default;
         _movedAt[id] = default;
     }
@@ -91,11 +89,8 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     /// <summary>A body joined the world under this id.</summary>
     public void AddBody(int id)
     {
-        if (id >= _tickStart.Length)
-        {
-            Array.Resize(ref _tickStart, Math.Max(id + 1, _tickStart.Length * 2));
-            Array.Resize(ref _hasTickStart, _tickStart.Length);
-        }
+        IdArrays.Fit(ref _tickStart, id);
+        IdArrays.Fit(ref _hasTickStart, id);
         _hasTickStart[id] = false;
     }
 
@@ -407,7 +402,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
             // A list made for a wider region still holds while nothing around changed: a body
             // walking along asks the grid again only every few steps.
             ref readonly var near = ref Near(c);
-            if (world.UsesCaches && Contains(near.Region, region) && NearHolds(c, near) && near.Layers == world.Layers.Version) Reuse(c);
+            if (world.UsesCaches && near.Region.Contains(region) && NearHolds(c, near) && near.Layers == world.Layers.Version) Reuse(c);
             else Gather(c, region);
         }
     }
@@ -420,7 +415,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     {
         var c = _own[i].Collider;
         ref readonly var near = ref Near(c);
-        if (!world.UsesCaches || near.Move != _move || !Contains(near.Region, region)) Gather(c, region);
+        if (!world.UsesCaches || near.Move != _move || !near.Region.Contains(region)) Gather(c, region);
         return CollectionsMarshal.AsSpan(_blockerLists[near.Slot - 1]);
     }
 
@@ -517,8 +512,6 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
         MovedAt(c).By = _moving;
     }
 
-    public static bool Contains(in Aabb outer, in Aabb inner)
-        => outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
     /// <summary>
     /// After a move: whether it began and ended with the body still, so the next one would do the
     /// same; if so, the body listens for changes where its colliders look.
@@ -542,7 +535,8 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
         }
         var p = b.Transform.Position;
         _tickStart[b.Id] = new Vector2(p.X, p.Y);
-    }}
+    }
+}
 
 /// <summary>A collider's list of what lay near it.</summary>
 internal struct NearList

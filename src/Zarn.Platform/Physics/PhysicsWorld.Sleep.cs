@@ -12,6 +12,20 @@ public sealed partial class PhysicsWorld
         Mover.ForgetBlockers(c);
     }
 
+    /// <summary>Whether the collider takes part may have changed (enabled, shown): it is read again, and what sleeps near it wakes.</summary>
+    internal void NoteLiveChanged(Collider c)
+    {
+        NoteLiveness();
+        NoteChanged(c);
+    }
+
+    /// <summary>Whether the body takes part may have changed (enabled, shown, simulated): it is read again, and it and what sleeps near it wake.</summary>
+    internal void NoteLiveChanged(Rigidbody b)
+    {
+        NoteLiveness();
+        NoteChanged(b);
+    }
+
     /// <summary>A body's state that others read changed (its velocity, type or liveness).</summary>
     internal void NoteChanged(Rigidbody b)
     {

@@ -117,8 +117,7 @@ public sealed class Rigidbody : Component, IPoolable
         set
         {
             if (!Changes(ref _simulated, value)) return;
-            World?.NoteLiveness();
-            World?.NoteChanged(this);
+            World?.NoteLiveChanged(this);
         }
     }
 
@@ -137,14 +136,12 @@ public sealed class Rigidbody : Component, IPoolable
 
     protected override void OnEnabledChanged()
     {
-        World?.NoteLiveness();
-        World?.NoteChanged(this);
+        World?.NoteLiveChanged(this);
     }
 
     protected internal override void OnActiveInHierarchyChanged(bool active)
     {
-        World?.NoteLiveness();
-        World?.NoteChanged(this);
+        World?.NoteLiveChanged(this);
     }
 
     protected internal override void OnAddedToScene() => GameObject.Scene.Physics.Add(this);

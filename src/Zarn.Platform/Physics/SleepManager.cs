@@ -67,11 +67,8 @@ internal sealed class SleepManager(PhysicsWorld world)
         if (!_freeIds.TryPop(out var id))
         {
             id = _ids++;
-            if (id == _sleep.Length)
-            {
-                Array.Resize(ref _sleep, id * 2);
-                Array.Resize(ref _inWalk, id * 2);
-            }
+            IdArrays.Fit(ref _sleep, id);
+            IdArrays.Fit(ref _inWalk, id);
         }
         b.Id = id;
         _sleep[id] = 0;

@@ -96,8 +96,7 @@ public class GridTests
     {
         var c = new BoxCollider();
         grid.AddProxy(c);
-        grid.Bounds(c) = bounds;
-        grid.File(c);
+        grid.File(c, bounds);
         return c;
     }
 }
