@@ -3,9 +3,10 @@ namespace Zarn.Platform.Core;
 /// <summary>
 /// The scene's transforms that moved (position, rotation or scale, or their parent link) since
 /// each of its readers last looked: the physics and the sprite index, which re-read only what moved
-/// so that still scenery costs nothing. Each reader has a list of its own, drained at its own times;
-/// a transform stands in a reader's list once however often it moved meanwhile (the reader reads
-/// it as it is now), in the order of its first move since that reader's last look.
+/// so that still scenery costs nothing. Each reader has a list of its own, drained at its own times,
+/// and meets a transform once however often it moved meanwhile (it reads the transform as it is
+/// now), in the order of its first move since that reader's last look. A destroyed copy made fresh
+/// for a spawn may stand in a list twice; the reader meets it at the first.
 /// </summary>
 internal sealed class MovedTransforms
 {
@@ -39,18 +40,27 @@ internal sealed class MovedTransforms
         list.Add(t);
     }
 
+    /// <summary>Drops the entries of destroyed objects and the second entries of any, keeping the order of the rest.</summary>
     private void ShedDestroyed(int reader)
     {
         var list = _lists[reader];
-        var bit = (byte)~(1 << reader);
+        var bit = (byte)(1 << reader);
         var kept = _read[reader];
         for (var i = kept; i < list.Count; i++)
         {
             var t = list[i];
-            if (!t.GameObject.IsDestroyed) list[kept++] = t;
-            else Forget(t, bit);
+            // Its bit is cleared at its first entry, so a second one is known.
+            if ((t.Unseen & bit) == 0) continue;
+            if (t.GameObject.IsDestroyed)
+            {
+                Forget(t, (byte)~bit);
+                continue;
+            }
+            t.Unseen &= (byte)~bit;
+            list[kept++] = t;
         }
         list.RemoveRange(kept, list.Count - kept);
+        for (var i = _read[reader]; i < kept; i++) list[i].Unseen |= bit;
     }
 
     /// <summary>The next transform the reader has not seen since it moved, and whether its parent changed since the reader last saw it.</summary>
@@ -58,19 +68,21 @@ internal sealed class MovedTransforms
     {
         var list = _lists[reader];
         ref var read = ref _read[reader];
-        if (read == list.Count)
-        {
-            list.Clear();
-            read = 0;
-            moved = null!;
-            reparented = false;
-            return false;
-        }
         var bit = (byte)(1 << reader);
-        moved = list[read++];
-        reparented = (moved.ParentUnseen & bit) != 0;
-        Forget(moved, (byte)~bit);
-        return true;
+        while (read < list.Count)
+        {
+            moved = list[read++];
+            // Met already at an earlier entry.
+            if ((moved.Unseen & bit) == 0) continue;
+            reparented = (moved.ParentUnseen & bit) != 0;
+            Forget(moved, (byte)~bit);
+            return true;
+        }
+        list.Clear();
+        read = 0;
+        moved = null!;
+        reparented = false;
+        return false;
     }
 
     /// <summary>The reader needs nothing of what moved so far (it will read everything afresh): it passes over its list as it stands.</summary>

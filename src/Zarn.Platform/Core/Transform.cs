@@ -129,7 +129,6 @@ public sealed class Transform
         _parent = parent;
         Unseen = 0;
         ParentUnseen = 0;
-        Squeeze = 0;
         Moved(reparented: parent is not null);
         _localPosition = template._localPosition;
         _localRotationZ = template._localRotationZ;

@@ -12,8 +12,9 @@ public class MovedTransformsTests
     [InlineData(3)]
     public void Each_reader_meets_every_transform_moved_since_its_last_look_once(int seed)
     {
-        // Moves, re-parentings and looks by either reader in a random order, against what each
-        // reader should find: the transforms moved since it last looked, and which were re-parented.
+        // Moves, re-parentings, copies made fresh for a spawn and looks by either reader in a
+        // random order, against what each reader should find: the transforms moved since it last
+        // looked, and which were re-parented.
         var rng = new Random(seed);
         var host = new HeadlessHost(m => m.Register("S", s => { }));
         host.Load("S");
@@ -34,8 +35,11 @@ public class MovedTransformsTests
             }
             var moved = objects[rng.Next(objects.Length)].Transform;
             var parented = rng.Next(5) == 0;
+            // Made fresh, it starts over as a new copy does, maybe still waiting in a list.
+            var fresh = rng.Next(10) == 0;
+            if (fresh) moved.Unseen = moved.ParentUnseen = 0;
             queue.Note(moved, parented);
-            foreach (var seen in pending) seen[moved] = parented || seen.GetValueOrDefault(moved);
+            foreach (var seen in pending) seen[moved] = parented || (!fresh && seen.GetValueOrDefault(moved));
             Assert.True(queue.Count <= 2 * 2 * objects.Length + 256 + 1, $"step {step}: {queue.Count} entries");
         }
     }
