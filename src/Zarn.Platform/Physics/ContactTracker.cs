@@ -258,22 +258,32 @@ internal sealed class ContactTracker(PhysicsWorld world)
     private void FindPairs(Collider c)
     {
         var broad = world.Broad;
+        var layers = world.Layers;
         ref readonly var bounds = ref broad.Bounds(c);
         var step = world.StepNumber;
+        var body = c.Body;
+        var isTrigger = c.IsTrigger;
+        var layer = c.GameObject.Layer;
+        var seq = c.Seq;
         foreach (var candidate in CollectionsMarshal.AsSpan(world.Mover.NearListOf(c)))
         {
             var s = candidate.Collider;
-            // The list holds only what c's layer meets.
-            if (ReferenceEquals(s, c) || ReferenceEquals(s.Body, c.Body)) continue;
-            var trigger = c.IsTrigger || s.IsTrigger;
+            // Itself included; the list holds only what c's layer meets.
+            var other = s.Body;
+            if (ReferenceEquals(other, body)) continue;
+            var trigger = isTrigger || s.IsTrigger;
             if (!(trigger ? Shapes.Overlap(c, bounds, s, broad.Bounds(s)) : Touching(bounds, broad.Bounds(s)))) continue;
-            // Moved after c's list was made: it finds the pair itself, from a later look.
-            if (!Sees(c, s)) continue;
-            // A pair both sides find is kept once, by the older.
-            if (s.Seq < c.Seq && P(s).SearchStep == step && Sees(s, c)) continue;
+            // Scenery neither moves in a step nor looks for contacts.
+            if (other is not null)
+            {
+                // Moved after c's list was made: it finds the pair itself, from a later look.
+                if (!Sees(c, s)) continue;
+                // A pair both sides find is kept once, by the older.
+                if (s.Seq < seq && P(s).SearchStep == step && Sees(s, c)) continue;
+            }
             if (!world.IsLive(s)) continue;
-            if (!trigger && !world.Layers.Solid(c.GameObject.Layer, s.GameObject.Layer)) continue;
-            if (c.Seq < s.Seq) Found(c, s, trigger);
+            if (!trigger && !layers.Solid(layer, s.GameObject.Layer)) continue;
+            if (seq < s.Seq) Found(c, s, trigger);
             else Found(s, c, trigger);
         }
     }
