@@ -288,6 +288,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             _canvas.ControlAlpha = _fade.Alpha;
             _canvas.Focused = RingAt();
             _canvas.PadBadges = _input.Keys.LastDevice == InputDevice.Gamepad;
+            _canvas.Bindings = _input.Keys.Bindings;
             _canvas.Clock = _uiSeconds;
             _canvas.Draw(Engine.Scene);
             // By index: a list's enumerator behind the interface would be garbage every frame.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zarn.Platform.Input;
+using Zarn.Platform.Sdk;
 
 namespace Zarn.Content.Controls;
 
@@ -33,6 +34,7 @@ public static class GameActions
         new("Pause", ["Escape"], ["Start"], ["SettingButton", "List_Butt"]),
         new("Shop", ["B"], ["Back"], ["ShopButton", "But10", "CloseStoreMenu", "QuitButShop"]),
         new("Back out of a panel", ["Escape"], ["B", "Start"], ["ClosePauseMenu", "CloseStoreMenu", "QuitButton", "QuitButShop", "BackButt"]),
+        new("Close or skip an ad", ["Escape"], ["B"], [AdCardOverlay.CloseButtonName]),
         new("Continue", ["C"], ["X"], ["ContinowButt", "CountinueButton"]),
         new("Sound on or off", ["M"], ["Y"], ["TheCloseSoundButt", "ThePlaySoundButt", "The_PlayButton", "The_CloseButton"]),
         new("Back to the menu", ["H"], ["LeftShoulder"], ["HomeBtt", "ListHomeButt", "HomeButton", "ListHomeButton"]),

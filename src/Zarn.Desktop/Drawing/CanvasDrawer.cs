@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Zarn.Desktop.Ui;
 using Zarn.Platform.Core;
 using Zarn.Platform.Graphics;
+using Zarn.Platform.Input;
 using Zarn.Platform.UI;
 using NVector2 = System.Numerics.Vector2;
 
@@ -28,6 +29,9 @@ public sealed class CanvasDrawer : IOverlayCanvas
 
     /// <summary>Whether the key badges show pad buttons.</summary>
     public bool PadBadges { get; set; }
+
+    /// <summary>The key bindings of the moment, whose hints the overlays' named buttons show.</summary>
+    public KeyBindings? Bindings { get; set; }
 
     /// <summary>Seconds of the host's clock, for the ring's pulse.</summary>
     public double Clock { get; set; }
@@ -94,6 +98,15 @@ public sealed class CanvasDrawer : IOverlayCanvas
 
     public void KeyBadge(NVector2 center, NVector2 size, string key, string pad)
         => Ui.KeyBadge.Draw(_painter, ToWindow(center, size), PadBadges ? pad : key, _layout.Scale, PadBadges, 1f);
+
+    public void ButtonBadge(NVector2 center, NVector2 size, string button)
+        => KeyBadge(center, size, Bindings?.HintFor(button) ?? "", Bindings?.PadHintFor(button) ?? "");
+
+    public void KeyBadge(NVector2 center, NVector2 size, OverlayKey key)
+    {
+        var (k, pad) = KeyRouter.OverlayPress(key);
+        KeyBadge(center, size, KeyBindings.Display(k), KeyBindings.Display(pad));
+    }
 
     private void DrawButton(Button b, float strength)
     {

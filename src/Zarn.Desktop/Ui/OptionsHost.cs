@@ -55,7 +55,7 @@ public sealed class OptionsHost
         _mouseWasDown = mouse.LeftButton == ButtonState.Pressed;
         var at = layout.ToCanvas(mouse.Position);
         // The key that opened them (F2, or Enter on the gear) does nothing more in them.
-        var toggled = _input.NewKeys.Contains(Key.F2) || _input.NewPad.Contains(OpenPad) || _gearPressed
+        var toggled = _input.NewKeys.Contains(OpenKey) || _input.NewPad.Contains(OpenPad) || _gearPressed
             || !Menu.Open && click && GearShown && OptionsView.OnGear(at);
         _gearPressed = false;
         if (toggled) Menu.Toggle();
@@ -71,6 +71,9 @@ public sealed class OptionsHost
 
     /// <summary>The pad button that opens and closes the options: a press of the right stick, which nothing else uses.</summary>
     public const PadButton OpenPad = PadButton.RightStick;
+
+    /// <summary>The key that opens and closes the options.</summary>
+    public const Key OpenKey = Key.F2;
 
     public void Draw(IOverlayCanvas canvas)
     {

@@ -113,6 +113,6 @@ public sealed class OptionsView
         for (var y = 0; y < Gear.Length; y++)
             for (var x = 0; x < Gear[y].Length; x++)
                 if (Gear[y][x] == '#') canvas.FillRect(origin + new Vector2(x * cell, y * cell), new Vector2(cell), Ink);
-        canvas.KeyBadge(GearCenter, GearSize, "F2", KeyBindings.Display(OptionsHost.OpenPad));
+        canvas.KeyBadge(GearCenter, GearSize, KeyBindings.Display(OptionsHost.OpenKey), KeyBindings.Display(OptionsHost.OpenPad));
     }
 }

@@ -48,11 +48,11 @@ public static class HostFrame
     /// </summary>
     public static void Apply(Engine engine, InputEvent e, ILog log)
     {
-        if (e.Button == AdCardOverlay.CloseButtonName)
+        if (engine.Overlays.HasButton(e.Button))
         {
-            // A touch on the card's close (or skip) button: with no card up it meets nothing.
-            if (!engine.Overlays.HandlePointer(AdCardOverlay.CloseButton.Center, e.Down))
-                log.Line($"Input line {e.Line}: no ad on screen for \"{e.Button}\" at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
+            // A button of an overlay (an ad card's close): with the overlay not up it meets nothing.
+            if (!engine.Overlays.PressButton(e.Button, e.Down))
+                log.Line($"Input line {e.Line}: nothing on screen shows {Quoted.Name(e.Button)} at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
             return;
         }
         var button = engine.Scene.Find(e.Button)?.GetComponent<Button>();

@@ -5,14 +5,14 @@ namespace Zarn.Platform.Hosting;
 
 /// <summary>
 /// The names of the button objects of every scene, found by building each one on a scratch engine,
-/// and of the ad card's close button, which scripts press the same way.
+/// and of the overlays' buttons (an ad card's close), which scripts press the same way.
 /// </summary>
 public static class SceneButtons
 {
     public static IReadOnlySet<string> Collect(Action<SceneManager> registerScenes)
     {
         var engine = ScratchEngine.Create(registerScenes);
-        var names = new HashSet<string>(StringComparer.Ordinal) { Sdk.AdCardOverlay.CloseButtonName };
+        var names = new HashSet<string>(engine.Overlays.ButtonNames, StringComparer.Ordinal);
         foreach (var scene in engine.SceneManager.SceneNames.ToArray())
         {
             try

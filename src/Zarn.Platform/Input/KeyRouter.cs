@@ -99,6 +99,7 @@ public sealed class KeyRouter
         NewKeys.Add(key);
         LastDevice = InputDevice.Keyboard;
         if (Blocked) return;
+        if (ClickOverlay(Bindings.ButtonsOf(key))) return;
         if (OverlayKeyOf(key) is { } ok && _engine.Overlays.HandleKey(ok)) return;
         if (_engine.Overlays.GameSuspended) return;
         Route($"key:{key}", Bindings.ButtonsOf(key), NavigationOf(key));
@@ -115,13 +116,12 @@ public sealed class KeyRouter
         LastDevice = InputDevice.Gamepad;
         NewPad.Add(b);
         if (Blocked) return;
+        if (ClickOverlay(Bindings.ButtonsOf(b))) return;
         var nav = NavigationOf(b);
-        var ok = b switch
-        {
-            PadButton.A => OverlayKey.Confirm,
-            PadButton.B => OverlayKey.Back,
-            _ => nav is Navigation.Right or Navigation.Down ? OverlayKey.Next : nav is Navigation.Left or Navigation.Up ? OverlayKey.Previous : (OverlayKey?)null,
-        };
+        OverlayKey? ok = b == Confirm.Pad ? OverlayKey.Confirm
+            : b == Back.Pad ? OverlayKey.Back
+            : nav is Navigation.Right or Navigation.Down ? OverlayKey.Next
+            : nav is Navigation.Left or Navigation.Up ? OverlayKey.Previous : null;
         if (ok is { } k && _engine.Overlays.HandleKey(k)) return;
         if (_engine.Overlays.GameSuspended) return;
         Route($"pad:{b}", Bindings.ButtonsOf(b), nav);
@@ -178,14 +178,39 @@ public sealed class KeyRouter
     }
 
     // Space is the jump key: a player still jumping must not close an ad that has just come up.
+    private static readonly (Key Key, PadButton Pad) Confirm = (Key.Enter, PadButton.A), Back = (Key.Escape, PadButton.B);
+
+    /// <summary>The key and the pad button that give <paramref name="key"/> in an overlay (Confirm or Back), as its badges show them.</summary>
+    public static (Key Key, PadButton Pad) OverlayPress(OverlayKey key) => key switch
+    {
+        OverlayKey.Confirm => Confirm,
+        OverlayKey.Back => Back,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "only Confirm and Back are pressed as keys of their own"),
+    };
+
     private static OverlayKey? OverlayKeyOf(Key key) => key switch
     {
-        Key.Enter => OverlayKey.Confirm,
-        Key.Escape => OverlayKey.Back,
+        _ when key == Confirm.Key => OverlayKey.Confirm,
+        _ when key == Back.Key => OverlayKey.Back,
         Key.Tab or Key.Right or Key.Down => OverlayKey.Next,
         Key.Left or Key.Up => OverlayKey.Previous,
         _ => null,
     };
+
+    /// <summary>
+    /// A key bound to a button an overlay shows (an ad card's close) clicks it at once, down and
+    /// up, so that it acts on the key's press as the overlay's own keys do; true when one did.
+    /// </summary>
+    private bool ClickOverlay(IReadOnlyList<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (!_engine.Overlays.PressButton(name, true)) continue;
+            _engine.Overlays.PressButton(name, false);
+            return true;
+        }
+        return false;
+    }
 
     private static Navigation NavigationOf(Key key) => key switch
     {

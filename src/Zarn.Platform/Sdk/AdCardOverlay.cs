@@ -31,8 +31,10 @@ public sealed class AdCardOverlay : IScreenOverlay
     /// <summary>Close, or Skip while a rewarded ad is still counting down.</summary>
     public static OverlayRect CloseButton { get; } = new(new Vector2(1760, 96), new Vector2(240, 96));
 
-    /// <summary>The name by which an input script presses <see cref="CloseButton"/>, as it would a scene's button.</summary>
+    /// <summary>The name by which an input script or a bound key presses <see cref="CloseButton"/>, as it would a scene's button.</summary>
     public const string CloseButtonName = "AdCloseButton";
+
+    public IReadOnlyList<string> ButtonNames { get; } = [CloseButtonName];
 
     public int Layer { get; }
 
@@ -84,8 +86,8 @@ public sealed class AdCardOverlay : IScreenOverlay
         canvas.Text("Click the card to visit the advertiser", new Vector2(960, top + 550), 24, OverlayStyle.Muted);
         if (!CloseOffered) return;
         OverlayStyle.Button(canvas, CloseButton, CloseCaption, _press.Held == Target.Close, false);
-        // Esc and B close or skip; Enter and A only close once the reward is in.
-        canvas.KeyBadge(CloseButton.Center, CloseButton.Size, "Esc", "B");
+        // The close button's own keys close or skip; Confirm only closes once the reward is in.
+        canvas.ButtonBadge(CloseButton.Center, CloseButton.Size, CloseButtonName);
     }
 
     private static string StatusLine(Session s)
@@ -107,13 +109,15 @@ public sealed class AdCardOverlay : IScreenOverlay
         return true;
     }
 
-    /// <summary>Confirm closes once the ad may be closed with its reward; Back closes or skips.</summary>
+    /// <summary>A touch on the close button (<see cref="CloseButtonName"/>): with a card up it meets the card, offered or not.</summary>
+    public bool PressButton(string name, bool down) => name == CloseButtonName && HandlePointer(CloseButton.Center, down);
+
+    /// <summary>Confirm closes once the ad may be closed with its reward; the close button's keys (<see cref="PressButton"/>) close or skip.</summary>
     public bool HandleKey(OverlayKey key)
     {
         if (_session is not { } s) return false;
         var skipping = s.Kind == AdKind.Rewarded && !s.RewardEarned;
-        if (key == OverlayKey.Back && CloseOffered) End(s);
-        else if (key == OverlayKey.Confirm && CloseOffered && !skipping) End(s);
+        if (key == OverlayKey.Confirm && CloseOffered && !skipping) End(s);
         return true;
     }
 

@@ -51,12 +51,12 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         OverlayStyle.Button(canvas, ConsentButton, "Consent", _press.Held == Target.Consent, Focus == 0);
         OverlayStyle.Button(canvas, DoNotConsentButton, "Do not consent", _press.Held == Target.DoNotConsent, Focus == 1);
         OverlayStyle.Button(canvas, CloseButton, "X", _press.Held == Target.Close, Focus == 2);
-        // The keys: Esc or B closes; Enter or A presses the button in focus.
-        canvas.KeyBadge(CloseButton.Center, CloseButton.Size, "Esc", "B");
+        // The keys: Back closes; Confirm presses the button in focus.
+        canvas.KeyBadge(CloseButton.Center, CloseButton.Size, OverlayKey.Back);
         if (Focus < 2)
         {
             var focused = Focus == 0 ? ConsentButton : DoNotConsentButton;
-            canvas.KeyBadge(focused.Center, focused.Size, "Enter", "A");
+            canvas.KeyBadge(focused.Center, focused.Size, OverlayKey.Confirm);
         }
     }
 

@@ -22,8 +22,14 @@ public interface IScreenOverlay
     /// <summary>A pointer press or release; true when the overlay took it.</summary>
     bool HandlePointer(Vector2 canvasPoint, bool down);
 
-    /// <summary>A key of the host's confirm (Enter/Space), back (Escape) or focus (Tab, arrows) kind; true when taken.</summary>
+    /// <summary>A key of the host's confirm (Enter), back (Escape) or focus (Tab, arrows) kind; true when taken.</summary>
     bool HandleKey(OverlayKey key);
+
+    /// <summary>The names of its buttons that a script or a bound key presses, as a scene's buttons are pressed by name.</summary>
+    IReadOnlyList<string> ButtonNames => [];
+
+    /// <summary>Presses or releases the named button as a touch on it would; false when nothing of it is on screen.</summary>
+    bool PressButton(string name, bool down) => false;
 }
 
 public enum OverlayKey
@@ -43,6 +49,12 @@ public interface IOverlayCanvas
 
     /// <summary>The badge of a button's key at its corner: <paramref name="key"/>, or <paramref name="pad"/> once the pad is used.</summary>
     void KeyBadge(Vector2 center, Vector2 size, string key, string pad);
+
+    /// <summary>The badge of the keys bound to the named button (<see cref="IScreenOverlay.ButtonNames"/>), as the bindings have them.</summary>
+    void ButtonBadge(Vector2 center, Vector2 size, string button);
+
+    /// <summary>The badge of the key and pad button that give <paramref name="key"/>.</summary>
+    void KeyBadge(Vector2 center, Vector2 size, OverlayKey key);
 }
 
 /// <summary>
@@ -104,6 +116,28 @@ public sealed class OverlayHost
             if (o.Visible && o.HandlePointer(canvasPoint, down)) return true;
         }
         return GameSuspended;
+    }
+
+    /// <summary>Every named button of the overlays, shown or not.</summary>
+    public IEnumerable<string> ButtonNames => _overlays.SelectMany(o => o.ButtonNames);
+
+    /// <summary>Whether some overlay has a button of that name.</summary>
+    public bool HasButton(string name)
+    {
+        foreach (var o in _overlays)
+            if (o.ButtonNames.Contains(name)) return true;
+        return false;
+    }
+
+    /// <summary>Presses or releases the named button on the topmost visible overlay that shows it; false when none does.</summary>
+    public bool PressButton(string name, bool down)
+    {
+        for (var i = _overlays.Count - 1; i >= 0; i--)
+        {
+            var o = _overlays[i];
+            if (o.Visible && o.PressButton(name, down)) return true;
+        }
+        return false;
     }
 
     public bool HandleKey(OverlayKey key)

@@ -9,14 +9,14 @@ namespace Zarn.Content.Tests.Controls;
 
 public sealed class GameActionsTests
 {
-    /// <summary>Every scene of the catalog, built, with the names of its button objects (templates included).</summary>
+    /// <summary>Every scene of the catalog, built, with the names of its button objects (templates included) and of the overlays' buttons.</summary>
     private static IEnumerable<(string Scene, HashSet<string> Buttons)> Scenes()
     {
         var engine = ScratchEngine.Create(SceneCatalog.RegisterAll);
         foreach (var scene in engine.SceneManager.SceneNames.Order(StringComparer.Ordinal).ToArray())
         {
             engine.LoadSceneNow(scene);
-            yield return (scene, engine.Scene.Objects.Where(o => o.Components.Any(c => c is Button)).Select(o => o.Name).ToHashSet(StringComparer.Ordinal));
+            yield return (scene, engine.Scene.Objects.Where(o => o.Components.Any(c => c is Button)).Select(o => o.Name).Concat(engine.Overlays.ButtonNames).ToHashSet(StringComparer.Ordinal));
         }
     }
 

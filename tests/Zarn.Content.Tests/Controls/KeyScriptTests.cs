@@ -107,6 +107,32 @@ public sealed class KeyScriptTests
         Assert.Empty(host.Log.Errors);
     }
 
+    /// <summary>The ad card's close button is bound like any button: rebound, its new key closes the ad and its badge shows that key.</summary>
+    [Fact]
+    public void The_ad_cards_close_button_takes_its_key_from_the_bindings()
+    {
+        var settings = GameSettings.Defaults();
+        settings.Keys.Keyboard[AdCardOverlay.CloseButtonName] = ["X"];
+        var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings);
+        host.Load("Sandbox");
+        host.Schedule(InputScript.Parse("""
+            1.0 keydown I
+            1.0 keyup I
+            4.0 keydown Escape
+            4.0 keyup Escape
+            5.0 keydown X
+            5.0 keyup X
+            """));
+        var ad = host.Sdks.FullScreen.Overlay;
+        host.RunSeconds(4.5);
+        Assert.True(ad.Visible && ad.CloseOffered);
+        host.RunSeconds(1.0);
+
+        Assert.False(ad.Visible);
+        Assert.Equal(("X", "B"), (host.Keys.Bindings.HintFor(AdCardOverlay.CloseButtonName), host.Keys.Bindings.PadHintFor(AdCardOverlay.CloseButtonName)));
+        Assert.Empty(host.Log.Errors);
+    }
+
     [Fact]
     public void The_logos_are_skipped_by_a_key_a_pad_button_or_a_click_at_once()
     {

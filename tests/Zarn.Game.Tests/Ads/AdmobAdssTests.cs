@@ -98,8 +98,8 @@ public class AdmobAdssTests
         Assert.Contains(AdCardOverlay.CloseButtonName, SceneButtons.Collect(_ => { }));
 
         host.RunSeconds(0.5);
-        Assert.Equal(["Input line 1: no ad on screen for \"AdCloseButton\" at " + (t + 0.5).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s; skipped",
-            "Input line 2: no ad on screen for \"AdCloseButton\" at " + (t + 0.52).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s; skipped"], host.Log.Lines);
+        Assert.Equal(["Input line 1: nothing on screen shows \"AdCloseButton\" at " + (t + 0.5).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s; skipped",
+            "Input line 2: nothing on screen shows \"AdCloseButton\" at " + (t + 0.52).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s; skipped"], host.Log.Lines);
         host.Log.Clear();
 
         // The card can be closed after 2 s; the script's press at 3 s does it, as a touch would.

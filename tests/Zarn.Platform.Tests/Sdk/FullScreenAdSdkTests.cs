@@ -172,7 +172,7 @@ public class FullScreenAdSdkTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_rewarded_ad_left_before_the_end_is_a_skip_and_grants_nothing(bool byBackKey)
+    public void A_rewarded_ad_left_before_the_end_is_a_skip_and_grants_nothing(bool byName)
     {
         var host = SdkHost.Create();
         var ad = LoadRewarded(host);
@@ -185,7 +185,8 @@ public class FullScreenAdSdkTests
         // Confirm never skips a rewarded ad by accident.
         Assert.True(host.Engine.Overlays.HandleKey(OverlayKey.Confirm));
         Assert.True(host.Sdks.FullScreen.Overlay.Visible);
-        if (byBackKey) host.Engine.Overlays.HandleKey(OverlayKey.Back);
+        // By its close button's name (as a script, or a key bound to it), or by a touch on it.
+        if (byName) Assert.True(host.Engine.Overlays.PressButton(AdCardOverlay.CloseButtonName, true) && host.Engine.Overlays.PressButton(AdCardOverlay.CloseButtonName, false));
         else host.ClickOverlay(AdCardOverlay.CloseButton.Center);
         host.RunSeconds(5);
 
