@@ -12,7 +12,7 @@ public class Level2PiecesTests
     public void A_bullet_blows_up_the_barrel_whose_blast_hurts_only_up_close(double runFor, string health)
     {
         var run = Level2Run.Start();
-        var barrel = run.Host.Find("Barrel15");
+        var barrel = run.Host.Find("Barrel23");
         var area = barrel.Transform.Find("AreaBarrel")!.GameObject;
         run.Host.Press("RightButton");
         run.Host.RunSeconds(runFor);
@@ -35,7 +35,7 @@ public class Level2PiecesTests
     public void The_sword_and_magic_leave_the_barrel_whole()
     {
         var run = Level2Run.Start();
-        var barrel = run.Host.Find("Barrel15");
+        var barrel = run.Host.Find("Barrel23");
         run.Host.Press("RightButton");
         run.Host.RunSeconds(0.8);
         run.Host.Release("RightButton");
@@ -73,8 +73,8 @@ public class Level2PiecesTests
     {
         var run = Level2Run.Start();
         run.Host.Schedule(Level2Run.Playthrough());
-        var box = run.Host.Find("CoinBox41");
-        var coins = run.Host.Find("CoinBox41Coins");
+        var box = run.Host.Find("CoinBox49");
+        var coins = run.Host.Find("CoinBox49Coins");
 
         Assert.True(run.Host.RunUntil(() => box.RequireComponent<BoxCoinsSCR>().CkeckBroken, 13));
         run.Host.RunFrame();
@@ -91,7 +91,7 @@ public class Level2PiecesTests
         run.Host.Press("RightButton");
         run.Host.RunSeconds(1.1);
         run.Host.Release("RightButton");
-        Assert.True(run.Host.Find("Health13"));
+        Assert.True(run.Host.Find("Health21"));
 
         run.Host.Tap("GunButton");
         run.Host.RunSeconds(0.8);
@@ -101,7 +101,7 @@ public class Level2PiecesTests
         run.Host.RunSeconds(0.4);
         run.Host.Release("LeftButton");
         run.Host.RunSeconds(0.1);
-        Assert.Null(run.Host.Scene.Find("Health13"));
+        Assert.Null(run.Host.Scene.Find("Health21"));
         Assert.Equal("100", run.Label("HealthText"));
     }
 

@@ -24,8 +24,8 @@ public sealed class Level2PlaythroughTests : IDisposable
         run.Host.Schedule(Level2Run.Playthrough());
         var z = run.Zarn;
         var ledge = z.TheBoxXCollFinall!;
-        var ladder = run.Host.Find("Selm20");
-        var enemies = new[] { "Rat53", "Rat76", "YellowDog148", "YellowDog184", "BigDog221", "BigDog263", "Rat324", "BigDog336" }.Select(run.Host.Find).ToArray();
+        var ladder = run.Host.Find("Selm28");
+        var enemies = new[] { "Rat61", "Rat84", "YellowDog156", "YellowDog192", "BigDog229", "BigDog271", "Rat332", "BigDog344" }.Select(run.Host.Find).ToArray();
 
         // Up the ladder and over its top: standing on the ledge, the ladder sensing again.
         Assert.True(run.Host.RunUntil(() => z.InTheSelm, 4));
@@ -80,12 +80,12 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.False(z.IsDie);
 
         // The sword breaks the wall; its coins are collected on the way on.
-        var wall = run.Host.Find("BreakWall126");
+        var wall = run.Host.Find("BreakWall134");
         Assert.True(run.Host.RunUntil(() => !wall, 4));
 
         // The rest of the level: the long bridge crumbles behind the player, every enemy on the way
         // on the route falls, the far cliff is climbed, and the gate unlocks level 3 with nobody dead on the way.
-        var farCliff = run.Host.Find("Selm298").Position.X;
+        var farCliff = run.Host.Find("Selm306").Position.X;
         var onTop = false;
         Assert.True(run.Host.RunUntil(() =>
         {
@@ -111,7 +111,7 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal(z.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("ScoreText"));
 
         // On the way: each sound zone sounded once and each voice zone spoke.
-        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone108", "SoundZone206" })
+        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone116", "SoundZone214" })
             Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == sound));
         var spoken = run.Host.Plays.Where(p => p.Source.GameObject.Name == "TheSuorce").Select(p => p.Clip!.Name);
         Assert.Equal(["this_path", "that_was_close", "this_look_challange", "this_tuff"], spoken);
@@ -140,9 +140,9 @@ public sealed class Level2PlaythroughTests : IDisposable
         var run = Level2Run.Start(fps: fps);
         var high = Level2Run.Playthrough("level2-high-route.txt").Events;
         run.Schedule(Level2Run.Playthrough().Events.Where(e => e.Time < high[0].Time - 0.2).Concat(high));
-        var box = run.Host.Find("CoinBox324");
-        var dog = run.Host.Get<Zarn.Game.enemies.YellowDogEnemy>("YellowDog336");
-        var below = new[] { "BigDog336", "Rat324" }.Select(run.Host.Find).ToArray();
+        var box = run.Host.Find("CoinBox332");
+        var dog = run.Host.Get<Zarn.Game.enemies.YellowDogEnemy>("YellowDog344");
+        var below = new[] { "BigDog344", "Rat332" }.Select(run.Host.Find).ToArray();
 
         var exit = run.Host.Get<WinnerLevel2>("WinnerLevel2");
         Assert.True(run.Host.RunUntil(() => exit.IsWinner, 70));

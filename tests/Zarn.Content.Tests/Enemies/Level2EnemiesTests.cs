@@ -11,9 +11,9 @@ public sealed class Level2EnemiesTests
     {
         var run = Level2Run.Start();
         run.Host.Schedule(Level2Run.Playthrough());
-        var rats = new[] { "Rat53", "Rat76", "Rat324" }.Select(run.Host.Get<MouseRat>).ToArray();
-        var yellow = run.Host.Get<YellowDogEnemy>("YellowDog148");
-        var bigDog = run.Host.Get<BigDogEnemy>("BigDog221");
+        var rats = new[] { "Rat61", "Rat84", "Rat332" }.Select(run.Host.Get<MouseRat>).ToArray();
+        var yellow = run.Host.Get<YellowDogEnemy>("YellowDog156");
+        var bigDog = run.Host.Get<BigDogEnemy>("BigDog229");
         bool ratSaw = false, bigDogSaw = false;
 
         Assert.True(run.Host.RunUntil(() =>

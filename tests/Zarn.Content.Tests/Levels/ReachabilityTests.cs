@@ -34,8 +34,8 @@ public class ReachabilityTests
         => Assert.Empty(Reachability.Unreached(Level2Scene.TileMap, 'S', JumpReach.Zarn));
 
     [Theory]
-    [InlineData(120)] // on the upper meadow
-    [InlineData(236)] // in the valley
+    [InlineData(128)] // past the first bridge
+    [InlineData(244)] // in the valley
     public void A_wall_across_level_2_leaves_everything_beyond_it_unreached_and_nothing_before_it(int column)
     {
         var map = Level2Scene.TileMap;
