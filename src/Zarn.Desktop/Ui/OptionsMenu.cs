@@ -70,13 +70,18 @@ public sealed class OptionsMenu
         else if (!row.IsVolume) Change(1);
     }
 
+    /// <summary>The key and the pad button that set the chosen row (a key, a switch), and those that go back out; the help line shows them.</summary>
+    public const Key SetKey = Key.Enter, BackKey = Key.Escape;
+
+    public const PadButton SetPad = PadButton.A, BackPad = PadButton.B;
+
     /// <summary>A key pressed while the options are open.</summary>
     public void KeyDown(Key key)
     {
         if (Rebinding is { } action)
         {
             // Esc gives up; the keys the window keeps for itself cannot be bound.
-            if (key is not (Key.Escape or Key.F2 or Key.F3 or Key.F11))
+            if (key is not (BackKey or OptionsHost.OpenKey or Key.F3 or Key.F11))
             {
                 Rebinder.Key(_actions, _settings.Keys, action, key);
                 Changed?.Invoke(OptionsPart.Keys);
@@ -90,8 +95,8 @@ public sealed class OptionsMenu
             case Key.Down or Key.S or Key.Tab: Move(1); break;
             case Key.Left or Key.A: Change(-1); break;
             case Key.Right or Key.D: Change(1); break;
-            case Key.Enter or Key.Space: Activate(); break;
-            case Key.Escape: Toggle(); break;
+            case SetKey or Key.Space: Activate(); break;
+            case BackKey: Toggle(); break;
         }
     }
 
@@ -100,7 +105,7 @@ public sealed class OptionsMenu
     {
         if (Rebinding is { } action)
         {
-            if (b != PadButton.B)
+            if (b != BackPad)
             {
                 Rebinder.Pad(_actions, _settings.Keys, action, b);
                 Changed?.Invoke(OptionsPart.Keys);
@@ -114,8 +119,8 @@ public sealed class OptionsMenu
             case PadButton.DPadDown or PadButton.LeftThumbstickDown: Move(1); break;
             case PadButton.DPadLeft or PadButton.LeftThumbstickLeft: Change(-1); break;
             case PadButton.DPadRight or PadButton.LeftThumbstickRight: Change(1); break;
-            case PadButton.A: Activate(); break;
-            case PadButton.B or PadButton.Start: Toggle(); break;
+            case SetPad: Activate(); break;
+            case BackPad or PadButton.Start: Toggle(); break;
         }
     }
 

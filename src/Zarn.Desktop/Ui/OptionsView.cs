@@ -25,6 +25,11 @@ public sealed class OptionsView
     private static readonly Rgba Ink = new(0.93f, 0.94f, 0.97f);
     private static readonly Rgba Muted = new(0.66f, 0.70f, 0.78f);
 
+    // The keys the menu answers to, as it names them.
+    private static readonly string Help =
+        $"\u2191\u2193 choose    \u2190\u2192 change    {KeyBindings.Display(OptionsMenu.SetKey)} or {KeyBindings.Display(OptionsMenu.SetPad)}: set a key or a pad button"
+        + $"    {KeyBindings.Display(OptionsMenu.BackKey)} or {KeyBindings.Display(OptionsHost.OpenKey)}: back";
+
     /// <summary>The gear: top-left corner of the canvas.</summary>
     public static readonly Vector2 GearCenter = new(70, 70), GearSize = new(96, 96);
 
@@ -86,7 +91,7 @@ public sealed class OptionsView
                 }
             }
         }
-        canvas.Text("\u2191\u2193 choose    \u2190\u2192 change    Enter or A: set a key or a pad button    Esc or F2: back", new Vector2(960, 1005), 22, Muted);
+        canvas.Text(Help, new Vector2(960, 1005), 22, Muted);
     }
 
     /// <summary>A click on the canvas while the options are open.</summary>
