@@ -264,8 +264,14 @@ public class SpawnReuseTests
     public void A_pool_is_warmed_when_the_build_ends_so_that_the_first_spawn_takes_a_copy_made_ahead()
     {
         var rig = Build();
-        var before = rig.Host.Scene.Objects.Count;
+        var scene = rig.Host.Scene;
+        var before = scene.Objects.Count;
 
+        // Made and passed through the scene's systems at the build's end, it is nowhere in the scene.
+        Assert.DoesNotContain(scene.Behaviours, b => b is Round);
+        Assert.Empty(scene.Tracked<SpriteRenderer>());
+        Assert.Empty(scene.Tracked<Animator>());
+        Assert.Null(scene.Physics.OverlapCircle(Vector2.Zero, 0.1f, ~0));
         var first = Spawn(rig);
 
         Assert.Equal(before + 2, rig.Host.Scene.Objects.Count);
