@@ -14,8 +14,8 @@ namespace Zarn.Content.Tests.Levels;
 /// <summary>
 /// What a scripted run through a level shows of its fairness to a first-time player: shots that
 /// hit before a player could see them coming or that came through a wall, when each save point
-/// was first touched and when each kind of danger was first met. The player is read through
-/// delegates, so any level's player serves.
+/// was first touched, when each kind of danger was first met and when the gate came into view.
+/// The player is read through delegates, so any level's player serves.
 /// </summary>
 public sealed class FairRun
 {
@@ -51,6 +51,12 @@ public sealed class FairRun
 
     /// <summary>When the run left the level's scene, or its time was up.</summary>
     public double End { get; private set; }
+
+    /// <summary>When the level's gate first came into view, and when the player reached it.</summary>
+    public double? GateSeen { get; private set; }
+
+    /// <inheritdoc cref="GateSeen"/>
+    public double? GateReached { get; private set; }
 
     /// <summary>The scene the run ended in.</summary>
     public string Ending { get; private set; } = "";
@@ -111,8 +117,9 @@ public sealed class FairRun
     /// <param name="health">The player's health, whatever its type.</param>
     /// <param name="touched">The names of the save points touched so far.</param>
     /// <param name="dangers">The dangers of the level's map (<see cref="Challenges"/>).</param>
+    /// <param name="gate">Where the level's gate stands.</param>
     public static FairRun Watch(HeadlessHost host, double seconds, Func<GameObject> player, Func<float> health, Func<IEnumerable<string>> touched,
-        IReadOnlyList<(string Kind, Vector3 At)> dangers)
+        IReadOnlyList<(string Kind, Vector3 At)> dangers, Vector3 gate)
     {
         var run = new FairRun();
         var scene = host.Scene;
@@ -148,6 +155,9 @@ public sealed class FairRun
             foreach (var name in touched())
                 if (known.Add(name)) run._saves.Add((now, name));
             run.Meet(now, player().Position, dangers);
+            // The gate is seen once its middle, a tile over its foot, is in view.
+            if (run.GateSeen is null && InView(gate + Vector3.UnitY)) run.GateSeen = now;
+            if (run.GateReached is null && Math.Abs(player().Position.X - gate.X) <= 1f) run.GateReached = now;
 
             var h = health();
             if (h < before)

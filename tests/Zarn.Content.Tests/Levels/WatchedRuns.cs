@@ -1,3 +1,5 @@
+using System.Numerics;
+using Zarn.Content.Levels;
 using Zarn.Content.Scenes;
 using Zarn.Content.Tests.Level1;
 using Zarn.Game.player;
@@ -25,8 +27,10 @@ internal static class WatchedRuns
         return FairRun.Watch(host, play.Seconds, () => host.Find("Zarn"),
             () => host.Get<ZarnSCR>("Zarn").HealthPlayer,
             () => host.Scene.Behaviours.OfType<TheSavePoint>().Where(p => p.checkNum == 1).Select(p => p.Name),
-            Challenges.Levels.On(LevelMaps.Of(level).Map));
+            Challenges.Levels.On(LevelMaps.Of(level).Map), Gate(LevelMaps.Of(level).Map));
     }
+
+    private static Vector3 Gate(TileMap map) => map.Find('F').Select(t => map.Foot(t.Column, t.Row)).Single();
 
     private static FairRun WatchLevel1()
     {
@@ -36,6 +40,6 @@ internal static class WatchedRuns
         // The save points passed: those below the one the player's flags make current.
         return FairRun.Watch(run.Host, 100, () => run.PlayerObject, () => p.NumperHealth,
             () => Level1Saves.Take(Array.IndexOf([p.SavePoint1, p.SavePoint2, p.SavePoint3, p.SavePoint4], true)),
-            Challenges.Level1.On(Level1Scene.TileMap));
+            Challenges.Level1.On(Level1Scene.TileMap), Gate(Level1Scene.TileMap));
     }
 }
