@@ -55,53 +55,47 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     // By proxy id: the collider's near list (its fat bounds: the region it was gathered for, wider
     // than the move's reach) and which body's move last moved it, in which step.
     private NearList[] _near = new NearList[64];
-    private MovedMark[] _movedAt = new MovedMark[64];
     // By body id: where the body stood when this step's physics ticks began, if they noted it.
-    private Vector2[] _tickStart = new Vector2[64];
-    private bool[] _hasTickStart = new bool[64];
+    private TickStart[] _tickStart = new TickStart[64];
 
-    private struct MovedMark
+    private struct TickStart
     {
-        public int Step;
-        public int By;
+        public Vector2 At;
+        public bool Noted;
     }
 
     public ref NearList Near(Collider c) => ref _near[c.Proxy];
 
-    private ref MovedMark MovedAt(Collider c) => ref _movedAt[c.Proxy];
-
     /// <summary>Whether the collider was moved in this step, by the move of a body numbered <paramref name="from"/> or more.</summary>
     public bool MovedInStep(Collider c, int from)
     {
-        ref readonly var at = ref MovedAt(c);
-        return at.Step == world.StepNumber && at.By >= from;
+        ref readonly var near = ref Near(c);
+        return near.MovedStep == world.StepNumber && near.MovedBy >= from;
     }
 
     /// <summary>A collider joined the world under this proxy id.</summary>
     public void AddProxy(int id)
     {
         IdArrays.Fit(ref _near, id);
-        IdArrays.Fit(ref _movedAt, id);
         _near[id] = default;
-        _movedAt[id] = default;
     }
 
     /// <summary>A body joined the world under this id.</summary>
     public void AddBody(int id)
     {
         IdArrays.Fit(ref _tickStart, id);
-        IdArrays.Fit(ref _hasTickStart, id);
-        _hasTickStart[id] = false;
+        _tickStart[id].Noted = false;
     }
 
     /// <summary>A sleeping body woke: it is swept from where it fell asleep if its turn in this step's walk is still ahead.</summary>
-    public void Woke(Rigidbody b, bool ahead) => _hasTickStart[b.Id] = ahead && _ticksNoted;
+    public void Woke(Rigidbody b, bool ahead) => _tickStart[b.Id].Noted = ahead && _ticksNoted;
 
     /// <summary>Moves the body by its type, in its turn in the walk.</summary>
     public void Move(Rigidbody b, float dt)
     {
-        var noted = _hasTickStart[b.Id];
-        _hasTickStart[b.Id] = false;
+        ref var start = ref _tickStart[b.Id];
+        var noted = start.Noted;
+        start.Noted = false;
         if (!world.IsLive(b)) return;
         _moving = b.Number;
         switch (b.BodyType)
@@ -192,8 +186,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
             var b = walk[i];
             if (b.BodyType != BodyType.Dynamic || !world.IsLive(b) || !HasSolidCollider(b)) continue;
             var p = b.Transform.Position;
-            _tickStart[b.Id] = new Vector2(p.X, p.Y);
-            _hasTickStart[b.Id] = true;
+            _tickStart[b.Id] = new TickStart { At = new Vector2(p.X, p.Y), Noted = true };
         }
     }
 
@@ -212,7 +205,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     private Vector2 Written(Rigidbody b)
     {
         var p = b.Transform.Position;
-        return new Vector2(p.X, p.Y) - _tickStart[b.Id];
+        return new Vector2(p.X, p.Y) - _tickStart[b.Id].At;
     }
 
     /// <summary>Replays the ticks' position writes as a sweep from where the body stood before them.</summary>
@@ -508,8 +501,9 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
     public void NoteMovedInStep(Collider c)
     {
         if (_moving < 0) return;
-        MovedAt(c).Step = world.StepNumber;
-        MovedAt(c).By = _moving;
+        ref var near = ref Near(c);
+        near.MovedStep = world.StepNumber;
+        near.MovedBy = _moving;
     }
 
     /// <summary>
@@ -534,11 +528,11 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
             }
         }
         var p = b.Transform.Position;
-        _tickStart[b.Id] = new Vector2(p.X, p.Y);
+        _tickStart[b.Id].At = new Vector2(p.X, p.Y);
     }
 }
 
-/// <summary>A collider's list of what lay near it.</summary>
+/// <summary>A collider's list of what lay near it, and when the world last moved the collider.</summary>
 internal struct NearList
 {
     // Its place in the world's lists, plus one (0: none yet).
@@ -556,6 +550,9 @@ internal struct NearList
     public int Layers;
     // The layers it holds colliders of.
     public uint Meets;
+    // The collider itself: moved in the step of that number by the move of the body at that place in the walk.
+    public int MovedStep;
+    public int MovedBy;
 }
 
 /// <summary>
