@@ -55,14 +55,20 @@ public sealed class Transform
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
+    // The chains are walked out of line, so that the look at an object without a parent (most of
+    // them, read every physics step) is inlined where it is read.
     public float RotationZ
     {
-        get => _parent is null ? LocalRotationZ : _parent.RotationZ + LocalRotationZ;
+        get => _parent is null ? _localRotationZ : ChainRotationZ();
         set => LocalRotationZ = _parent is null ? value : value - _parent.RotationZ;
     }
 
+    private float ChainRotationZ() => _parent!.RotationZ + _localRotationZ;
+
     /// <summary>Scale in world space (product of the chain; rotation is ignored for scale).</summary>
-    public Vector3 LossyScale => _parent is null ? LocalScale : _parent.LossyScale * LocalScale;
+    public Vector3 LossyScale => _parent is null ? _localScale : ChainScale();
+
+    private Vector3 ChainScale() => _parent!.LossyScale * _localScale;
 
     /// <summary>The object's own x axis in world space.</summary>
     public Vector3 Right => Rotate(Vector3.UnitX, RotationZ);
@@ -135,9 +141,10 @@ public sealed class Transform
         _localScale = template._localScale;
     }
 
-    internal static Vector3 Rotate(Vector3 v, float degrees)
+    internal static Vector3 Rotate(Vector3 v, float degrees) => degrees == 0f ? v : Turned(v, degrees);
+
+    private static Vector3 Turned(Vector3 v, float degrees)
     {
-        if (degrees == 0f) return v;
         var (s, c) = SinCosDegrees(degrees);
         return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
