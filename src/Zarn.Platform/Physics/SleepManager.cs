@@ -157,8 +157,14 @@ internal sealed class SleepManager(PhysicsWorld world)
         for (var i = 0; i < _walk.Count; i++)
         {
             var b = _walk[i];
-            if (_sleep[b.Id] != 0) _inWalk[b.Id] = false;
-            else _walk[kept++] = b;
+            if (_sleep[b.Id] != 0)
+            {
+                _inWalk[b.Id] = false;
+                continue;
+            }
+            // A walk where no one fell asleep is written nowhere.
+            if (kept != i) _walk[kept] = b;
+            kept++;
         }
         _walk.RemoveRange(kept, _walk.Count - kept);
     }
