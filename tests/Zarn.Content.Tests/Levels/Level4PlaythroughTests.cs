@@ -36,8 +36,8 @@ public class Level4PlaythroughTests
         Assert.Equal(SceneNames.Level4, run.Host.Scene.Name);
         Assert.Equal(3f, z.NumperLifesZarn);
         Assert.True(z.Point_6);
-        // The cannon rats and walls land balls on a run that does not dodge them, a few of them.
-        Assert.InRange(hits, 3, 12);
+        // A rat or two lands a ball on the run; the walls' balls it jumps and ducks.
+        Assert.InRange(hits, 1, 4);
         // The coins along the route and the coin box on the battlement.
         Assert.InRange(z.Score, 1000f, 1600f);
         // The bridges crumbled behind the player.
