@@ -25,7 +25,7 @@ public sealed class Level2PlaythroughTests : IDisposable
         var z = run.Zarn;
         var ledge = z.TheBoxXCollFinall!;
         var ladder = run.Host.Find("Selm28");
-        var enemies = new[] { "Rat61", "Rat84", "YellowDog156", "YellowDog192", "BigDog229", "BigDog271", "Rat332", "BigDog344" }.Select(run.Host.Find).ToArray();
+        var enemies = new[] { "Rat61", "Rat84", "YellowDog156", "YellowDog192", "BigDog229", "Rat271", "BigDog303", "Rat364", "BigDog376" }.Select(run.Host.Find).ToArray();
 
         // Up the ladder and over its top: standing on the ledge, the ladder sensing again.
         Assert.True(run.Host.RunUntil(() => z.InTheSelm, 4));
@@ -83,15 +83,19 @@ public sealed class Level2PlaythroughTests : IDisposable
         var wall = run.Host.Find("BreakWall134");
         Assert.True(run.Host.RunUntil(() => !wall, 4));
 
-        // The rest of the level: the long bridge crumbles behind the player, every enemy on the way
-        // on the route falls, the far cliff is climbed, and the gate unlocks level 3 with nobody dead on the way.
-        var farCliff = run.Host.Find("Selm306").Position.X;
-        var onTop = false;
+        // The rest of the level: the long bridge crumbles behind the player, the second platform
+        // carries him over the wider pit, every enemy on the route falls, the far cliff is climbed,
+        // and the gate unlocks level 3 with nobody dead on the way.
+        var second = run.Host.Find("MovingThePlatform1");
+        var farCliff = run.Host.Find("Selm338").Position.X;
+        bool ridden = false, onTop = false;
         Assert.True(run.Host.RunUntil(() =>
         {
+            ridden |= run.Player.Transform.Parent == second.Transform;
             onTop |= run.Player.Position.X > farCliff && run.Player.Position.Y > 11f;
             return run.Host.Preferences.GetInt(Progress.Key) == 3;
-        }, 45));
+        }, 50));
+        Assert.True(ridden);
         Assert.True(onTop);
         Assert.Equal(3, new JsonFilePreferences(new MemoryLog(), file).GetInt(Progress.Key));
         Assert.False(z.IsDie);
@@ -111,7 +115,7 @@ public sealed class Level2PlaythroughTests : IDisposable
         Assert.Equal(z.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Label("ScoreText"));
 
         // On the way: each sound zone sounded once and each voice zone spoke.
-        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone116", "SoundZone214" })
+        foreach (var sound in new[] { "SoundHamaas", "SoundRuningSomeEnemys", "ThisLookSound", "ThisTuffSound", "SoundZone116", "SoundZone214", "SoundZone254" })
             Assert.Equal(1, run.Host.Plays.Count(p => p.Source.GameObject.Name == sound));
         var spoken = run.Host.Plays.Where(p => p.Source.GameObject.Name == "TheSuorce").Select(p => p.Clip!.Name);
         Assert.Equal(["this_path", "that_was_close", "this_look_challange", "this_tuff"], spoken);
@@ -140,12 +144,12 @@ public sealed class Level2PlaythroughTests : IDisposable
         var run = Level2Run.Start(fps: fps);
         var high = Level2Run.Playthrough("level2-high-route.txt").Events;
         run.Schedule(Level2Run.Playthrough().Events.Where(e => e.Time < high[0].Time - 0.2).Concat(high));
-        var box = run.Host.Find("CoinBox332");
-        var dog = run.Host.Get<Zarn.Game.enemies.YellowDogEnemy>("YellowDog344");
-        var below = new[] { "BigDog344", "Rat332" }.Select(run.Host.Find).ToArray();
+        var box = run.Host.Find("CoinBox364");
+        var dog = run.Host.Get<Zarn.Game.enemies.YellowDogEnemy>("YellowDog376");
+        var below = new[] { "BigDog376", "Rat364" }.Select(run.Host.Find).ToArray();
 
         var exit = run.Host.Get<WinnerLevel2>("WinnerLevel2");
-        Assert.True(run.Host.RunUntil(() => exit.IsWinner, 70));
+        Assert.True(run.Host.RunUntil(() => exit.IsWinner, 80));
         Assert.False(box);
         Assert.True(dog.IsDie);
         // The fights on the meadow below were passed over, not fought.

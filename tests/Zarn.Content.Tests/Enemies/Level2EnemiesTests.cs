@@ -11,7 +11,7 @@ public sealed class Level2EnemiesTests
     {
         var run = Level2Run.Start();
         run.Host.Schedule(Level2Run.Playthrough());
-        var rats = new[] { "Rat61", "Rat84", "Rat332" }.Select(run.Host.Get<MouseRat>).ToArray();
+        var rats = new[] { "Rat61", "Rat84", "Rat271", "Rat364" }.Select(run.Host.Get<MouseRat>).ToArray();
         var yellow = run.Host.Get<YellowDogEnemy>("YellowDog156");
         var bigDog = run.Host.Get<BigDogEnemy>("BigDog229");
         bool ratSaw = false, bigDogSaw = false;
@@ -21,7 +21,7 @@ public sealed class Level2EnemiesTests
             ratSaw |= rats.Any(r => r.IsEYE);
             bigDogSaw |= bigDog.IsEYE;
             return run.Host.Preferences.GetInt(Progress.Key) == 3;
-        }, 70));
+        }, 80));
 
         // Each was dealt with before it could hurt.
         Assert.Equal("100", run.Label("HealthText"));

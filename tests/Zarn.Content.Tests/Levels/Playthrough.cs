@@ -14,7 +14,7 @@ namespace Zarn.Content.Tests.Levels;
 /// </summary>
 public sealed record Playthrough(string Scene, string Script, string Keys, string Ending, double Seconds, bool Ads = false)
 {
-    public static readonly Playthrough Level2 = new(SceneNames.Level2, "level2-playthrough.txt", "level2-keys.txt", SceneNames.FainallyLevel2Scene, 70);
+    public static readonly Playthrough Level2 = new(SceneNames.Level2, "level2-playthrough.txt", "level2-keys.txt", SceneNames.FainallyLevel2Scene, 75);
 
     public static readonly Playthrough Level3 = new(SceneNames.Level3, "level3-playthrough.txt", "level3-keys.txt", SceneNames.FainallyLevel3Scene, 82);
 
