@@ -10,6 +10,7 @@ public class AttacksNeededTests
     {
         { Playthrough.Level2, false }, { Playthrough.Level2, true },
         { Playthrough.Level3, false }, { Playthrough.Level3, true },
+        { Playthrough.Level4, true },
     };
 
     [Theory]

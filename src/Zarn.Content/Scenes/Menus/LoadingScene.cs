@@ -47,7 +47,7 @@ public static class LoadingScene
         [
             new("crumble_1", "BRIDGES", "THEY CRUMBLE, BUT", "A DEATH MENDS THEM", "%"),
             new("cannonrat_brace", "CANNON RATS", "ON A BRIDGE, SHOOT", "THEM FROM AFAR", "Cc"),
-            new("cannon_wall", "CANNON WALL", "LOW, HIGH, LOW:", "JUMP OR DUCK", "M"),
+            new("cannon_wall", "CANNON WALL", "JUMP THE LOW BALL,", "DUCK THE MIDDLE", "M"),
             new("ctl_shop", "SHOP", "AN AD BUYS LIVES,", "MAGIC OR BULLETS"),
             new("coinbox_0", "TREASURE", "LOOK UP: BOXES OF", "COINS SIT HIGH", "B"),
         ],
