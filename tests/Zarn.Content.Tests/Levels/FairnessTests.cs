@@ -67,6 +67,22 @@ public class FairnessTests
         Assert.Equal(unsaved, FairRun.Unsaved(points, challenges).Count);
     }
 
+    /// <summary>
+    /// A cannon wall's three balls (at its foot, head-high and above) fly over open tiles for as
+    /// far as the wall stays awake, not out of the bricks in front of it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(All))]
+    public void Every_cannon_walls_balls_fly_over_open_tiles_as_far_as_it_wakes(Level level)
+    {
+        const int wakes = 15, muzzle = 2;
+        var buried = level.Map.Find('M')
+            .SelectMany(m => Enumerable.Range(0, 3).SelectMany(up => Enumerable.Range(muzzle, wakes - muzzle + 1).Select(back => (m.Column, Ball: (Column: m.Column - back, Row: m.Row + up)))))
+            .Where(t => t.Ball.Column >= 0 && !Reachability.Open(level.Map, t.Ball.Column, t.Ball.Row))
+            .Select(t => $"the wall at column {t.Column} fires through column {t.Ball.Column}, row {t.Ball.Row}");
+        Assert.Empty(buried);
+    }
+
     [Theory]
     [MemberData(nameof(All))]
     public void Nothing_hurts_through_an_unbroken_cracked_wall(Level level)
