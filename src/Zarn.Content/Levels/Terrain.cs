@@ -9,12 +9,16 @@ namespace Zarn.Content.Levels;
 /// <summary>
 /// The pictures a level's ground is drawn with: the ground tile with open air above and the one
 /// under it (each with two variants, "…_0" and "…_1"), the ledge tile, and the tint of the
-/// background layers and plants behind.
+/// background layers and plants behind; a tile set may give stone under stone a picture of its own,
+/// so that a stack of ledges reads as one wall.
 /// </summary>
-public sealed record TerrainLook(string GroundTop, string GroundFill, string Ledge, Rgba Scenery)
+public sealed record TerrainLook(string GroundTop, string GroundFill, string Ledge, Rgba Scenery, string? LedgeFill = null)
 {
-    /// <summary>The meadow of level 2.</summary>
-    public static TerrainLook Meadow { get; } = new("tile_ground_top_", "tile_ground_fill_", "tile_stone", Rgba.White);
+    /// <summary>The meadow of level 2; its towers are masonry, the grass only on their tops.</summary>
+    public static TerrainLook Meadow { get; } = new("tile_ground_top_", "tile_ground_fill_", "tile_stone", Rgba.White, "tile_stone_fill");
+
+    /// <summary>The picture of a ledge tile: the fill where more stone lies on it.</summary>
+    public string LedgeUnder(bool covered) => covered ? LedgeFill ?? Ledge : Ledge;
 }
 
 /// <summary>The solid ground of a tile map (merged into few boxes), its tiles, and the plants behind (the background layers are the backdrop's).</summary>
@@ -44,7 +48,7 @@ public static class Terrain
                 var sprite = map[c, r] switch
                 {
                     '#' => map[c, r + 1] is '#' or '=' ? look.GroundFill + ((c * 7 + r * 3) % 2) : look.GroundTop + (c % 2),
-                    '=' => look.Ledge,
+                    '=' => look.LedgeUnder(map[c, r + 1] == '='),
                     _ => null,
                 };
                 if (sprite is not null) Pieces.PictureAt(s, tiles, $"Tile{c}_{r}", sprite, map.Center(c, r), 2);

@@ -66,7 +66,7 @@ public class LevelScenesTests
         Assert.Equal(looks.Length, looks.Select(l => l.Background).Distinct().Count());
         Assert.Equal(looks.Length, looks.Select(l => l.Music).Distinct().Count());
         foreach (var look in looks)
-            foreach (var sprite in new[] { look.Ground.GroundTop + 0, look.Ground.GroundTop + 1, look.Ground.GroundFill + 0, look.Ground.GroundFill + 1, look.Ground.Ledge, look.Far, look.Near, look.Sky, look.Crumble + 0, look.Crumble + 1, look.Crumble + 2 })
+            foreach (var sprite in new[] { look.Ground.GroundTop + 0, look.Ground.GroundTop + 1, look.Ground.GroundFill + 0, look.Ground.GroundFill + 1, look.Ground.Ledge, look.Ground.LedgeUnder(true), look.Far, look.Near, look.Sky, look.Crumble + 0, look.Crumble + 1, look.Crumble + 2 })
                 Assert.NotNull(Zarn.Content.Art.ArtLibrary.Default.Get(sprite));
     }
 }
