@@ -116,11 +116,20 @@ public partial class ZarnSCR
         }
     }
 
-    private (bool Current, GameObject Marker)[] SavePoints() =>
-    [
-        (Point_1, SavePoint_1), (Point_2, SavePoint_2), (Point_3, SavePoint_3), (Point_4, SavePoint_4),
-        (Point_5, SavePoint_5), (Point_6, SavePoint_6), (Point_7, SavePoint_7),
-    ];
+    // Filled afresh at each look, so that the respawn's every tick allocates nothing.
+    private readonly (bool Current, GameObject Marker)[] _savePoints = new (bool, GameObject)[7];
+
+    private (bool Current, GameObject Marker)[] SavePoints()
+    {
+        _savePoints[0] = (Point_1, SavePoint_1);
+        _savePoints[1] = (Point_2, SavePoint_2);
+        _savePoints[2] = (Point_3, SavePoint_3);
+        _savePoints[3] = (Point_4, SavePoint_4);
+        _savePoints[4] = (Point_5, SavePoint_5);
+        _savePoints[5] = (Point_6, SavePoint_6);
+        _savePoints[6] = (Point_7, SavePoint_7);
+        return _savePoints;
+    }
 
     private void SelectSavePoint(int number)
     {

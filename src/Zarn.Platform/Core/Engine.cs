@@ -15,7 +15,7 @@ public sealed class Engine
     private readonly List<(Button Button, bool Down)> _input = new();
     private readonly List<(Behaviour Owner, IEnumerator Routine)> _routines = new();
     // Whether each event's own collider was enabled as the dispatch began; reused every step.
-    private readonly List<bool> _selfEnabled = new();
+    private readonly List<bool> _selfEnabled = new(2 * ContactTracker.ContactRoom);
     private Scene? _scene;
     private double _accumulator;
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Zarn.Platform.Animation;
 using Zarn.Platform.Audio;
@@ -196,8 +197,20 @@ public sealed class Scene
             if (!o.ActiveInHierarchy) return;
             if (comps[i] is Behaviour { Created: false } b && !b.IsDestroyed) Create(b);
         }
-        var children = o.Transform.Children.ToArray();
-        foreach (var child in children) CreateInTree(child.GameObject);
+        // The children there now, in a rented array: a creation step may re-parent them.
+        var t = o.Transform;
+        var n = t.ChildCount;
+        if (n == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(n);
+        for (var i = 0; i < n; i++) children[i] = t.GetChild(i);
+        try
+        {
+            for (var i = 0; i < n; i++) CreateInTree(children[i].GameObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
     }
 
     /// <summary>Ends the build: every creation step runs, in creation order, before any start step.</summary>
@@ -220,8 +233,7 @@ public sealed class Scene
         // Sources that play on awake start once the builder has given them their clips.
         var sources = Tracked<AudioSource>();
         for (var i = 0; i < sources.Count; i++) sources[i].PlayIfOnAwake();
-        // The physics files what the build moved now, with the load, rather than in the first frame.
-        Physics.Refresh();
+        Physics.Loaded();
     }
 
     private void Create(Behaviour b)

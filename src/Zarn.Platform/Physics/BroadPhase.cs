@@ -210,6 +210,22 @@ internal sealed class BroadPhase
                 table.Note(table.Bucket(x, y), change, by);
     }
 
+    /// <summary>The build is done: every bucket gets room for what will pass through.</summary>
+    public void MakeRoom()
+    {
+        _fine.MakeRoom();
+        _coarse.MakeRoom();
+    }
+
+    /// <summary>A step's share of the sweep of out-of-date listeners (a table of 4,096 buckets goes round in about five seconds).</summary>
+    public void SweepListeners()
+    {
+        _fine.SweepListeners(SweptPerStep);
+        _coarse.SweepListeners(SweptPerStep);
+    }
+
+    private const int SweptPerStep = 16;
+
     /// <summary>
     /// Has the body woken by any change where the region lies, but for its own colliders' (false,
     /// and nothing done, if the region is too large to listen to).

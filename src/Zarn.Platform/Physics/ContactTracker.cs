@@ -46,6 +46,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
         public bool KeepsPairs;
     }
 
+    /// <summary>Room from the start for a level's pairs at once (a few hundred): lists grown in play allocate.</summary>
+    internal const int ContactRoom = 256;
+    // A body's notes of its pairs set aside, before its list grows.
+    private const int NotesRoom = 8;
+
     private ProxyPairs[] _proxies = new ProxyPairs[64];
     // By body id: its notes of its pairs set aside.
     private List<ParkedRef>[] _notes = new List<ParkedRef>[64];
@@ -65,7 +70,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
     public void AddBody(int id)
     {
         IdArrays.Fit(ref _notes, id);
-        (_notes[id] ??= new List<ParkedRef>()).Clear();
+        (_notes[id] ??= new List<ParkedRef>(NotesRoom)).Clear();
     }
 
 
@@ -74,11 +79,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     // Last step's pairs in event order; this step's are built from the ones found again and the
     // new ones, so only the new ones are ever sorted.
-    private List<Pair> _pairs = new();
-    private List<Pair> _next = new();
-    private readonly List<Pair> _new = new();
+    private List<Pair> _pairs = new(ContactRoom);
+    private List<Pair> _next = new(ContactRoom);
+    private readonly List<Pair> _new = new(ContactRoom);
     // Where this step's enters stand in its list.
-    private readonly List<int> _enters = new();
+    private readonly List<int> _enters = new(ContactRoom);
     private int _pairsBuilt;
     // The grid's change count and the layer matrix's version when the last step's contacts were found.
     private long _pairsChanges;
@@ -333,11 +338,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     // Set-aside pairs by slot, each slot's count of reuses (a body's note of a slot another body
     // has since put back is out of date), and the free slots.
-    private readonly List<Pair> _parked = new();
-    private readonly List<int> _parkedUses = new();
-    private readonly Stack<int> _freeParked = new();
+    private readonly List<Pair> _parked = new(ContactRoom);
+    private readonly List<int> _parkedUses = new(ContactRoom);
+    private readonly Stack<int> _freeParked = new(ContactRoom);
     // Put back by bodies that woke, for the next contacts.
-    private readonly List<Pair> _unparked = new();
+    private readonly List<Pair> _unparked = new(ContactRoom);
 
     /// <summary>Sets the pair aside under its bodies (false if it has none: scenery with scenery, which nothing would wake).</summary>
     private bool Park(in Pair p)

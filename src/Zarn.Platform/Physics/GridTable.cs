@@ -12,19 +12,21 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
     public ChangeMark[] Marks { get; private set; } = new ChangeMark[1 << bits];
     public List<Listener>?[] Listeners { get; private set; } = new List<Listener>?[1 << bits];
     private int _mask = (1 << bits) - 1;
-    // Emptied buckets' lists, for the next bucket filled: a body moving on for ever allocates nothing.
-    private readonly Stack<List<Collider>> _spareBuckets = new();
-    private readonly Stack<List<Listener>> _spareListeners = new();
     // Room for the bodies that pass through a cell beside what is filed there for good (a tile's
     // cell would otherwise grow its list the first time anyone walks in): lists grown in play
     // allocate.
     private const int BucketRoom = 16;
+    // Emptied buckets' lists, for the next bucket filled: a body moving on for ever allocates nothing.
+    private readonly SpareLists<Collider> _spareBuckets = new(BucketRoom, 1 << bits);
+    private readonly SpareLists<Listener> _spareListeners = new(BucketRoom, 1 << bits);
 
     /// <summary>The grid's count at the newest change marked in any bucket here.</summary>
     public long Latest { get; private set; }
     // Colliders filed and listeners waiting, counted once per cell.
     private int _entries;
     private int _listening;
+    // Where the sweep of out-of-date listeners stands.
+    private int _sweep;
 
     /// <summary>Marks the bucket as changed by body number <paramref name="by"/>, and wakes the bodies resting on it.</summary>
     public void Note(int bucket, long change, int by)
@@ -40,7 +42,11 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
     {
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
-                (Buckets[Bucket(x, y)] ??= _spareBuckets.TryPop(out var spare) ? spare : new List<Collider>(BucketRoom)).Add(c);
+            {
+                ref var bucket = ref Buckets[Bucket(x, y)];
+                bucket ??= _spareBuckets.Take();
+                _spareBuckets.Add(ref bucket!, c);
+            }
         _entries += cells.Count;
     }
 
@@ -49,12 +55,15 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
         for (var y = cells.Y0; y <= cells.Y1; y++)
             for (var x = cells.X0; x <= cells.X1; x++)
             {
-                var at = Bucket(x, y);
-                var bucket = Buckets[at]!;
-                bucket.Remove(c);
-                if (bucket.Count > 0) continue;
-                Buckets[at] = null;
-                _spareBuckets.Push(bucket);
+                ref var bucket = ref Buckets[Bucket(x, y)];
+                bucket!.Remove(c);
+                if (bucket.Count > 0)
+                {
+                    _spareBuckets.Shrink(ref bucket);
+                    continue;
+                }
+                _spareBuckets.Give(bucket);
+                bucket = null;
             }
         _entries -= cells.Count;
     }
@@ -64,10 +73,11 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
             {
-                var waiting = Listeners[Bucket(x, y)] ??= _spareListeners.TryPop(out var spare) ? spare : new List<Listener>(BucketRoom);
+                ref var waiting = ref Listeners[Bucket(x, y)];
+                waiting ??= _spareListeners.Take();
                 // Before the list grows, it sheds the listeners of rests that ended without a change here.
                 if (waiting.Count == waiting.Capacity) ShedOutOfDate(waiting);
-                waiting.Add(listener);
+                _spareListeners.Add(ref waiting!, listener);
                 _listening++;
             }
     }
@@ -79,6 +89,46 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
             if (sleep.SleepOf(waiting[i].Body) == waiting[i].Sleep) waiting[kept++] = waiting[i];
         _listening -= waiting.Count - kept;
         waiting.RemoveRange(kept, waiting.Count - kept);
+    }
+
+    /// <summary>
+    /// Gives every bucket room for what passes through beside what is filed there now (a bucket the
+    /// build filled to its room would grow its list the first time anyone walks in), and sets
+    /// roomier lists aside for crowds.
+    /// </summary>
+    public void MakeRoom()
+    {
+        foreach (var bucket in Buckets)
+            if (bucket is not null && bucket.Capacity < bucket.Count + BucketRoom) bucket.Capacity = bucket.Count + BucketRoom;
+        // A crowd that gathers (collected coins piling up) takes roomier lists from the first, and
+        // bodies coming to rest where none rested before find lists to listen in.
+        _spareBuckets.Warm(CrowdLists, CrowdSizes);
+        _spareListeners.Warm(RestLists, 1);
+    }
+
+    private const int RestLists = 32;
+
+    private const int CrowdLists = 8;
+    private const int CrowdSizes = 4;
+
+    /// <summary>
+    /// Sheds the out-of-date listeners of the next few buckets, going round the table: a rest that
+    /// ended with no change where it listened would otherwise hold its bucket's list for good, and
+    /// new rests elsewhere would take new lists.
+    /// </summary>
+    public void SweepListeners(int buckets)
+    {
+        if (_listening == 0) return;
+        for (var n = 0; n < buckets; n++)
+        {
+            _sweep = (_sweep + 1) & _mask;
+            var waiting = Listeners[_sweep];
+            if (waiting is null) continue;
+            ShedOutOfDate(waiting);
+            if (waiting.Count > 0) continue;
+            Listeners[_sweep] = null;
+            _spareListeners.Give(waiting);
+        }
     }
 
     /// <summary>Wakes the bodies resting on what changed in the bucket; drops the ones that woke since they began listening.</summary>
@@ -99,7 +149,7 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
         }
         if (waiting.Count > 0) return;
         Listeners[bucket] = null;
-        _spareListeners.Push(waiting);
+        _spareListeners.Give(waiting);
     }
 
     /// <summary>Whether the buckets hold more entries than there are buckets (time to grow).</summary>
@@ -129,8 +179,7 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
             if (waiting is null) continue;
             foreach (var l in waiting)
                 if (sleep.SleepOf(l.Body) == l.Sleep) l.Body.Wake();
-            waiting.Clear();
-            _spareListeners.Push(waiting);
+            _spareListeners.Give(waiting);
         }
         foreach (var bucket in old)
         {
@@ -143,8 +192,7 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
         foreach (var bucket in old)
         {
             if (bucket is null) continue;
-            bucket.Clear();
-            _spareBuckets.Push(bucket);
+            _spareBuckets.Give(bucket);
         }
     }
 }

@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
-    private readonly List<ContactEvent> _events = new();
+    // Two events a pair at most.
+    private readonly List<ContactEvent> _events = new(2 * ContactTracker.ContactRoom);
     private readonly MovedTransforms _moved;
     private readonly List<ColliderRef> _dirty = new();
     private readonly List<ColliderRef> _candidates = new();
@@ -113,6 +114,7 @@ public sealed partial class PhysicsWorld
         Mover.EndWalk();
         Contacts.Update(_events);
         Sleep.LeaveWalk();
+        _grid.SweepListeners();
     }
 
     /// <summary>
@@ -207,6 +209,16 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Wakes every sleeping body if the world's settings differ from those they fell asleep under.</summary>
     private void WakeIfSettingsChanged(float dt) => Sleep.WakeIfSettingsChanged(dt, Gravity, Layers.Version, _grid.HugeChanges, _bodies);
+
+    /// <summary>
+    /// The scene's build is done: what it moved is filed now, with the load, rather than in the
+    /// first frame, and the grid's buckets get room for what will pass through.
+    /// </summary>
+    internal void Loaded()
+    {
+        Refresh();
+        _grid.MakeRoom();
+    }
 
     /// <summary>
     /// Re-reads the bounds of every collider whose transform chain moved or whose shape changed
