@@ -16,7 +16,7 @@ namespace Zarn.Desktop.Drawing;
 public sealed class CanvasDrawer : IOverlayCanvas
 {
     private readonly Painter _painter;
-    private readonly List<UiElement> _shown = new();
+    private readonly List<UiElement> _shown = new(Canvas.Room);
     private ViewLayout _layout;
 
     public CanvasDrawer(Painter painter) => _painter = painter;

@@ -37,7 +37,7 @@ public sealed class InputRouter
     private readonly Queue<(Key Key, bool Down)> _keyEvents = new();
     private readonly ConcurrentQueue<(PadButton Button, bool Down)> _padEvents = new();
     private readonly List<Button> _held = new();
-    private readonly List<UiElement> _shown = new();
+    private readonly List<UiElement> _shown = new(Canvas.Room);
     private Keys[] _pressed = new Keys[16];
     private bool _mouseDown;
     private Point _mouseAt;

@@ -17,7 +17,8 @@ public sealed class HeadlessHost
     private readonly ButtonTimeline _script = new();
     private readonly List<InputEvent> _due = new();
     private readonly List<AudioPlay> _plays = new();
-    private readonly List<AudioPlay> _frameBuffer = new();
+    // Room for a busy frame's sounds: grown in play, it would allocate.
+    private readonly List<AudioPlay> _frameBuffer = new(64);
     private long _frames;
     private long _framesSinceLoad;
     private bool _mayHoldOldScenes;

@@ -19,7 +19,7 @@ public sealed class KeyRouter
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<PadButton> _padDown = new();
     private readonly List<PadButton> _padGoing = new();
-    private readonly List<UiElement> _shown = new();
+    private readonly List<UiElement> _shown = new(Canvas.Room);
 
     // What the badges' hints were last written for: a scene, its number of UI parts, a table, a device kind.
     private (Scene? Scene, int Parts, KeyBindings? Bindings, bool Pad) _hinted;

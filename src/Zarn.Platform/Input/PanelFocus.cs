@@ -10,7 +10,7 @@ namespace Zarn.Platform.Input;
 /// </summary>
 public sealed class PanelFocus
 {
-    private readonly List<Button> _set = new();
+    private readonly List<Button> _set = new(Canvas.Room);
 
     /// <summary>The buttons that can take the focus, in drawing order.</summary>
     public IReadOnlyList<Button> Set => _set;

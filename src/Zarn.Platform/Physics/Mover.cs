@@ -441,6 +441,17 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
         near.By = _moving;
     }
 
+    /// <summary>Makes lists ahead for colliders that will look for the first time (made then, they allocate in play).</summary>
+    public void ReserveNearLists(int count)
+    {
+        while (_freeSlots.Count < count)
+        {
+            _nearLists.Add(new List<ColliderRef>(NearRoom));
+            _blockerLists.Add(new List<ColliderRef>(NearRoom));
+            _freeSlots.Push(_nearLists.Count);
+        }
+    }
+
     /// <summary>Asks the grid what touches the region, into the collider's own list.</summary>
     public List<ColliderRef> Look(Collider c, in Aabb region)
     {

@@ -212,13 +212,21 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The scene's build is done: what it moved is filed now, with the load, rather than in the
-    /// first frame, and the grid's buckets get room for what will pass through.
+    /// first frame, and the grid's buckets, the near lists and the walk get room for what play brings.
     /// </summary>
     internal void Loaded()
     {
         Refresh();
         _grid.MakeRoom();
+        // Every collider of a body looks in its first step; spawned ones come and go.
+        var attached = SpawnRoom;
+        for (var i = 0; i < _bodies.Count; i++) attached += _bodies[i].Attached.Count;
+        Mover.ReserveNearLists(attached);
+        Sleep.ReserveWalk(_bodies.Count + SpawnRoom);
     }
+
+    // Room for the bodies and colliders of what is spawned in play.
+    private const int SpawnRoom = 64;
 
     /// <summary>
     /// Re-reads the bounds of every collider whose transform chain moved or whose shape changed

@@ -125,6 +125,12 @@ internal sealed class SleepManager(PhysicsWorld world)
         for (var i = 0; i < bodies.Count; i++) Wake(bodies[i]);
     }
 
+    /// <summary>Gives the walk's lists room for every body there is now and a few more.</summary>
+    public void ReserveWalk(int bodies)
+    {
+        foreach (var list in (ReadOnlySpan<List<Rigidbody>>)[_walk, _walked, _joining, _passed]) list.EnsureCapacity(bodies);
+    }
+
     /// <summary>Before a walk or the ticks' notes: the bodies that woke since join the walk in their places.</summary>
     public void JoinWalk() => MergeIntoWalk(_joining);
 
