@@ -34,6 +34,9 @@ internal sealed class RunList<T>(Func<T, long> order) where T : Component
 
     public void Clear() => _items.Clear();
 
+    /// <summary>Room for this many at once: grown in play, the list would allocate.</summary>
+    public void Reserve(int count) => _items.EnsureCapacity(count);
+
     /// <summary>Starts a walk over what runs; components whose order is <paramref name="before"/> or later are not reached.</summary>
     public void BeginWalk(long before)
     {

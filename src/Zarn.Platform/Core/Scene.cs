@@ -23,6 +23,8 @@ public sealed class Scene
     // Created, not started yet, and running: what the next start pass starts.
     private readonly RunList<Behaviour> _pendingStart = new(static b => b.CreatedOrder);
     private long _creations;
+    // Room in the run lists for the behaviours and animators of what spawns in play.
+    private const int SpawnRoom = 64;
     // Sized ahead, so that the first shot's end allocates nothing.
     private readonly List<EngineObject> _pendingDestroy = new(16);
     private readonly List<(EngineObject Target, float Remaining)> _delayedDestroy = new(16);
@@ -222,8 +224,14 @@ public sealed class Scene
         // so what the build moved is nothing to it (headless, where it never looks, the queue
         // would keep the whole build for it).
         MovedTransforms.PassOver(MovedTransforms.Sprites);
-        for (var i = 0; i < _behaviours.Count; i++) NoteRunning(_behaviours[i]);
+        // Room for every behaviour and animator to run at once, and for what spawns: one switched
+        // on in play (a far enemy coming near) then allocates nothing.
         var animators = Tracked<Animator>();
+        _frameTickers.Reserve(_behaviours.Count + SpawnRoom);
+        _physicsTickers.Reserve(_behaviours.Count + SpawnRoom);
+        _pendingStart.Reserve(_behaviours.Count + SpawnRoom);
+        _animators.Reserve(animators.Count + SpawnRoom);
+        for (var i = 0; i < _behaviours.Count; i++) NoteRunning(_behaviours[i]);
         for (var i = 0; i < animators.Count; i++) NoteRunning(animators[i]);
         for (var i = 0; i < _behaviours.Count; i++)
         {
