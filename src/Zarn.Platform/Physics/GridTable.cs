@@ -103,7 +103,8 @@ internal sealed class GridTable(int bits, SleepManager sleep, BroadPhase broad)
         // A crowd that gathers (collected coins piling up) takes roomier lists from the first, and
         // bodies coming to rest where none rested before find lists to listen in.
         _spareBuckets.Warm(CrowdLists, CrowdSizes);
-        _spareListeners.Warm(RestLists, 1);
+        _spareListeners.Warm(CrowdLists, CrowdSizes);
+        _spareListeners.Warm(RestLists, 0);
     }
 
     private const int RestLists = 32;

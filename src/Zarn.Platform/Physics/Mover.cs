@@ -447,7 +447,7 @@ internal sealed class Mover(PhysicsWorld world, BroadPhase grid)
         while (_freeSlots.Count < count)
         {
             _nearLists.Add(new List<ColliderRef>(NearRoom));
-            _blockerLists.Add(new List<ColliderRef>(NearRoom));
+            _blockerLists.Add(new List<Blocker>(NearRoom));
             _freeSlots.Push(_nearLists.Count);
         }
     }

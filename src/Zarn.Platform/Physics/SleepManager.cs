@@ -128,7 +128,8 @@ internal sealed class SleepManager(PhysicsWorld world)
     /// <summary>Gives the walk's lists room for every body there is now and a few more.</summary>
     public void ReserveWalk(int bodies)
     {
-        foreach (var list in (ReadOnlySpan<List<Rigidbody>>)[_walk, _walked, _joining, _passed]) list.EnsureCapacity(bodies);
+        foreach (var list in (ReadOnlySpan<List<Rigidbody>>)[_walk, _spare, _joining, _joined]) list.EnsureCapacity(bodies);
+        _ahead.EnsureCapacity(bodies);
     }
 
     /// <summary>Before a walk or the ticks' notes: the bodies that woke since join the walk in their places.</summary>
