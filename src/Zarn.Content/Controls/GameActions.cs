@@ -35,6 +35,7 @@ public static class GameActions
         new("Shop", ["B"], ["Back"], ["ShopButton", "But10", "CloseStoreMenu", "QuitButShop"]),
         new("Back out of a panel", ["Escape"], ["B", "Start"], ["ClosePauseMenu", "CloseStoreMenu", "QuitButton", "QuitButShop", "BackButt"]),
         new("Close or skip an ad", ["Escape"], ["B"], [AdCardOverlay.CloseButtonName]),
+        new("Close the consent form", ["Escape"], ["B"], [ConsentFormOverlay.CloseButtonName]),
         new("Continue", ["C"], ["X"], ["ContinowButt", "CountinueButton"]),
         new("Sound on or off", ["M"], ["Y"], ["TheCloseSoundButt", "ThePlaySoundButt", "The_PlayButton", "The_CloseButton"]),
         new("Back to the menu", ["H"], ["LeftShoulder"], ["HomeBtt", "ListHomeButt", "HomeButton", "ListHomeButton"]),

@@ -119,7 +119,6 @@ public sealed class KeyRouter
         if (ClickOverlay(Bindings.ButtonsOf(b))) return;
         var nav = NavigationOf(b);
         OverlayKey? ok = b == Confirm.Pad ? OverlayKey.Confirm
-            : b == Back.Pad ? OverlayKey.Back
             : nav is Navigation.Right or Navigation.Down ? OverlayKey.Next
             : nav is Navigation.Left or Navigation.Up ? OverlayKey.Previous : null;
         if (ok is { } k && _engine.Overlays.HandleKey(k)) return;
@@ -178,20 +177,16 @@ public sealed class KeyRouter
     }
 
     // Space is the jump key: a player still jumping must not close an ad that has just come up.
-    private static readonly (Key Key, PadButton Pad) Confirm = (Key.Enter, PadButton.A), Back = (Key.Escape, PadButton.B);
+    private static readonly (Key Key, PadButton Pad) Confirm = (Key.Enter, PadButton.A);
 
-    /// <summary>The key and the pad button that give <paramref name="key"/> in an overlay (Confirm or Back), as its badges show them.</summary>
-    public static (Key Key, PadButton Pad) OverlayPress(OverlayKey key) => key switch
-    {
-        OverlayKey.Confirm => Confirm,
-        OverlayKey.Back => Back,
-        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "only Confirm and Back are pressed as keys of their own"),
-    };
+    /// <summary>The key and the pad button that give <paramref name="key"/> in an overlay (only Confirm has its own), as its badges show them.</summary>
+    public static (Key Key, PadButton Pad) OverlayPress(OverlayKey key) => key == OverlayKey.Confirm
+        ? Confirm
+        : throw new ArgumentOutOfRangeException(nameof(key), key, "only Confirm is pressed as a key of its own; the overlays' close buttons take their keys from the bindings");
 
     private static OverlayKey? OverlayKeyOf(Key key) => key switch
     {
         _ when key == Confirm.Key => OverlayKey.Confirm,
-        _ when key == Back.Key => OverlayKey.Back,
         Key.Tab or Key.Right or Key.Down => OverlayKey.Next,
         Key.Left or Key.Up => OverlayKey.Previous,
         _ => null,

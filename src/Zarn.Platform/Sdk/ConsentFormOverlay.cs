@@ -6,7 +6,7 @@ namespace Zarn.Platform.Sdk;
 /// <summary>
 /// The consent form: a dialog over the suspended game with "Consent", "Do not consent" and a
 /// close button. Closing gives no answer. Keys: Next and Previous move the focus, Confirm presses the
-/// focused button, Back closes.
+/// focused button, and the keys bound to the close button (<see cref="CloseButtonName"/>) close.
 /// </summary>
 public sealed class ConsentFormOverlay : IScreenOverlay
 {
@@ -20,6 +20,11 @@ public sealed class ConsentFormOverlay : IScreenOverlay
     public static OverlayRect DoNotConsentButton { get; } = new(new Vector2(1170, 740), new Vector2(380, 110));
 
     public static OverlayRect CloseButton { get; } = new(new Vector2(1545, 285), new Vector2(90, 90));
+
+    /// <summary>The name by which an input script or a bound key presses <see cref="CloseButton"/>, as it would a scene's button.</summary>
+    public const string CloseButtonName = "ConsentCloseButton";
+
+    public IReadOnlyList<string> ButtonNames { get; } = [CloseButtonName];
 
     public int Layer => 300;
 
@@ -51,8 +56,8 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         OverlayStyle.Button(canvas, ConsentButton, "Consent", _press.Held == Target.Consent, Focus == 0);
         OverlayStyle.Button(canvas, DoNotConsentButton, "Do not consent", _press.Held == Target.DoNotConsent, Focus == 1);
         OverlayStyle.Button(canvas, CloseButton, "X", _press.Held == Target.Close, Focus == 2);
-        // The keys: Back closes; Confirm presses the button in focus.
-        canvas.KeyBadge(CloseButton.Center, CloseButton.Size, OverlayKey.Back);
+        // The close button's own keys close; Confirm presses the button in focus.
+        canvas.ButtonBadge(CloseButton.Center, CloseButton.Size, CloseButtonName);
         if (Focus < 2)
         {
             var focused = Focus == 0 ? ConsentButton : DoNotConsentButton;
@@ -68,6 +73,9 @@ public sealed class ConsentFormOverlay : IScreenOverlay
         return true;
     }
 
+    /// <summary>A touch on the close button (<see cref="CloseButtonName"/>).</summary>
+    public bool PressButton(string name, bool down) => name == CloseButtonName && HandlePointer(CloseButton.Center, down);
+
     public bool HandleKey(OverlayKey key)
     {
         if (!Visible) return false;
@@ -76,7 +84,6 @@ public sealed class ConsentFormOverlay : IScreenOverlay
             case OverlayKey.Next: Focus = (Focus + 1) % 3; break;
             case OverlayKey.Previous: Focus = (Focus + 2) % 3; break;
             case OverlayKey.Confirm: Act(Focus switch { 0 => Target.Consent, 1 => Target.DoNotConsent, _ => Target.Close }); break;
-            case OverlayKey.Back: Act(Target.Close); break;
         }
         return true;
     }

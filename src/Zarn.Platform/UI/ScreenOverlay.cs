@@ -22,7 +22,7 @@ public interface IScreenOverlay
     /// <summary>A pointer press or release; true when the overlay took it.</summary>
     bool HandlePointer(Vector2 canvasPoint, bool down);
 
-    /// <summary>A key of the host's confirm (Enter), back (Escape) or focus (Tab, arrows) kind; true when taken.</summary>
+    /// <summary>A key of the host's confirm (Enter) or focus (Tab, arrows) kind; true when taken.</summary>
     bool HandleKey(OverlayKey key);
 
     /// <summary>The names of its buttons that a script or a bound key presses, as a scene's buttons are pressed by name.</summary>
@@ -35,7 +35,6 @@ public interface IScreenOverlay
 public enum OverlayKey
 {
     Confirm,
-    Back,
     Next,
     Previous,
 }

@@ -1,6 +1,7 @@
 using Zarn.Content.Scenes;
 using Zarn.Content.Tests.Menus;
 using Zarn.Platform.Hosting;
+using Zarn.Platform.Input;
 using Zarn.Platform.Sdk;
 using Zarn.Platform.Services;
 using SceneNames = Zarn.Game.vocabulary.Scenes;
@@ -131,6 +132,36 @@ public sealed class KeyScriptTests
         Assert.False(ad.Visible);
         Assert.Equal(("X", "B"), (host.Keys.Bindings.HintFor(AdCardOverlay.CloseButtonName), host.Keys.Bindings.PadHintFor(AdCardOverlay.CloseButtonName)));
         Assert.Empty(host.Log.Errors);
+    }
+
+    /// <summary>The consent form's close button is bound like the ad card's: Esc and pad B close it by default; rebound, only its new key does.</summary>
+    [Fact]
+    public void The_consent_forms_close_button_takes_its_keys_from_the_bindings()
+    {
+        static HeadlessHost Menu(string? closeKey)
+        {
+            var settings = GameSettings.Defaults();
+            settings.Ads.ConsentInEea = true;
+            if (closeKey is not null) settings.Keys.Keyboard[ConsentFormOverlay.CloseButtonName] = [closeKey];
+            var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings);
+            host.Load(SceneNames.StartMenu);
+            host.RunSeconds(1.0);
+            Assert.True(host.Sdks.Consent.Overlay.Visible);
+            return host;
+        }
+
+        var byDefault = Menu(null);
+        byDefault.Keys.PadDown(PadButton.B);
+        Assert.False(byDefault.Sdks.Consent.Overlay.Visible);
+
+        var rebound = Menu("X");
+        rebound.Keys.KeyDown(Key.Escape);
+        Assert.True(rebound.Sdks.Consent.Overlay.Visible);
+        rebound.Keys.KeyDown(Key.X);
+        Assert.False(rebound.Sdks.Consent.Overlay.Visible);
+        Assert.Equal(("X", "B"), (rebound.Keys.Bindings.HintFor(ConsentFormOverlay.CloseButtonName), rebound.Keys.Bindings.PadHintFor(ConsentFormOverlay.CloseButtonName)));
+        Assert.Null(rebound.Sdks.Consent.Choice);
+        Assert.Empty(rebound.Log.Errors);
     }
 
     [Fact]

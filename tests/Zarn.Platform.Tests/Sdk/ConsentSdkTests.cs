@@ -96,13 +96,14 @@ public sealed class ConsentSdkTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Closing_the_form_gives_no_answer_and_consent_stays_required(bool byBackKey)
+    public void Closing_the_form_gives_no_answer_and_consent_stays_required(bool byName)
     {
         var host = SdkHost.Create(a => a.ConsentInEea = true, StatePath);
         Update(host, Request());
         var dismissed = false;
         LoadForm(host).Show(_ => dismissed = true);
-        if (byBackKey) host.Engine.Overlays.HandleKey(OverlayKey.Back);
+        // By its close button's name (as a script, or a key bound to it), or by a touch on it.
+        if (byName) Assert.True(host.Engine.Overlays.PressButton(ConsentFormOverlay.CloseButtonName, true) && host.Engine.Overlays.PressButton(ConsentFormOverlay.CloseButtonName, false));
         else host.ClickOverlay(ConsentFormOverlay.CloseButton.Center);
         host.RunFrame();
 
