@@ -25,7 +25,7 @@ public sealed class LocalSdks
 
     /// <summary>The consent SDK's file beside a preferences file.</summary>
     public static string ConsentStatePathBeside(string preferencesFile)
-            {
+    {
         var full = Path.GetFullPath(preferencesFile);
         return Path.Combine(Path.GetDirectoryName(full) ?? full, LocalConsentSdk.FileName);
     }

@@ -112,6 +112,6 @@ public sealed class InputScriptTests
                 s.CreateTemplate("Spawned").AddComponent<Button>();
             });
         });
-        Assert.Equal(["AdCloseButton", "Jump", "Spawned"], names.Order());
+        Assert.Equal(["AdCloseButton", "ConsentCloseButton", "Jump", "Spawned"], names.Order(StringComparer.Ordinal));
     }
 }
