@@ -137,7 +137,7 @@ public sealed class OptionsMenu
     {
         var keys = Rebinder.KeysOf(_actions, _settings.Keys, action).Select(n => KeyBindings.TryName<Key>(n, out var k) ? KeyBindings.Display(k) : n);
         var pad = Rebinder.PadOf(_actions, _settings.Keys, action).Select(n => KeyBindings.TryName<PadButton>(n, out var b) ? KeyBindings.Display(b) : n);
-        return $"{string.Join("  ", keys)}    pad {string.Join("  ", pad.Distinct())}";
+        return $"{string.Join(" ", keys)}    pad {string.Join(" ", pad.Distinct())}";
     }
 
     private static Row Volume(string label, Func<float> get, Action<float> set)

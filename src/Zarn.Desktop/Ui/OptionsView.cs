@@ -12,7 +12,7 @@ namespace Zarn.Desktop.Ui;
 /// </summary>
 public sealed class OptionsView
 {
-    private const float Top = 180, Step = 44, Left = 380, ValueAt = 1330, ArrowReach = 170, HalfWidth = 620;
+    private const float Top = 180, Step = 44, Left = 380, ValueAt = 1260, ArrowReach = 170, HalfWidth = 620;
     private const float TextSize = 26;
 
     // Rows shown at once; the list scrolls to keep the chosen row in view.
@@ -27,8 +27,12 @@ public sealed class OptionsView
 
     // The keys the menu answers to, as it names them.
     private static readonly string Help =
-        $"\u2191\u2193 choose    \u2190\u2192 change    {KeyBindings.Display(OptionsMenu.SetKey)} or {KeyBindings.Display(OptionsMenu.SetPad)}: set a key or a pad button"
-        + $"    {KeyBindings.Display(OptionsMenu.BackKey)} or {KeyBindings.Display(OptionsHost.OpenKey)}: back";
+        $"\u2191\u2193 choose    \u2190\u2192 change    {KeyBindings.Display(OptionsMenu.SetKey)} or {KeyBindings.Display(OptionsMenu.SetPad)}: set a key or button"
+        + $"    {KeyBindings.Display(OptionsMenu.BackKey)}, {KeyBindings.Display(OptionsHost.OpenKey)} or {KeyBindings.Display(OptionsMenu.BackPad)}: back";
+
+    // While a row waits for its key, how to give up.
+    private static readonly string RebindHelp =
+        $"a key or a pad button sets the action    {KeyBindings.Display(OptionsMenu.BackKey)} or {KeyBindings.Display(OptionsMenu.BackPad)}: keep the old one";
 
     /// <summary>The gear: top-left corner of the canvas.</summary>
     public static readonly Vector2 GearCenter = new(70, 70), GearSize = new(96, 96);
@@ -80,7 +84,7 @@ public sealed class OptionsView
             if (i == _menu.Selected) canvas.FillRect(new Vector2(960, y), new Vector2(2 * HalfWidth - 20, Step - 4), Chosen);
             canvas.Text(row.Label, new Vector2(Left, y), TextSize, Ink, TextAlign.Left);
             if (_menu.Rebinding is not null && row.Action == _menu.Rebinding)
-                canvas.Text("press a key or a pad button (Esc: keep)", new Vector2(ValueAt, y), TextSize, Border);
+                canvas.Text("press a key or pad button", new Vector2(ValueAt, y), TextSize, Border);
             else
             {
                 canvas.Text(row.Value(), new Vector2(ValueAt, y), TextSize, Ink);
@@ -91,7 +95,7 @@ public sealed class OptionsView
                 }
             }
         }
-        canvas.Text(Help, new Vector2(960, 1005), 22, Muted);
+        canvas.Text(_menu.Rebinding is null ? Help : RebindHelp, new Vector2(960, 1005), 22, Muted);
     }
 
     /// <summary>A click on the canvas while the options are open.</summary>
