@@ -12,7 +12,7 @@ namespace Zarn.Desktop.Ui;
 /// </summary>
 public sealed class OptionsView
 {
-    private const float Top = 180, Step = 44, Left = 380, ValueAt = 1260, ArrowReach = 170, HalfWidth = 620;
+    private const float Top = 180, Step = 44, Left = 380, ValueAt = 1230, ArrowReach = 170, HalfWidth = 620;
     private const float TextSize = 26;
 
     // Rows shown at once; the list scrolls to keep the chosen row in view.

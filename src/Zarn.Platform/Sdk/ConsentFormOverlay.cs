@@ -15,9 +15,9 @@ public sealed class ConsentFormOverlay : IScreenOverlay
 
     public static OverlayRect Dialog { get; } = new(new Vector2(960, 540), new Vector2(1300, 640));
 
-    public static OverlayRect ConsentButton { get; } = new(new Vector2(750, 740), new Vector2(380, 110));
+    public static OverlayRect ConsentButton { get; } = new(new Vector2(715, 740), new Vector2(440, 110));
 
-    public static OverlayRect DoNotConsentButton { get; } = new(new Vector2(1170, 740), new Vector2(380, 110));
+    public static OverlayRect DoNotConsentButton { get; } = new(new Vector2(1205, 740), new Vector2(440, 110));
 
     public static OverlayRect CloseButton { get; } = new(new Vector2(1545, 285), new Vector2(90, 90));
 
