@@ -10,9 +10,9 @@ namespace Zarn.Content.Levels;
 /// The pictures a level's ground is drawn with: the ground tile with open air above and the one
 /// under it (each with two variants, "…_0" and "…_1"), the ledge tile, and the tint of the
 /// background layers and plants behind; a tile set may give stone under stone a picture of its own,
-/// so that a stack of ledges reads as one wall.
+/// so that a stack of ledges reads as one wall; and, in a wood, the trees that carry its ledges.
 /// </summary>
-public sealed record TerrainLook(string GroundTop, string GroundFill, string Ledge, Rgba Scenery, string? LedgeFill = null)
+public sealed record TerrainLook(string GroundTop, string GroundFill, string Ledge, Rgba Scenery, string? LedgeFill = null, CanopyLook? Canopy = null)
 {
     /// <summary>The meadow of level 2; its towers are masonry, the grass only on their tops.</summary>
     public static TerrainLook Meadow { get; } = new("tile_ground_top_", "tile_ground_fill_", "tile_stone", Rgba.White, "tile_stone_fill");
@@ -71,6 +71,7 @@ public static class Terrain
                 Pieces.PictureAt(s, tiles, $"Rock{c}_{r}", look.GroundFill + (Math.Abs(c + r) % 2), map.Center(c, r), 2);
 
         Scenery(s, map, look.Scenery);
+        if (look.Canopy is { } canopy) Canopy.Build(s, map, canopy);
     }
 
     /// <summary>Tiles of rock drawn beyond the map: more than half a view.</summary>
