@@ -8,10 +8,10 @@ namespace Zarn.Content.Levels;
 /// <summary>
 /// The pictures that make a level's log walks the boughs of its trees: leaves round each walk (a
 /// middle that repeats along it and two ends, "…0" on the left and "…1" on the right, each two
-/// tiles tall), the trunk that repeats down to the ground, and the fork under the walk where the
-/// trunk splits into the boughs.
+/// tiles tall), the trunk that repeats down to the ground, the fork under the walk where the
+/// trunk splits into the boughs, and the tree's top heaped over the walk behind it.
 /// </summary>
-public sealed record CanopyLook(string Crown, string CrownEnd, string Trunk, string Fork);
+public sealed record CanopyLook(string Crown, string CrownEnd, string Trunk, string Fork, string Top);
 
 /// <summary>
 /// Scenery only: leaves behind the level's log walks and trunks under them, standing on the ground
@@ -22,7 +22,8 @@ public static class Canopy
     /// <summary>About one trunk for this many tiles of walk.</summary>
     private const int TilesPerTrunk = 8;
 
-    private const int LeafOrder = 1, TrunkOrder = 0;
+    // The crowns go in front of the trees' tops, so that the walk's edge of leaves stays unbroken.
+    private const int LeafOrder = 1, TreeOrder = 0;
 
     public static void Build(Scene s, TileMap map, CanopyLook look)
     {
@@ -64,16 +65,17 @@ public static class Canopy
     /// <summary>What a trunk cannot go down through: anything solid or a hazard.</summary>
     private static bool Blocks(char tile) => tile is '#' or '=' or '%' or 'T' or '^' or '~' or 'w';
 
-    /// <summary>The trunk from the ground's top up to the fork, which reaches the walk's underside.</summary>
+    /// <summary>The trunk from the ground's top up to the fork, which reaches the walk's underside, and the tree's top standing on the walk.</summary>
     private static void Trunk(Scene s, GameObject canopy, TileMap map, CanopyLook look, int column, int row, int ground)
     {
         var underside = map.Origin.Y + row;
         var groundTop = map.Origin.Y + ground + 1;
         var x = map.Origin.X + column + 0.5f;
-        Pieces.PictureAt(s, canopy, $"Fork{column}_{row}", look.Fork, new Vector3(x, underside - 1f, 0f), TrunkOrder);
+        Pieces.PictureAt(s, canopy, $"Fork{column}_{row}", look.Fork, new Vector3(x, underside - 1f, 0f), TreeOrder);
+        Pieces.PictureAt(s, canopy, $"Top{column}_{row}", look.Top, new Vector3(x, underside + 1f, 0f), TreeOrder);
         var height = underside - 1f - groundTop;
         if (height <= 0f) return;
-        var trunk = Pieces.PictureAt(s, canopy, $"Trunk{column}_{row}", look.Trunk, new Vector3(x, groundTop + height / 2f, 0f), TrunkOrder);
+        var trunk = Pieces.PictureAt(s, canopy, $"Trunk{column}_{row}", look.Trunk, new Vector3(x, groundTop + height / 2f, 0f), TreeOrder);
         trunk.RequireComponent<SpriteRenderer>().TiledSize = new Vector2(1f, height);
     }
 }

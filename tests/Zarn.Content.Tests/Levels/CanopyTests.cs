@@ -39,6 +39,7 @@ public sealed class CanopyTests
             Assert.All(Enumerable.Range(ground + 1, walk - ground - 1), r => Assert.Equal('.', Open(map[c, r])));
             Assert.DoesNotContain(ladders, l => Math.Abs(l - c) <= 1);
             Assert.Contains(parts, p => p.Name == $"Fork{c}_{walk}");
+            Assert.Contains(parts, p => p.Name == $"Top{c}_{walk}");
         }
 
         // The canopy walk, the map's longest, has a trunk for every eight or so of its tiles.
