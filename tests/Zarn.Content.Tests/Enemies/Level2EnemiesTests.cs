@@ -32,8 +32,8 @@ public sealed class Level2EnemiesTests
         Assert.True(yellow.IsDie); // the first magic shot got it
         Assert.True(bigDogSaw);
         Assert.False(bigDog.Enabled); // the third got it, in the valley
-        // Two more magic shots for the big dogs further on; two are left.
-        Assert.Equal("2", run.Label("MagicText"));
+        // Three more magic shots, for the big dogs further on and the yellow dog at the far cliff's second ladder; one is left.
+        Assert.Equal("1", run.Label("MagicText"));
         Assert.Empty(run.Host.Log.Errors);
     }
 }

@@ -80,6 +80,8 @@ public class LadderTopTests
     {
         var ladder = run.Host.Find(name);
         var top = run.Host.Get<BoxCollider>(name + "Top");
+        // Some ladders are guarded; the climb is what is checked here, not the guard.
+        foreach (var enemy in run.Host.Scene.Objects.Where(o => o.Layer == Layers.Enemies).ToList()) enemy.SetActive(false);
         run.Player.Position = ladder.Position;
         Assert.True(run.Host.RunUntil(() => Shown(run, "SelmButt"), 1), name);
         run.Host.Tap("SelmButt");
