@@ -221,7 +221,7 @@ public sealed class Scene
         Pools.WarmAll();
         IsLive = true;
         // Every renderer of the build waits to be filed where it stands at the index's first look,
-        // so what the build moved is nothing to it (headless, where it never looks, the queue
+        // so what the build moved is nothing to it (headless, where it never looks, its list
         // would keep the whole build for it).
         MovedTransforms.PassOver(MovedTransforms.Sprites);
         // Room for every behaviour and animator to run at once, and for what spawns: one switched

@@ -18,13 +18,11 @@ public enum ConsentChoice
 /// </summary>
 public sealed class ConsentStore
 {
-    private readonly string? _path;
     private readonly StoredFile? _file;
     private readonly ILog _log;
 
     public ConsentStore(string? path, ILog log)
     {
-        _path = path;
         _file = path is null ? null : new StoredFile(path, SizeLimit);
         _log = log;
     }
@@ -35,16 +33,16 @@ public sealed class ConsentStore
     /// <summary>The stored answer, or null when there is none (or it cannot be read).</summary>
     public ConsentChoice? Load()
     {
-        if (_path is null || _file is null) return null;
+        if (_file is not { Path: var path }) return null;
         var file = _file.Read();
         if (file.TooLarge is { } tooLarge)
         {
-            Damaged(tooLarge, file.MovedAside);
+            Damaged(path, tooLarge, file.MovedAside);
             return null;
         }
         if (file.Unreadable is { } why)
         {
-            _log.Line($"Consent state in {_path} cannot be read ({why}); consent is unknown until the user answers again.");
+            _log.Line($"Consent state in {path} cannot be read ({why}); consent is unknown until the user answers again.");
             return null;
         }
         if (file.Bytes is not { } bytes) return null;
@@ -63,18 +61,18 @@ public sealed class ConsentStore
         {
             problem = e.Message;
         }
-        Damaged(problem, bytes.Length == 0 ? "" : DamagedCopies.Describe(() => DamagedCopies.Keep(_path, bytes)));
+        Damaged(path, problem, bytes.Length == 0 ? "" : DamagedCopies.Describe(() => DamagedCopies.Keep(path, bytes)));
         return null;
     }
 
-    private void Damaged(string problem, string kept)
-        => _log.Line($"Consent state in {_path} is damaged ({problem}){kept}; consent is unknown until the user answers again.");
+    private void Damaged(string path, string problem, string kept)
+        => _log.Line($"Consent state in {path} is damaged ({problem}){kept}; consent is unknown until the user answers again.");
 
     public void Save(ConsentChoice choice)
     {
         if (_file is null) return;
         var bytes = JsonSerializer.SerializeToUtf8Bytes(new { choice = choice.ToString() });
         if (_file.Update(_ => bytes) is { } failure)
-            _log.Error($"Consent state could not be saved to {_path}: {failure}");
+            _log.Error($"Consent state could not be saved to {_file.Path}: {failure}");
     }
 }
