@@ -23,6 +23,12 @@ public class AdmobAdss : Behaviour
     public IInterstitialAd? interstitialAd;
     public IRewardedAd? rewardedAd;
 
+    private readonly AdRequest _request = new();
+    private readonly FailureLine _interstitialFailed = new("Interstial ad faild to load");
+    private readonly FailureLine _rewardedFailed = new("Rewarded Faild to load");
+    private Action<IInterstitialAd?, AdError?>? _interstitialLoaded;
+    private Action<IRewardedAd?, AdError?>? _rewardedLoaded;
+
     private IFullScreenAdSdk Ads => Engine.Services.Extras.Get<IFullScreenAdSdk>();
 
     // The ids are configuration: filled in as the behaviour is made, before anything calls it.
@@ -53,19 +59,21 @@ public class AdmobAdss : Behaviour
             interstitialAd.Destroy();
             interstitialAd = null;
         }
-        Ads.LoadInterstitial(interId, NewRequest(), (ad, error) =>
+        Ads.LoadInterstitial(interId, Request(), _interstitialLoaded ??= InterstitialLoaded);
+    }
+
+    private void InterstitialLoaded(IInterstitialAd? ad, AdError? error)
+    {
+        if (error != null || ad == null)
         {
-            if (error != null || ad == null)
-            {
-                Log.Line("Interstial ad faild to load" + error?.Message);
-                return;
-            }
-            Log.Line("Interstial ad loaded !!" + ad.ResponseInfo);
-            // Two loads can overlap; the ad of the one that answered first is let go, not lost.
-            interstitialAd?.Destroy();
-            interstitialAd = ad;
-            InterstialEvent(ad);
-        });
+            Log.Line(_interstitialFailed.For(error));
+            return;
+        }
+        Log.Line("Interstial ad loaded !!" + ad.ResponseInfo);
+        // Two loads can overlap; the ad of the one that answered first is let go, not lost.
+        interstitialAd?.Destroy();
+        interstitialAd = ad;
+        InterstialEvent(ad);
     }
 
     public void ShowInterstialAd()
@@ -100,18 +108,20 @@ public class AdmobAdss : Behaviour
             rewardedAd.Destroy();
             rewardedAd = null;
         }
-        Ads.LoadRewarded(rewardedId, NewRequest(), (ad, error) =>
+        Ads.LoadRewarded(rewardedId, Request(), _rewardedLoaded ??= RewardedLoaded);
+    }
+
+    private void RewardedLoaded(IRewardedAd? ad, AdError? error)
+    {
+        if (error != null || ad == null)
         {
-            if (error != null || ad == null)
-            {
-                Log.Line("Rewarded Faild to load" + error?.Message);
-                return;
-            }
-            Log.Line("Rewarded ad loaded !!");
-            rewardedAd?.Destroy();
-            rewardedAd = ad;
-            RewardedAdEvent(ad);
-        });
+            Log.Line(_rewardedFailed.For(error));
+            return;
+        }
+        Log.Line("Rewarded ad loaded !!");
+        rewardedAd?.Destroy();
+        rewardedAd = ad;
+        RewardedAdEvent(ad);
     }
 
     public void ShowRewardedAd()
@@ -132,11 +142,17 @@ public class AdmobAdss : Behaviour
         ad.OnAdFullScreenContentFailed += error => log.Error("Rewarded ad failed to open full screen content with error : " + error.Message);
     }
 
-    private AdRequest NewRequest()
+    // One request serves every load: its keyword is set anew each time, as the settings say now.
+    private AdRequest Request()
     {
-        var request = new AdRequest();
-        request.Keywords.Add(Settings.Ads.RequestKeyword);
-        return request;
+        var keywords = _request.Keywords;
+        var keyword = Settings.Ads.RequestKeyword;
+        if (keywords.Count != 1 || keywords[0] != keyword)
+        {
+            keywords.Clear();
+            keywords.Add(keyword);
+        }
+        return _request;
     }
 
     // The flags are read now, when the reward arrives, not when the ad was shown.

@@ -15,6 +15,8 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
     private readonly SdkAnswers _answers;
     private readonly OverlayHost _overlays;
     private readonly FillGate _fill = new();
+    private readonly PendingLoads<IInterstitialAd> _interstitials;
+    private readonly PendingLoads<IRewardedAd> _rewardeds;
     private int _responses;
 
     public LocalFullScreenAdSdk(Engine engine, AdsSettings settings)
@@ -22,6 +24,8 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
         _settings = settings;
         _answers = new SdkAnswers(engine, "the full-screen ad SDK");
         Overlay = new AdCardOverlay(layer: 200);
+        _interstitials = new PendingLoads<IInterstitialAd>(this, static (sdk, id, keywords) => new LocalInterstitialAd(sdk, id, sdk.ResponseInfo(id, keywords)));
+        _rewardeds = new PendingLoads<IRewardedAd>(this, static (sdk, id, _) => new LocalRewardedAd(sdk, id));
         _overlays = engine.Overlays;
         engine.Overlays.Add(Overlay);
         engine.Overlays.AddPump(Pump);
@@ -41,34 +45,28 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
         });
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded)
-        => Load(adUnitId, request, info => new LocalInterstitialAd(this, adUnitId, info), onLoaded);
+        => _interstitials.Load(adUnitId, request, onLoaded);
 
     public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded)
-        => Load(adUnitId, request, _ => new LocalRewardedAd(this, adUnitId), onLoaded);
+        => _rewardeds.Load(adUnitId, request, onLoaded);
 
-    private void Load<TAd>(string adUnitId, AdRequest request, Func<string, TAd> make, Action<TAd?, AdError?> onLoaded)
-        where TAd : class
-    {
-        var keywords = string.Join(", ", request.Keywords);
-        _answers.After(_settings.LoadDelaySeconds, () =>
-        {
-            var error = LoadError(adUnitId);
-            if (error is not null)
-            {
-                Raise(() => onLoaded(null, error), onLoaded);
-                return;
-            }
-            var info = $"{{ ResponseId: local-{++_responses}, Adapter: LocalTestAds, AdUnit: {adUnitId}, Keywords: [{keywords}] }}";
-            var ad = make(info);
-            Raise(() => onLoaded(ad, null), onLoaded);
-        });
-    }
+    internal double LoadDelaySeconds => _settings.LoadDelaySeconds;
 
-    private AdError? LoadError(string adUnitId)
+    internal void After(double seconds, Action work) => _answers.After(seconds, work);
+
+    internal string ResponseInfo(string adUnitId, string keywords)
+        => $"{{ ResponseId: local-{++_responses}, Adapter: LocalTestAds, AdUnit: {adUnitId}, Keywords: [{keywords}] }}";
+
+    // The errors are immutable, so one of each serves every request.
+    private static readonly AdError LoadFailed = new(0, "Internal error: the test ad server failed to answer.");
+    private static readonly AdError EmptyAdUnit = new(1, "Invalid request: the ad-unit id is empty.");
+    private static readonly AdError NoFill = new(3, "No fill: no ad is available for this request.");
+
+    internal AdError? LoadError(string adUnitId)
     {
-        if (_settings.FailLoad) return new AdError(0, "Internal error: the test ad server failed to answer.");
-        if (string.IsNullOrWhiteSpace(adUnitId)) return new AdError(1, "Invalid request: the ad-unit id is empty.");
-        if (!_fill.Next(_settings.FillRate)) return new AdError(3, "No fill: no ad is available for this request.");
+        if (_settings.FailLoad) return LoadFailed;
+        if (string.IsNullOrWhiteSpace(adUnitId)) return EmptyAdUnit;
+        if (!_fill.Next(_settings.FillRate)) return NoFill;
         return null;
     }
 

@@ -12,8 +12,8 @@ public sealed class SdkAnswers
 {
     private readonly Engine _engine;
     private readonly string _source;
-    private readonly ConcurrentQueue<Action> _posted = new();
-    private readonly List<(double Due, long Order, Action Work)> _timed = new();
+    private readonly ConcurrentQueue<(Action Answer, object? Receiver)> _posted = new();
+    private readonly List<(double Due, long Order, Action Work, object? Receiver)> _timed = new();
     private double _now;
     private long _order;
 
@@ -32,13 +32,13 @@ public sealed class SdkAnswers
         => (receiver is Delegate d ? d.Target : receiver) is EngineObject { IsDestroyed: true };
 
     /// <summary>Queues an answer for the main thread; safe from any thread.</summary>
-    public void Post(Action answer, object? receiver = null) => _posted.Enqueue(ForLiving(answer, receiver));
+    public void Post(Action answer, object? receiver = null) => _posted.Enqueue((answer, receiver));
 
     /// <summary>Runs work on the main thread once the pump has passed the delay (main thread only).</summary>
     public void After(double seconds, Action work, object? receiver = null)
     {
         var delay = double.IsFinite(seconds) && seconds > 0 ? seconds : 0;
-        _timed.Add((_now + delay, _order++, ForLiving(work, receiver)));
+        _timed.Add((_now + delay, _order++, work, receiver));
     }
 
     /// <summary>Runs an answer now, on this thread; an exception is logged and the SDK goes on.</summary>
@@ -49,23 +49,17 @@ public sealed class SdkAnswers
         catch (Exception e) { _engine.Report(_source, e); }
     }
 
-    private static Action ForLiving(Action answer, object? receiver)
-        => receiver is null ? answer : () =>
-        {
-            if (!Gone(receiver)) answer();
-        };
-
     /// <summary>One host frame: the delayed work that has come due, in order, then every posted answer.</summary>
     public void Pump(float realSeconds)
     {
         if (realSeconds > 0) _now += realSeconds;
-        while (TakeDue(out var work)) Run(work);
+        while (TakeDue(out var work, out var receiver)) Run(work, receiver);
         // Only what was posted before draining began: an answer that posts another waits a frame.
         var n = _posted.Count;
-        for (var i = 0; i < n && _posted.TryDequeue(out var answer); i++) Run(answer);
+        for (var i = 0; i < n && _posted.TryDequeue(out var posted); i++) Run(posted.Answer, posted.Receiver);
     }
 
-    private bool TakeDue(out Action work)
+    private bool TakeDue(out Action work, out object? receiver)
     {
         var best = -1;
         for (var i = 0; i < _timed.Count; i++)
@@ -77,9 +71,10 @@ public sealed class SdkAnswers
         if (best < 0)
         {
             work = null!;
+            receiver = null;
             return false;
         }
-        work = _timed[best].Work;
+        (_, _, work, receiver) = _timed[best];
         _timed.RemoveAt(best);
         return true;
     }

@@ -47,6 +47,36 @@ public class FullScreenAdSdkTests
         Assert.Equal("{ ResponseId: local-1, Adapter: LocalTestAds, AdUnit: unit-1, Keywords: [platformer game] }", ad.ResponseInfo);
     }
 
+    [Fact]
+    public void Loads_in_flight_together_and_one_asked_for_inside_an_answer_each_get_their_own_unit_and_keywords()
+    {
+        var host = SdkHost.Create(a => a.LoadDelaySeconds = 0.5);
+        var sdk = host.Sdks.FullScreen;
+        var infos = new List<string>();
+        var request = new AdRequest();
+        request.Keywords.Add("first");
+        sdk.LoadInterstitial("unit-a", request, (a, _) =>
+        {
+            infos.Add(a!.ResponseInfo);
+            var inner = new AdRequest();
+            inner.Keywords.Add("inner");
+            sdk.LoadInterstitial("unit-c", inner, (c, _) => infos.Add(c!.ResponseInfo));
+        });
+        // The keywords are the request's as it was asked for, not as it is at the answer.
+        request.Keywords[0] = "second";
+        sdk.LoadInterstitial("unit-b", request, (b, _) => infos.Add(b!.ResponseInfo));
+        request.Keywords[0] = "changed";
+
+        host.RunSeconds(1.2);
+
+        Assert.Equal(
+        [
+            "{ ResponseId: local-1, Adapter: LocalTestAds, AdUnit: unit-a, Keywords: [first] }",
+            "{ ResponseId: local-2, Adapter: LocalTestAds, AdUnit: unit-b, Keywords: [second] }",
+            "{ ResponseId: local-3, Adapter: LocalTestAds, AdUnit: unit-c, Keywords: [inner] }",
+        ], infos);
+    }
+
     public static TheoryData<Action<AdsSettings>, string, int, string> LoadFailures => new()
     {
         { a => a.FillRate = 0, Unit, 3, "No fill: no ad is available for this request." },

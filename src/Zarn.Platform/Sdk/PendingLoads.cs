@@ -1,0 +1,62 @@
+namespace Zarn.Platform.Sdk;
+
+/// <summary>
+/// The loads of one kind of ad waiting for their answers. Each waiting load is an entry kept for
+/// reuse with its answer delegates made once, so that a load in play allocates nothing until an
+/// ad is filled.
+/// </summary>
+internal sealed class PendingLoads<TAd>(LocalFullScreenAdSdk sdk, Func<LocalFullScreenAdSdk, string, string, TAd> make)
+    where TAd : class
+{
+    private readonly Stack<Entry> _free = new();
+    private readonly KeywordsText _keywords = new();
+
+    public void Load(string adUnitId, AdRequest request, Action<TAd?, AdError?> onLoaded)
+    {
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry(this);
+        entry.AdUnitId = adUnitId;
+        // The request's keywords as they are now, not at the answer.
+        entry.Keywords = _keywords.Of(request.Keywords);
+        entry.OnLoaded = onLoaded;
+        sdk.After(sdk.LoadDelaySeconds, entry.Answer);
+    }
+
+    private void Answer(Entry entry)
+    {
+        entry.Error = sdk.LoadError(entry.AdUnitId);
+        entry.Ad = entry.Error is null ? make(sdk, entry.AdUnitId, entry.Keywords) : null;
+        sdk.Raise(entry.Deliver, entry.OnLoaded);
+    }
+
+    private void Deliver(Entry entry)
+    {
+        var (onLoaded, ad, error) = (entry.OnLoaded, entry.Ad, entry.Error);
+        entry.Clear();
+        _free.Push(entry);
+        onLoaded(ad, error);
+    }
+
+    private sealed class Entry
+    {
+        public Entry(PendingLoads<TAd> loads)
+        {
+            Answer = () => loads.Answer(this);
+            Deliver = () => loads.Deliver(this);
+        }
+
+        public readonly Action Answer;
+        public readonly Action Deliver;
+        public string AdUnitId = "";
+        public string Keywords = "";
+        public Action<TAd?, AdError?> OnLoaded = null!;
+        public TAd? Ad;
+        public AdError? Error;
+
+        public void Clear()
+        {
+            OnLoaded = null!;
+            Ad = null;
+            Error = null;
+        }
+    }
+}
