@@ -5,11 +5,20 @@ namespace Zarn.Platform.Sdk;
 /// reuse with its answer delegates made once, so that a load in play allocates nothing until an
 /// ad is filled.
 /// </summary>
-internal sealed class PendingLoads<TAd>(LocalFullScreenAdSdk sdk, Func<LocalFullScreenAdSdk, string, string, TAd> make)
-    where TAd : class
+internal sealed class PendingLoads<TAd> where TAd : class
 {
+    private readonly LocalFullScreenAdSdk _sdk;
+    private readonly Func<LocalFullScreenAdSdk, string, string, TAd> _make;
     private readonly Stack<Entry> _free = new();
     private readonly KeywordsText _keywords = new();
+
+    // The game keeps one load of a kind waiting at a time: its entry is made with the SDK.
+    public PendingLoads(LocalFullScreenAdSdk sdk, Func<LocalFullScreenAdSdk, string, string, TAd> make)
+    {
+        _sdk = sdk;
+        _make = make;
+        _free.Push(new Entry(this));
+    }
 
     public void Load(string adUnitId, AdRequest request, Action<TAd?, AdError?> onLoaded)
     {
@@ -18,14 +27,14 @@ internal sealed class PendingLoads<TAd>(LocalFullScreenAdSdk sdk, Func<LocalFull
         // The request's keywords as they are now, not at the answer.
         entry.Keywords = _keywords.Of(request.Keywords);
         entry.OnLoaded = onLoaded;
-        sdk.After(sdk.LoadDelaySeconds, entry.Answer);
+        _sdk.After(_sdk.LoadDelaySeconds, entry.Answer);
     }
 
     private void Answer(Entry entry)
     {
-        entry.Error = sdk.LoadError(entry.AdUnitId);
-        entry.Ad = entry.Error is null ? make(sdk, entry.AdUnitId, entry.Keywords) : null;
-        sdk.Raise(entry.Deliver, entry.OnLoaded);
+        entry.Error = _sdk.LoadError(entry.AdUnitId);
+        entry.Ad = entry.Error is null ? _make(_sdk, entry.AdUnitId, entry.Keywords) : null;
+        _sdk.Raise(entry.Deliver, entry.OnLoaded);
     }
 
     private void Deliver(Entry entry)

@@ -13,7 +13,7 @@ public sealed class SdkAnswers
     private readonly Engine _engine;
     private readonly string _source;
     private readonly ConcurrentQueue<(Action Answer, object? Receiver)> _posted = new();
-    private readonly List<(double Due, long Order, Action Work, object? Receiver)> _timed = new();
+    private readonly List<(double Due, long Order, Action Work, object? Receiver)> _timed = new(8);
     private double _now;
     private long _order;
 
