@@ -13,7 +13,11 @@ public class MoveingTiles : Behaviour
     public GameObject The_Zarn = null!;
 
     // It travels to its start marker first.
-    protected override void OnCreate() => NextPositions = Startpositions.Transform.Position;
+    protected override void OnCreate()
+    {
+        NextPositions = Startpositions.Transform.Position;
+        Riding.MakeRoom(Transform);
+    }
 
     protected override void FrameTick() => SpikeFallThrough.Follow(this, The_Zarn);
 

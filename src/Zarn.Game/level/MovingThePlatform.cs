@@ -14,7 +14,11 @@ public class MovingThePlatform : Behaviour
     public Vector3 NextPos;
     public Transform CkeckingPlatFormInPlayer = null!;
 
-    protected override void OnCreate() => NextPos = TheStart.Position;
+    protected override void OnCreate()
+    {
+        NextPos = TheStart.Position;
+        Riding.MakeRoom(Transform);
+    }
 
     protected override void PhysicsTick()
         => NextPos = Positions.Shuttle(Transform, TheStart.Position, TheEnd.Position, NextPos, Speed * Time.DeltaTime);

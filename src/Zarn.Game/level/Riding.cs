@@ -9,6 +9,9 @@ namespace Zarn.Game.level;
 /// </summary>
 internal static class Riding
 {
+    /// <summary>Made at load: the platform has room for a rider beside its own children.</summary>
+    public static void MakeRoom(Transform platform) => platform.MakeRoomForChildren(platform.ChildCount + 1);
+
     public static void Carry(Transform platform, Collider rider) => rider.Transform.SetParent(platform);
 
     public static void LetGo(Collider rider) => rider.Transform.SetParent(null);

@@ -24,6 +24,7 @@ public class StaticMovePlatForm : Behaviour
     {
         Walk = false;
         NextPos = EndTrans.Position;
+        Riding.MakeRoom(Transform);
     }
 
     protected override void PhysicsTick()

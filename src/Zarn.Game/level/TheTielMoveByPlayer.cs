@@ -22,6 +22,7 @@ public class TheTielMoveByPlayer : Behaviour
     {
         Next_Poss = The_Start.Transform.Position;
         RunningScript = false;
+        Riding.MakeRoom(Transform);
     }
 
     protected override void OnCollisionEnter(Collider other)
