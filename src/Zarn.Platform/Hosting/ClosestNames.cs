@@ -13,13 +13,16 @@ public static class ClosestNames
 
     /// <summary>Up to <see cref="Count"/> candidates by edit distance (case counts half), nearest first.</summary>
     public static IReadOnlyList<string> To(string name, IEnumerable<string> candidates)
-        => candidates.Distinct(StringComparer.Ordinal)
-            .Select(c => (Name: c, Distance: Distance(Head(name), Head(c))))
+    {
+        var head = Head(name);
+        return candidates.Distinct(StringComparer.Ordinal)
+            .Select(c => (Name: c, Distance: Distance(head, Head(c))))
             .OrderBy(c => c.Distance)
             .ThenBy(c => c.Name, StringComparer.Ordinal)
             .Take(Count)
             .Select(c => c.Name)
             .ToArray();
+    }
 
     /// <summary>" (closest: A, B, C)", or "" when there is nothing to name.</summary>
     public static string Hint(string name, IEnumerable<string> candidates)
