@@ -52,7 +52,7 @@ public static class HostFrame
         {
             // A button of an overlay (an ad card's close): with the overlay not up it meets nothing.
             if (!engine.Overlays.PressButton(e.Button, e.Down))
-                log.Line($"Input line {e.Line}: nothing on screen shows {Quoted.Name(e.Button)} at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
+                log.Line($"Input line {e.Line}: nothing on screen shows {Quoted.Name(e.Button)} at {Seconds(e)} s; skipped");
             return;
         }
         var button = engine.Scene.Find(e.Button)?.GetComponent<Button>();
@@ -64,10 +64,12 @@ public static class HostFrame
                 return;
             }
             var buttons = engine.Scene.Objects.Where(o => !o.IsDestroyed && o.Components.Any(c => c is Button)).Select(o => o.Name);
-            log.Error($"Input line {e.Line}: scene {Quoted.Name(engine.Scene.Name)} has no button {Quoted.Name(e.Button)}{ClosestNames.Hint(e.Button, buttons)} at {e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s; skipped");
+            log.Error($"Input line {e.Line}: scene {Quoted.Name(engine.Scene.Name)} has no button {Quoted.Name(e.Button)}{ClosestNames.Hint(e.Button, buttons)} at {Seconds(e)} s; skipped");
             return;
         }
         if (e.Down) engine.Press(button);
         else engine.Release(button);
     }
+
+    private static string Seconds(InputEvent e) => e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 }
