@@ -113,7 +113,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
 
     public Engine Engine { get; }
 
-    /// <summary>Real seconds of game frames run (simulated in a bounded run).</summary>
+    /// <summary>Real seconds of frames run in focus, those behind an ad included: the input script's clock (simulated in a bounded run).</summary>
     public double Elapsed { get; private set; }
 
     /// <summary>Why the screenshot could not be written, if it could not.</summary>
@@ -198,7 +198,8 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             Elapsed = ++_frames / (double)_options.Fps;
             if (_frames >= _options.Frames) _finishing = true;
         }
-        else if (ran) Elapsed += real;
+        // The script plays a player, whose clock goes on behind an ad (as headless): only focus stops it.
+        else if (focused) Elapsed += real;
         if (Engine.Services.Application.QuitRequested || _stop.Asked) _finishing = true;
         if (_graphics.SynchronizeWithVerticalRetrace != Engine.Time.VSync)
         {
