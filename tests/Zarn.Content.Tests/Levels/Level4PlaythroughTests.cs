@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zarn.Content.Levels;
 using Zarn.Content.Scenes;
 using Zarn.Game.enemies;
@@ -110,13 +111,7 @@ public class Level4PlaythroughTests
         // The gatehouse's, the wall walk tower's, the high route's, the one behind the first cannon wall and the inner wall tower's.
         Assert.Equal(5, ladders.Length);
         var foot = ladders[3].Position;
-        run.Player.Position = foot;
-        run.Host.RunFrames(5);
-
-        run.Host.Tap("SelmButt");
-        run.Host.Press("UpSelm");
-        Assert.True(run.Host.RunUntil(() => run.Host.Find("UpFianllyMoveButt").ActiveSelf, 3));
-        run.Host.Release("UpSelm");
+        ClimbToTheTop(run, foot);
         run.Host.Tap("UpFianllyMoveButt");
         Assert.True(run.Host.RunUntil(() => !run.Zarn.InTheSelm, 2));
         run.Host.RunSeconds(0.5);
@@ -132,12 +127,7 @@ public class Level4PlaythroughTests
         var run = Level2Run.Start(scene: SceneNames.Level4, fps: Level2Run.PlayerFps);
         run.Host.RunFrame();
         var foot = run.Host.Scene.Objects.Where(o => o.Tag == Tags.Selm1).MaxBy(o => o.Position.X)!.Position;
-        run.Player.Position = foot;
-        run.Host.RunFrames(5);
-        run.Host.Tap("SelmButt");
-        run.Host.Press("UpSelm");
-        Assert.True(run.Host.RunUntil(() => run.Host.Find("UpFianllyMoveButt").ActiveSelf, 3));
-        run.Host.Release("UpSelm");
+        ClimbToTheTop(run, foot);
         Assert.Equal(100f, run.Zarn.HealthPlayer);
 
         // The ball flies over the head of a climber at the top; climbing over into it knocks him off.
@@ -155,4 +145,15 @@ public class Level4PlaythroughTests
     [Fact]
     public void Every_save_point_enemy_and_end_of_level_4_is_reached_from_its_start_at_its_slower_run()
         => Assert.Empty(Reachability.Unreached(Level4Scene.TileMap, 'S', JumpReach.ZarnLevel4));
+
+    /// <summary>Takes the ladder whose foot is at <paramref name="foot"/> and climbs until the climb-over button shows.</summary>
+    private static void ClimbToTheTop(Level2Run run, Vector3 foot)
+    {
+        run.Player.Position = foot;
+        run.Host.RunFrames(5);
+        run.Host.Tap("SelmButt");
+        run.Host.Press("UpSelm");
+        Assert.True(run.Host.RunUntil(() => run.Host.Find("UpFianllyMoveButt").ActiveSelf, 3));
+        run.Host.Release("UpSelm");
+    }
 }
