@@ -1,4 +1,5 @@
 using Zarn.Content.Scenes;
+using Zarn.Content.Tests.Menus;
 using Zarn.Game.level;
 using Zarn.Game.vocabulary;
 using Zarn.Platform.Core;
@@ -11,15 +12,6 @@ namespace Zarn.Content.Tests.Scenes;
 /// <summary>The rooms outside the game's flow: they unlock nothing, and the scene list keeps them apart.</summary>
 public class SandboxKindTests
 {
-    private static HeadlessHost Load(string scene, IPreferences prefs)
-    {
-        var settings = GameSettings.Defaults();
-        settings.Ads.FillRate = 0;
-        var host = new HeadlessHost(SceneCatalog.RegisterAll, prefs, settings, fps: 50);
-        host.Load(scene);
-        return host;
-    }
-
     [Theory]
     [InlineData(MechanicsScene.Name)]
     [InlineData(Zarn.Content.Scenes.Bench.WideLevelScene.Name)]
@@ -27,7 +19,7 @@ public class SandboxKindTests
     [InlineData(Zarn.Content.Scenes.Sandbox.SandboxScene.Name)]
     public void No_sandbox_bears_an_end_zone_that_writes_progress(string scene)
     {
-        var host = Load(scene, new MemoryPreferences());
+        var host = MenuRun.Start(scene, new MemoryPreferences());
         Assert.DoesNotContain(host.Scene.Objects, o => o.Tag is Tags.FainalLevel2 or Tags.FainalLevel3);
     }
 
@@ -36,7 +28,7 @@ public class SandboxKindTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt(Progress.Key, 2);
-        var host = Load(MechanicsScene.Name, prefs);
+        var host = MenuRun.Start(MechanicsScene.Name, prefs);
         host.RunFrames(2);
         var exit = host.Scene.Behaviours.OfType<WinnerLevel2>().Single();
         var player = host.Find("Zarn");
