@@ -1,5 +1,4 @@
 using Zarn.Content.Levels;
-using Zarn.Content.Scenes;
 using Zarn.Game.player;
 using Zarn.Platform.Core;
 using Zarn.Platform.Physics;
@@ -9,16 +8,18 @@ namespace Zarn.Content.Tests.Levels;
 /// <summary>Levels 2-4 against the rules that make a level fair at first sight, over their maps and their scripted runs.</summary>
 public class FairnessTests
 {
-    public sealed record Level(int Number, string Name, TileMap Map, JumpReach Reach, Playthrough Run)
+    public sealed record Level(int Number, JumpReach Reach, Playthrough Run)
     {
-        public override string ToString() => Name;
+        public TileMap Map => LevelMaps.Of(Number).Map;
+
+        public override string ToString() => $"level {Number}";
     }
 
     private static readonly Level[] Levels =
     [
-        new(2, "level 2", Level2Scene.TileMap, JumpReach.Zarn, Playthrough.Level2),
-        new(3, "level 3", Level3Scene.TileMap, JumpReach.Zarn, Playthrough.Level3),
-        new(4, "level 4", Level4Scene.TileMap, JumpReach.ZarnLevel4, Playthrough.Level4),
+        new(2, JumpReach.Zarn, Playthrough.Level2),
+        new(3, JumpReach.Zarn, Playthrough.Level3),
+        new(4, JumpReach.ZarnLevel4, Playthrough.Level4),
     ];
 
     public static TheoryData<Level> All() => new(Levels);
