@@ -94,11 +94,11 @@ public static class MusicBank
     /// <summary>Two channels that voices are added to at a place between them.</summary>
     private readonly record struct Stereo(float[] Left, float[] Right)
     {
-        /// <summary>A voice in the middle sounds fully in both; one to a side fades on the other.</summary>
         public void Add(SynthVoice voice, int at, float pan, uint seed = 0x2545F491)
         {
-            Synth.Mix(voice with { Volume = voice.Volume * Math.Min(1f, 1f - pan) }, Left, at, Synth.SampleRate, seed);
-            Synth.Mix(voice with { Volume = voice.Volume * Math.Min(1f, 1f + pan) }, Right, at, Synth.SampleRate, seed);
+            var (left, right) = Panning.Gains(pan);
+            Synth.Mix(voice with { Volume = voice.Volume * left }, Left, at, Synth.SampleRate, seed);
+            Synth.Mix(voice with { Volume = voice.Volume * right }, Right, at, Synth.SampleRate, seed);
         }
     }
 

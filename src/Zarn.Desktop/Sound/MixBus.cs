@@ -1,3 +1,4 @@
+using Zarn.Content.Sound;
 using Zarn.Platform.Audio;
 
 namespace Zarn.Desktop.Sound;
@@ -32,7 +33,13 @@ public sealed class MixBus
         public readonly double Step = clip.SampleRate / (double)Rate;
         public double At;
         public float Volume;
-        public float Pan;
+        public float LeftGain, RightGain;
+
+        /// <summary>Its place between the ears, kept as the two channels' gains the mix uses each sample.</summary>
+        public float Pan
+        {
+            set => (LeftGain, RightGain) = Panning.Gains(value);
+        }
     }
 
     /// <summary>The master volume, 0 to 1.</summary>
@@ -108,8 +115,8 @@ public sealed class MixBus
                 var v = _voices[i];
                 var (l, r) = Sample(v);
                 var gain = v.Volume * Master;
-                left += l * gain * Math.Min(1f, 1f - v.Pan);
-                right += r * gain * Math.Min(1f, 1f + v.Pan);
+                left += l * gain * v.LeftGain;
+                right += r * gain * v.RightGain;
                 v.At += v.Step;
                 if (v.At < v.Clip.Frames) continue;
                 if (v.Loop) v.At -= v.Clip.Frames;
