@@ -63,7 +63,7 @@ public static class Canopy
     }
 
     /// <summary>What a trunk cannot go down through: anything solid or a hazard.</summary>
-    private static bool Blocks(char tile) => tile is '#' or '=' or '%' or 'T' or '^' or '~' or 'w';
+    private static bool Blocks(char tile) => Reachability.Solid(tile) || Reachability.Hazard(tile);
 
     /// <summary>The trunk from the ground's top up to the fork, which reaches the walk's underside, and the tree's top standing on the walk.</summary>
     private static void Trunk(Scene s, GameObject canopy, TileMap map, CanopyLook look, int column, int row, int ground)

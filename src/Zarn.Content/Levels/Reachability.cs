@@ -89,7 +89,7 @@ public static class Reachability
 
     internal static bool Open(TileMap map, int c, int r) => !Solid(map[c, r]);
 
-    private static bool Solid(char tile) => tile is '#' or '=' or 'T' or '%';
+    internal static bool Solid(char tile) => tile is '#' or '=' or 'T' or '%';
 
     internal static bool Hazard(char tile) => tile is '^' or '~' or 'w';
 
