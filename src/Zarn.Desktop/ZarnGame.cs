@@ -367,16 +367,7 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             target.GetData(pixels);
         }
         else GraphicsDevice.GetBackBufferData(pixels);
-        // The back buffer has no meaningful alpha; a screenshot is opaque.
-        for (var i = 0; i < pixels.Length; i++) pixels[i] |= 0xFF000000u;
-        try
-        {
-            Png.Write(path, w, h, pixels);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ScreenshotError = $"--screenshot {path}: cannot be written ({e.Message})";
-        }
+        WritePicture("--screenshot", path, w, h, pixels);
     }
 
     private void TakeOverview()
@@ -387,13 +378,21 @@ public sealed class ZarnGame : Microsoft.Xna.Framework.Game
             ScreenshotError = $"--overview {path}: scene \"{Engine.Scene.Name}\" has no ground to picture";
             return;
         }
+        WritePicture("--overview", path, w, h, pixels);
+    }
+
+    /// <summary>Writes a drawn picture as an opaque PNG; a file that cannot be written is the run's error.</summary>
+    private void WritePicture(string option, string path, int w, int h, uint[] pixels)
+    {
+        // Neither the back buffer nor a render target holds a meaningful alpha; a picture is opaque.
+        for (var i = 0; i < pixels.Length; i++) pixels[i] |= 0xFF000000u;
         try
         {
             Png.Write(path, w, h, pixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ScreenshotError = $"--overview {path}: cannot be written ({e.Message})";
+            ScreenshotError = $"{option} {path}: cannot be written ({e.Message})";
         }
     }
 

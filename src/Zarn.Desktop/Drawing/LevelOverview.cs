@@ -21,7 +21,7 @@ public static class LevelOverview
     /// <summary>The largest side a picture may have, which a graphics device surely holds.</summary>
     public const int MaxSide = 8192;
 
-    /// <summary>Draws the scene and returns the picture's pixels (opaque ARGB), or none when the scene has no ground.</summary>
+    /// <summary>Draws the scene and returns the picture's pixels (ARGB, its alpha meaningless), or none when the scene has no ground.</summary>
     public static (int Width, int Height, uint[] Pixels)? Render(GraphicsDevice device, Painter painter, SpriteDrawer sprites, Scene scene, Camera? camera)
     {
         if (Extent(scene) is not { Min: var min, Max: var max }) return null;
@@ -39,7 +39,6 @@ public static class LevelOverview
         painter.End();
         device.SetRenderTarget(null);
         target.GetData(pixels);
-        for (var i = 0; i < pixels.Length; i++) pixels[i] |= 0xFF000000u;
         return (w, h, pixels);
     }
 
