@@ -73,9 +73,7 @@ public class Level1PlaythroughTests
     public void Without_its_attacks_the_script_never_reaches_the_gate()
     {
         var run = Level1Run.Start(fill: true, fps: 60);
-        var script = File.ReadAllLines(ScriptFiles.PathOf(Level1Run.Buttons))
-            .Where(l => !Levels.Playthrough.IsAttack(l));
-        run.Host.Schedule(Zarn.Platform.Hosting.InputScript.Parse(string.Join("\n", script)));
+        run.Host.Schedule(Levels.Playthrough.Read(Level1Run.Buttons, unarmed: true));
 
         while (run.Host.Elapsed < 100 && run.Host.Scene.Name == SceneNames.SampleScene) run.RunWatchingAds(0.02);
 

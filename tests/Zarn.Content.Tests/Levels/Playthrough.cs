@@ -58,8 +58,12 @@ public sealed record Playthrough(string Scene, string Script, string Keys, strin
     /// <paramref name="unarmed"/>, every event moved by <paramref name="shiftSeconds"/>.
     /// </summary>
     public InputScript Input(bool keys = false, bool unarmed = false, double shiftSeconds = 0)
+        => Read(keys ? Keys : Script, unarmed, shiftSeconds);
+
+    /// <summary>A script of Scripts/ read, with every press and release of an attack left out if <paramref name="unarmed"/>.</summary>
+    public static InputScript Read(string file, bool unarmed, double shiftSeconds = 0)
     {
-        var lines = Lines(keys).Where(line => !unarmed || !IsAttack(line));
+        var lines = File.ReadAllLines(ScriptFiles.PathOf(file)).Where(line => !unarmed || !IsAttack(line));
         return ScriptFiles.Shifted(string.Join('\n', lines), shiftSeconds);
     }
 }
