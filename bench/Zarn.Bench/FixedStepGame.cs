@@ -17,9 +17,15 @@ public sealed class FixedStepGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = 720,
             SynchronizeWithVerticalRetrace = false,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
-        InactiveSleepTime = TimeSpan.Zero;
+        PaceFixed(this);
+    }
+
+    /// <summary>Puts <paramref name="game"/> on MonoGame's fixed step at 60 frames a second, awake out of focus too.</summary>
+    public static void PaceFixed(Microsoft.Xna.Framework.Game game)
+    {
+        game.IsFixedTimeStep = true;
+        game.TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
+        game.InactiveSleepTime = TimeSpan.Zero;
     }
 
     protected override void Draw(GameTime gameTime)

@@ -126,9 +126,7 @@ public static class PacingFrames
         if (contestant == "Level2-monogame")
         {
             game.Engine.Scene.Destroy(game.Engine.Scene.Find("FrameRateManager")!);
-            game.IsFixedTimeStep = true;
-            game.TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
-            game.InactiveSleepTime = TimeSpan.Zero;
+            FixedStepGame.PaceFixed(game);
         }
         return game;
     }
