@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Zarn.Content;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
@@ -23,10 +22,7 @@ public class LevelFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        var settings = GameSettings.Defaults();
-        // An ad shown over the level would stop it.
-        settings.Ads.FillRate = 0;
-        _host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings);
+        _host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), BenchSettings.NoFill());
         _host.Load(Level);
         // Past the start: behaviours started, the level's shots and sounds under way.
         _host.RunSeconds(10);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Zarn.Content;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Graphics;
 using Zarn.Platform.Hosting;
@@ -31,8 +30,7 @@ internal static class LevelLoads
             HeadlessHost host = null!;
             for (var i = 0; i < loads; i++)
             {
-                var settings = GameSettings.Defaults();
-                settings.Ads.FillRate = 0;
+                var settings = BenchSettings.NoFill();
                 GC.Collect();
                 var start = Stopwatch.GetTimestamp();
                 host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime;
-using Zarn.Content;
 using Zarn.Content.Scenes;
 using Zarn.Platform.Hosting;
 using Zarn.Platform.Services;
@@ -76,10 +75,7 @@ internal static class PlaythroughFrames
     /// <summary>Plays the scene with the script until it leaves the scene (or the time runs out), timing each frame.</summary>
     private static Result Play(string scene, string script, int skipSeconds, double seconds = 600)
     {
-        var settings = GameSettings.Defaults();
-        // An ad shown over the level would stop it.
-        settings.Ads.FillRate = 0;
-        var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), settings, fps: Fps, recordPlays: false);
+        var host = new HeadlessHost(SceneCatalog.RegisterAll, new MemoryPreferences(), BenchSettings.NoFill(), fps: Fps, recordPlays: false);
         host.Load(scene);
         if (script.Length > 0) host.Schedule(InputScript.Parse(script));
         var times = new List<double>(40_000);
