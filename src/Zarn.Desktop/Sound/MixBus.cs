@@ -69,7 +69,12 @@ public sealed class MixBus
     }
 
     /// <summary>Ends a source's own voice; its one-shots play on.</summary>
-    private void Stop(AudioSource source) => _voices.RemoveAll(v => v.Source == source && !v.Shot);
+    private void Stop(AudioSource source)
+    {
+        // By index from the end: a predicate holding the source would be garbage at every play.
+        for (var i = _voices.Count - 1; i >= 0; i--)
+            if (_voices[i].Source == source && !_voices[i].Shot) _voices.RemoveAt(i);
+    }
 
     /// <summary>
     /// Takes a frame's requests, then ends the voices of sources that left the scene, tells the
