@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarn.Content.Scenes;
 using Zarn.Content.Scenes.Bestiary;
+using Zarn.Content.Tests.Menus;
 using Zarn.Game.enemies;
 using Zarn.Game.player;
 using Zarn.Game.vocabulary;
@@ -13,15 +14,8 @@ namespace Zarn.Content.Tests.Enemies;
 
 public sealed class BestiarySceneTests
 {
-    private static HeadlessHost Start()
-    {
-        // No ad fill: a shown ad would hold the scene.
-        var settings = GameSettings.Defaults();
-        settings.Ads.FillRate = 0;
-        var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings, fps: 50);
-        host.Load(BestiaryScene.Name);
-        return host;
-    }
+    // No ad fill: a shown ad would hold the scene.
+    private static HeadlessHost Start() => MenuRun.Start(BestiaryScene.Name);
 
     private static ZarnSCR Player(HeadlessHost host) => host.Get<ZarnSCR>("Zarn");
 

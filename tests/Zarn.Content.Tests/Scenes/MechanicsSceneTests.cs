@@ -1,4 +1,5 @@
 using Zarn.Content.Scenes;
+using Zarn.Content.Tests.Menus;
 using Zarn.Game.level;
 using Zarn.Platform.Core;
 using Zarn.Platform.Hosting;
@@ -8,14 +9,7 @@ namespace Zarn.Content.Tests.Scenes;
 
 public class MechanicsSceneTests
 {
-    private static HeadlessHost Room()
-    {
-        var settings = GameSettings.Defaults();
-        settings.Ads.FillRate = 0;
-        var host = new HeadlessHost(SceneCatalog.RegisterAll, settings: settings, fps: 50);
-        host.Load(MechanicsScene.Name);
-        return host;
-    }
+    private static HeadlessHost Room() => MenuRun.Start(MechanicsScene.Name);
 
     [Fact]
     public void The_room_holds_every_mechanic_and_runs_without_an_error()
