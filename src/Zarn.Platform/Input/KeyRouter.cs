@@ -99,10 +99,11 @@ public sealed class KeyRouter
         NewKeys.Add(key);
         LastDevice = InputDevice.Keyboard;
         if (Blocked) return;
-        if (ClickOverlay(Bindings.ButtonsOf(key))) return;
+        var bound = Bindings.ButtonsOf(key);
+        if (ClickOverlay(bound)) return;
         if (OverlayKeyOf(key) is { } ok && _engine.Overlays.HandleKey(ok)) return;
         if (_engine.Overlays.GameSuspended) return;
-        Route($"key:{key}", Bindings.ButtonsOf(key), NavigationOf(key));
+        Route($"key:{key}", bound, NavigationOf(key));
     }
 
     public void KeyUp(Key key)
@@ -116,14 +117,15 @@ public sealed class KeyRouter
         LastDevice = InputDevice.Gamepad;
         NewPad.Add(b);
         if (Blocked) return;
-        if (ClickOverlay(Bindings.ButtonsOf(b))) return;
+        var bound = Bindings.ButtonsOf(b);
+        if (ClickOverlay(bound)) return;
         var nav = NavigationOf(b);
         OverlayKey? ok = b == Confirm.Pad ? OverlayKey.Confirm
             : nav is Navigation.Right or Navigation.Down ? OverlayKey.Next
             : nav is Navigation.Left or Navigation.Up ? OverlayKey.Previous : null;
         if (ok is { } k && _engine.Overlays.HandleKey(k)) return;
         if (_engine.Overlays.GameSuspended) return;
-        Route($"pad:{b}", Bindings.ButtonsOf(b), nav);
+        Route($"pad:{b}", bound, nav);
     }
 
     public void PadUp(PadButton b)
