@@ -22,19 +22,15 @@ internal static class Cloner
     [ThreadStatic] private static Dictionary<GameObject, GameObject>? _spareObjects;
     [ThreadStatic] private static Dictionary<Component, Component>? _spareComponents;
 
-    public static GameObject CloneTree(Scene scene, GameObject template)
-    {
-        var (objects, components) = TakeMaps();
-        var root = CopyObjects(scene, template, null, objects, components, register: true);
-        Finish(objects, components);
-        return root;
-    }
+    public static GameObject CloneTree(Scene scene, GameObject template) => Clone(scene, template, register: true);
 
     /// <summary>A copy made ahead for a template's pool: outside the scene's objects until a spawn takes it.</summary>
-    public static GameObject CloneUnlisted(Scene scene, GameObject template)
+    public static GameObject CloneUnlisted(Scene scene, GameObject template) => Clone(scene, template, register: false);
+
+    private static GameObject Clone(Scene scene, GameObject template, bool register)
     {
         var (objects, components) = TakeMaps();
-        var root = CopyObjects(scene, template, null, objects, components, register: false);
+        var root = CopyObjects(scene, template, null, objects, components, register);
         Finish(objects, components);
         return root;
     }
