@@ -133,9 +133,10 @@ public sealed partial class PhysicsWorld
             var c = _candidates[i].Collider;
             if (best is not null && c.Seq > best.Seq) continue;
             if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !IsLive(c)) continue;
+            ref readonly var bounds = ref _grid.Bounds(c);
             if (c is CircleCollider
-                    ? Shapes.CircleCircle(_grid.Bounds(c).Center, _grid.Bounds(c).Size.X * 0.5f, point, radius)
-                    : Shapes.BoxCircle(_grid.Bounds(c), point, radius))
+                    ? Shapes.CircleCircle(bounds.Center, bounds.Size.X * 0.5f, point, radius)
+                    : Shapes.BoxCircle(bounds, point, radius))
                 best = c;
         }
         _candidates.Clear();
