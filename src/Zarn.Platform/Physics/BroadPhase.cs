@@ -80,8 +80,7 @@ internal sealed class BroadPhase
     }
 
     private Proxy[] _proxies = new Proxy[64];
-    private readonly Stack<int> _freeProxies = new();
-    private int _proxyCount;
+    private readonly FreeIds _ids = new();
 
     public BroadPhase(SleepManager sleep)
     {
@@ -92,11 +91,8 @@ internal sealed class BroadPhase
     /// <summary>Gives the collider a proxy id (one left by another, if any) and a fresh proxy.</summary>
     public void AddProxy(Collider c)
     {
-        if (!_freeProxies.TryPop(out var id))
-        {
-            id = _proxyCount++;
-            IdArrays.Fit(ref _proxies, id);
-        }
+        var id = _ids.Take();
+        IdArrays.Fit(ref _proxies, id);
         c.Proxy = id;
         _proxies[id] = default;
     }
@@ -105,7 +101,7 @@ internal sealed class BroadPhase
     public void RemoveProxy(Collider c)
     {
         Unfile(c);
-        _freeProxies.Push(c.Proxy);
+        _ids.Give(c.Proxy);
     }
 
     /// <summary>The collider's bounds as last read (a circle's hold its centre and radius).</summary>

@@ -9,3 +9,14 @@ internal static class IdArrays
         if (id >= array.Length) Array.Resize(ref array, Math.Max(id + 1, array.Length * 2));
     }
 }
+
+/// <summary>Ids counted up from 0, each given back handed out again before a new one.</summary>
+internal sealed class FreeIds
+{
+    private readonly Stack<int> _given = new();
+    private int _next;
+
+    public int Take() => _given.TryPop(out var id) ? id : _next++;
+
+    public void Give(int id) => _given.Push(id);
+}

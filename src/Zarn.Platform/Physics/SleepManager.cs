@@ -32,8 +32,7 @@ internal sealed class SleepManager(PhysicsWorld world)
     // listeners of an earlier sleep are known to be out of date); in the walk.
     private long[] _sleep = new long[64];
     private bool[] _inWalk = new bool[64];
-    private readonly Stack<int> _freeIds = new();
-    private int _ids;
+    private readonly FreeIds _ids = new();
     private long _sleeps;
 
     // The bodies awake in this step, in the order of their numbers (creation order), and the number
@@ -64,12 +63,9 @@ internal sealed class SleepManager(PhysicsWorld world)
 
     public void Add(Rigidbody b)
     {
-        if (!_freeIds.TryPop(out var id))
-        {
-            id = _ids++;
-            IdArrays.Fit(ref _sleep, id);
-            IdArrays.Fit(ref _inWalk, id);
-        }
+        var id = _ids.Take();
+        IdArrays.Fit(ref _sleep, id);
+        IdArrays.Fit(ref _inWalk, id);
         b.Id = id;
         _sleep[id] = 0;
         // The newest number: last in the walk.
@@ -83,7 +79,7 @@ internal sealed class SleepManager(PhysicsWorld world)
         _walk.Remove(b);
         _joining.Remove(b);
         _inWalk[b.Id] = false;
-        _freeIds.Push(b.Id);
+        _ids.Give(b.Id);
     }
 
     /// <summary>Something the body's move reads changed: it moves again from the next walk that has not passed it.</summary>
